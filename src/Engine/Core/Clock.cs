@@ -1,0 +1,60 @@
+namespace Tessmoor.Engine;
+
+/// <summary>
+/// The world's clock. The host loop (or a test) advances it once per frame with the real elapsed time;
+/// game code reads it through <see cref="Time"/>. Inside a physics step the frame delta reads as the fixed step.
+/// </summary>
+public sealed class Clock
+{
+    float timeScale = 1f;
+
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+    public float Elapsed { get; private set; }
+    public float UnscaledElapsed { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedElapsed { get; private set; }
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Seconds of wall time since the world started, whatever the frame step.</summary>
+    public float RealtimeSinceStartup => (float)startWatch.Elapsed.TotalSeconds;
+    readonly System.Diagnostics.Stopwatch startWatch = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Longest frame the simulation accepts; a stall beyond it is not caught up.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        if (unscaledDelta > MaximumDeltaTime) unscaledDelta = MaximumDeltaTime;
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        FrameDeltaTime = unscaledDelta * timeScale;
+        UnscaledElapsed += unscaledDelta;
+        Elapsed += FrameDeltaTime;
+    }
+
+    internal void AdvanceFixed() => FixedElapsed += FixedDeltaTime;
+}
+
+/// <summary>The current world's clock, in the words game code uses.</summary>
+public static class Time
+{
+    static Clock Clock => World.Current.Clock;
+    public static float DeltaTime => Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+    /// <summary>Scaled seconds since the world started.</summary>
+    public static float Elapsed => Clock.Elapsed;
+    public static float UnscaledElapsed => Clock.UnscaledElapsed;
+    public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;
+    public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
+    public static int FrameCount => Clock.FrameCount;
+}

@@ -1,0 +1,67 @@
+namespace Tessmoor.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
+
+/// <summary>
+/// The engine log of one world: every line goes to stderr (warnings and errors always, info unless quiet),
+/// to an optional file and to any listeners; errors are also kept for the run report.
+/// </summary>
+public sealed class Logger : IDisposable
+{
+    readonly List<string> errors = new();
+    StreamWriter? file;
+    readonly Func<int> frame;
+
+    public Logger(Func<int> frame) => this.frame = frame;
+
+    /// <summary>Info lines are not echoed to stderr when quiet (tests, headless measurement).</summary>
+    public bool Quiet { get; set; }
+
+    public IReadOnlyList<string> Errors => errors;
+
+    public event Action<LogEntry>? Logged;
+
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file?.Dispose();
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"Log file {path} cannot be written: {e.Message}");
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+    public void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
+
+    public void Write(LogLevel level, string message)
+    {
+        int f = frame();
+        string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
+        string line = $"[{tag}] [frame {f}] {message}";
+        if (level == LogLevel.Error) errors.Add(message);
+        if (level != LogLevel.Info || !Quiet) Console.Error.WriteLine(line);
+        file?.WriteLine(line);
+        Logged?.Invoke(new LogEntry(level, message, f));
+    }
+
+    public void Dispose() { file?.Dispose(); file = null; }
+}
+
+/// <summary>The current world's log; before any world exists lines go to stderr only.</summary>
+public static class Log
+{
+    public static void Info(string message) { if (World.HasCurrent) World.Current.Logger.Info(message); else Console.Error.WriteLine("[info] " + message); }
+    public static void Warning(string message) { if (World.HasCurrent) World.Current.Logger.Warning(message); else Console.Error.WriteLine("[warning] " + message); }
+    public static void Error(string message) { if (World.HasCurrent) World.Current.Logger.Error(message); else Console.Error.WriteLine("[error] " + message); }
+    public static void Exception(Exception e, string where) { if (World.HasCurrent) World.Current.Logger.Exception(e, where); else Console.Error.WriteLine($"[error] {where}: {e}"); }
+}

@@ -1,0 +1,142 @@
+namespace Tessmoor.Engine;
+
+/// <summary>How a world is set up; the executable fills it from its command line, tests from their fixture.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Where preferences, caches and logs go; null for the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; } = true;
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    public float FixedDeltaTime { get; init; } = 0.02f;
+    /// <summary>Info lines stay out of stderr (they still reach the log file and listeners).</summary>
+    public bool QuietLog { get; init; }
+    public bool DevelopmentBuild { get; init; } = true;
+}
+
+/// <summary>A system that runs on every physics step after the behaviours' fixed updates (physics, audio mixing).</summary>
+public interface IFixedStepSystem { void FixedStep(float dt); }
+
+/// <summary>A system that runs once per frame after late updates and before end-of-frame callbacks.</summary>
+public interface IFrameSystem { void Frame(float dt); }
+
+/// <summary>
+/// One running game: clock, input, scene, tweens, resources, preferences and application services. The newest
+/// world is the current one that the static facades (<see cref="Time"/>, <see cref="Log"/>, <see cref="Rng"/>…)
+/// speak to; a test makes a fresh world and disposes it.
+/// </summary>
+public sealed class World : IDisposable
+{
+    static World? current;
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is running: create a World first.");
+    public static bool HasCurrent => current != null;
+
+    public WorldOptions Options { get; }
+    public Clock Clock { get; }
+    public Logger Logger { get; }
+    public Scene Scene { get; }
+    public PointerInput Input { get; }
+    public GlobalRandom Random { get; }
+    public MainThreadContext MainThread { get; }
+    public ScreenInfo Screen { get; }
+    public TweenManager Tweens { get; }
+    public ResourceStore Resources { get; }
+    public PreferencesStore Prefs { get; }
+    public ApplicationServices App { get; }
+    public UI.UiEventSystem Ui { get; }
+
+    readonly List<IFixedStepSystem> fixedSystems = new();
+    readonly List<IFrameSystem> frameSystems = new();
+    float fixedAccumulator;
+
+    /// <summary>At most this many physics steps run in one frame; a longer stall slows the simulation instead.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime };
+        Logger = new Logger(() => Clock.FrameCount) { Quiet = Options.QuietLog };
+        current = this;
+        Scene = new Scene(this);
+        Input = new PointerInput();
+        Random = new GlobalRandom(Options.Seed);
+        MainThread = new MainThreadContext();
+        Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+        App = new ApplicationServices(this);
+        Prefs = new PreferencesStore(this);
+        Resources = new ResourceStore(this);
+        Tweens = new TweenManager(this);
+        Ui = new UI.UiEventSystem(this);
+    }
+
+    public void AddSystem(object system)
+    {
+        if (system is IFixedStepSystem f && !fixedSystems.Contains(f)) fixedSystems.Add(f);
+        if (system is IFrameSystem fr && !frameSystems.Contains(fr)) frameSystems.Add(fr);
+    }
+
+    public void RemoveSystem(object system)
+    {
+        if (system is IFixedStepSystem f) fixedSystems.Remove(f);
+        if (system is IFrameSystem fr) frameSystems.Remove(fr);
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input, async continuations, physics steps
+    /// (fixed updates, physics-step tweens, systems), starts, updates, frame tweens, late updates, frame systems,
+    /// end-of-frame callbacks, deferred destroys. Drawing is the host's, after this returns.
+    /// </summary>
+    public void Step(float unscaledDelta)
+    {
+        current = this;
+        Clock.BeginFrame(unscaledDelta);
+        Input.Poll(Clock.FrameCount);
+        MainThread.Pump(Logger);
+        Ui.Process();
+
+        fixedAccumulator += Clock.FrameDeltaTime;
+        int steps = 0;
+        float fdt = Clock.FixedDeltaTime;
+        while (fdt > 0f && fixedAccumulator >= fdt && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= fdt;
+            steps++;
+            Clock.InFixedStep = true;
+            Clock.AdvanceFixed();
+            Scene.RunFixedUpdate();
+            Tweens.Update(TweenUpdateKind.PhysicsStep, fdt, fdt);
+            for (int i = 0; i < fixedSystems.Count; i++) RunSafely(fixedSystems[i], fdt);
+            Clock.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
+
+        Scene.RunStarts();
+        Scene.RunUpdate();
+        Tweens.Update(TweenUpdateKind.Frame, Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        Scene.RunLateUpdate();
+        for (int i = 0; i < frameSystems.Count; i++)
+        {
+            try { frameSystems[i].Frame(Clock.FrameDeltaTime); }
+            catch (Exception e) { Logger.Exception(e, frameSystems[i].GetType().Name); }
+        }
+        Scene.RunEndOfFrame();
+        Scene.FlushDestroys();
+    }
+
+    void RunSafely(IFixedStepSystem s, float dt)
+    {
+        try { s.FixedStep(dt); }
+        catch (Exception e) { Logger.Exception(e, s.GetType().Name); }
+    }
+
+    public void Dispose()
+    {
+        Tweens.Clear();
+        Prefs.Save();
+        Logger.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine;
+
+/// <summary>The primary pointer as one frame saw it; positions are screen pixels with the origin at the bottom-left.</summary>
+public struct PointerState
+{
+    public bool WentDown;
+    public bool Held;
+    public bool WentUp;
+    public Vector2 Position;
+}
+
+/// <summary>Where pointer input comes from: the mouse of the window, or a script.</summary>
+public interface IPointerSource
+{
+    /// <summary>Fills <paramref name="state"/> for frame <paramref name="frame"/>; the previous frame's state is passed in.</summary>
+    void Poll(int frame, ref PointerState state);
+}
+
+/// <summary>
+/// The primary pointer (the finger; the mouse's left button on the desktop). Multi-touch is off: one pointer only.
+/// Sampled once at the start of each frame, so every component of the frame sees the same values.
+/// </summary>
+public sealed class PointerInput
+{
+    PointerState state;
+    readonly List<IPointerSource> sources = new();
+
+    public bool WentDown => state.WentDown;
+    public bool Held => state.Held;
+    public bool WentUp => state.WentUp;
+    public Vector2 Position => state.Position;
+    public PointerState State => state;
+
+    /// <summary>Stays false; kept so that game code can switch it off as it would on a phone.</summary>
+    public bool MultiTouchEnabled { get; set; }
+
+    /// <summary>Sources are polled in order; a scripted source after the mouse overrides it on the frames it speaks.</summary>
+    public void AddSource(IPointerSource source) => sources.Add(source);
+    public void RemoveSource(IPointerSource source) => sources.Remove(source);
+
+    internal void Poll(int frame)
+    {
+        state.WentDown = false;
+        state.WentUp = false;
+        for (int i = 0; i < sources.Count; i++) sources[i].Poll(frame, ref state);
+    }
+}
+
+/// <summary>The current world's pointer.</summary>
+public static class Pointer
+{
+    public static bool WentDown => World.Current.Input.WentDown;
+    public static bool Held => World.Current.Input.Held;
+    public static bool WentUp => World.Current.Input.WentUp;
+    public static Vector2 Position => World.Current.Input.Position;
+}

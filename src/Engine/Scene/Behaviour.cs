@@ -1,0 +1,37 @@
+namespace Tessmoor.Engine;
+
+/// <summary>A component that can be switched off and that takes part in the per-frame calls (see <see cref="Component"/>).</summary>
+public abstract class Behaviour : Component
+{
+    bool enabled = true;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool startQueued;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!awakened || destroyed) return;
+            var go = GameObject;
+            if (!go.ActiveInHierarchy) return;
+            if (value) go.World.Scene.Enable(this);
+            else go.World.Scene.Disable(this);
+        }
+    }
+
+    /// <summary>Enabled, awake, alive and on an object active in the scene.</summary>
+    public bool IsActiveAndEnabled => enabled && enabledCalled && !destroyed;
+
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    /// <summary>After every per-frame update and late update of the frame, before deferred destroys.</summary>
+    protected internal virtual void OnEndOfFrame() { }
+}

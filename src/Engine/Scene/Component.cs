@@ -1,0 +1,63 @@
+namespace Tessmoor.Engine;
+
+/// <summary>
+/// A piece of behaviour or data on a scene object.
+///
+/// Lifecycle, in the order the frame runs it (see <see cref="World.Step"/>):
+/// <list type="bullet">
+/// <item><c>Awake</c> once, when the component first finds its object active in the scene: at once when it is
+/// added to an active object, otherwise when the object (or a parent) is activated. A component added to an
+/// inactive object or to a template is not awakened.</item>
+/// <item><c>OnEnable</c> right after <c>Awake</c> and whenever the behaviour or its object becomes enabled
+/// again; <c>OnDisable</c> when either goes off, and before <c>OnDestroy</c>.</item>
+/// <item><c>Start</c> once, in the start phase of the next frame step, before the component's first
+/// <c>Update</c>; components enabled during that phase start in the same phase.</item>
+/// <item>Each frame: physics steps (<c>FixedUpdate</c>) for the elapsed fixed time, then <c>Start</c>,
+/// <c>Update</c>, frame tweens, <c>LateUpdate</c>, <c>OnEndOfFrame</c>, then deferred destroys.</item>
+/// <item><c>OnDestroy</c> when a destroy takes effect at the end of the frame, only for awakened components.
+/// A destroyed component reads as not alive at once and gets no further per-frame calls.</item>
+/// </list>
+/// Callbacks added or removed during a phase take effect at the next phase, never in the middle of one.
+/// An exception thrown by a callback is logged and the frame goes on.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    GameObject? gameObject;
+
+    protected Component() : base(string.Empty) { }
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    internal bool awakened;
+
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        Name = owner.Name;
+    }
+
+    /// <summary>Runs once when the component first becomes active in the scene.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Runs when a destroy of an awakened component takes effect.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    internal override void DestroyDeferred()
+    {
+        destroyed = true;
+        if (gameObject != null) World.Current.Scene.QueueDestroy(this);
+    }
+
+    internal override void DestroyNow()
+    {
+        destroyed = true;
+        gameObject?.RemoveComponentNow(this);
+    }
+}
