@@ -46,6 +46,7 @@ public sealed class World : IDisposable
     public PreferencesStore Prefs { get; }
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
+    public AudioSystem Audio { get; }
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -70,6 +71,7 @@ public sealed class World : IDisposable
         Resources = new ResourceStore(this);
         Tweens = new TweenManager(this);
         Ui = new UI.UiEventSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     public void AddSystem(object system)
