@@ -47,10 +47,13 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTargetFPS(settings.TargetFps);
 
         // A machine without sound is an ordinary desktop: the game plays on, silent.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        AudioReady = Raylib.IsAudioDeviceReady();
+        if (AudioDeviceProbe.MayHaveDevice())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            AudioReady = Raylib.IsAudioDeviceReady();
+        }
         if (!AudioReady) world.Logger.Info("No audio device: the game runs silent.");
 
         meshDrawer = new MeshDrawer();
