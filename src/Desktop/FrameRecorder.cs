@@ -12,6 +12,8 @@ public sealed class FrameRecorder
     /// <summary>Frames left out of the allocation statistics while the JIT and the first scene settle.</summary>
     public const int WarmUpFrames = 60;
 
+    const int MaxInitialCapacity = 60 * 60 * 60;
+
     double[] milliseconds;
     long[] allocatedBytes;
     int[] stateIndices;
@@ -19,7 +21,8 @@ public sealed class FrameRecorder
 
     public FrameRecorder(int expectedFrames)
     {
-        int capacity = Math.Max(expectedFrames, 16);
+        // A very long run starts with an hour's worth and grows, rather than claiming gigabytes up front.
+        int capacity = Math.Clamp(expectedFrames, 16, MaxInitialCapacity);
         milliseconds = new double[capacity];
         allocatedBytes = new long[capacity];
         stateIndices = new int[capacity];

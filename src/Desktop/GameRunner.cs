@@ -1,4 +1,5 @@
 using Tessmoor.Engine;
+using Tessmoor.Engine.Raylib;
 
 namespace Tessmoor.Desktop;
 
@@ -38,11 +39,18 @@ public static class GameRunner
             if (options.Headless) HeadlessLoop.Run(session);
             else WindowedLoop.Run(session);
         }
+        catch (WindowUnavailableException e) when (world != null)
+        {
+            world.Logger.Error(e.Message);
+        }
         catch (Exception e)
         {
             if (world != null) world.Logger.Exception(e, "The run stopped");
-            else crashes.Add($"The run stopped: {e}");
-            if (world == null) stderr.WriteLine($"[error] The run stopped: {e}");
+            else
+            {
+                crashes.Add($"The run stopped: {e}");
+                stderr.WriteLine($"[error] The run stopped: {e}");
+            }
         }
         finally
         {

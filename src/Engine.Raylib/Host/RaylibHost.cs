@@ -39,11 +39,13 @@ public sealed class RaylibHost : IDisposable
     {
         this.world = world;
         this.settings = settings;
+        if (!DisplayProbe.CanOpenDisplay(out var reason))
+            throw new WindowUnavailableException($"The window cannot open: {reason}. Use --headless, or run under xvfb-run -a.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL?). Use --headless, or run under xvfb-run.");
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
         Raylib.SetTargetFPS(settings.TargetFps);
 
         // A machine without sound is an ordinary desktop: the game plays on, silent.
