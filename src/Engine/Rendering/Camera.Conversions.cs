@@ -29,31 +29,32 @@ public sealed partial class Camera
     /// Camera space to clip space. Camera-space +z (forward) becomes the clip w of a perspective view; the clip
     /// volume is OpenGL's: x, y and z each −1..1 after the divide, near plane at z −1.
     /// </summary>
-    public Matrix4x4 ProjectionMatrix
+    public Matrix4x4 ProjectionMatrix => GetProjectionMatrix(Aspect);
+
+    /// <summary>The projection for a viewport of the given width over height (the backend passes the real target's).</summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
     {
-        get
+        float n = nearClip, f = farClip;
+        if (!(aspect > 0f) || float.IsInfinity(aspect)) aspect = 1f;
+        var m = new Matrix4x4();
+        if (Orthographic)
         {
-            float n = nearClip, f = farClip, aspect = Aspect;
-            var m = new Matrix4x4();
-            if (Orthographic)
-            {
-                m.M11 = 1f / (orthographicSize * aspect);
-                m.M22 = 1f / orthographicSize;
-                m.M33 = 2f / (f - n);
-                m.M43 = -(f + n) / (f - n);
-                m.M44 = 1f;
-            }
-            else
-            {
-                float cot = 1f / MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
-                m.M11 = cot / aspect;
-                m.M22 = cot;
-                m.M33 = (f + n) / (f - n);
-                m.M34 = 1f;
-                m.M43 = -2f * f * n / (f - n);
-            }
-            return m;
+            m.M11 = 1f / (orthographicSize * aspect);
+            m.M22 = 1f / orthographicSize;
+            m.M33 = 2f / (f - n);
+            m.M43 = -(f + n) / (f - n);
+            m.M44 = 1f;
         }
+        else
+        {
+            float cot = 1f / MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
+            m.M11 = cot / aspect;
+            m.M22 = cot;
+            m.M33 = (f + n) / (f - n);
+            m.M34 = 1f;
+            m.M43 = -2f * f * n / (f - n);
+        }
+        return m;
     }
 
     /// <summary>Viewport point (0..1 across <see cref="Rect"/>) with z = distance along the camera's forward.</summary>

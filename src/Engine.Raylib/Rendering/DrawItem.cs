@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine.Raylib.Rendering;
+
+/// <summary>One sub-mesh of one renderer, ready to draw with one material.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Gpu;
+    public Material Material;
+    public Matrix4x4 Model;
+    public int SubMesh;
+    public int Queue;
+    public int SortingOrder;
+    public bool Transparent;
+    /// <summary>Squared distance from the camera to the centre of the renderer's bounds.</summary>
+    public float Distance;
+}
+
+/// <summary>Opaque first by queue, then transparent by queue, sorting order and from far to near.</summary>
+internal sealed class DrawItemOrder : IComparer<DrawItem>
+{
+    public static readonly DrawItemOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        if (!a.Transparent) return 0;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return b.Distance.CompareTo(a.Distance);
+    }
+}
