@@ -119,8 +119,9 @@ public sealed class MeshDrawer : IDisposable
 
         if (contents.Lines.Count > 0 || contents.Particles.Count > 0)
         {
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
+            // raylib's matrices are column-vector ones: the transpose of the engine's.
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();

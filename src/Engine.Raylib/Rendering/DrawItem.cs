@@ -17,11 +17,12 @@ internal struct DrawItem
 }
 
 /// <summary>Opaque first by queue, then transparent by queue, sorting order and from far to near.</summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    /// <summary>Made once: sorting with a comparer object would wrap it in a new delegate on every sort.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    static int Compare(DrawItem a, DrawItem b)
     {
         if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);

@@ -47,7 +47,8 @@ internal sealed unsafe class SceneShader : IDisposable
     public static void Set(int location, Vector2 v) { if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec2, 1); }
     public static void Set(int location, float v) { if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Float, 1); }
     public static void Set(int location, int v) { if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1); }
-    public static void Set(int location, Matrix4x4 m) { if (location >= 0) Rlgl.SetUniformMatrix(location, m); }
+    /// <summary>Uploads an engine (row-vector) matrix so that GLSL's <c>m * v</c> applies it.</summary>
+    public static void Set(int location, Matrix4x4 m) { if (location >= 0) Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m)); }
 
     public static void SetArray(int location, Vector4* values, int count) { if (location >= 0) Rlgl.SetUniform(location, values, (int)ShaderUniformDataType.Vec4, count); }
     public static void SetArray(int location, float* values, int count) { if (location >= 0) Rlgl.SetUniform(location, values, (int)ShaderUniformDataType.Float, count); }

@@ -98,7 +98,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     {
         Collect(renderers, camera, meshes, frame);
         if (itemCount == 0) return;
-        Array.Sort(items, 0, itemCount, DrawItemOrder.Instance);
+        items.AsSpan(0, itemCount).Sort(DrawItemOrder.Comparison);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -121,6 +121,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             var material = item.Material;
             SceneShader.Set(surface.Mvp, item.Model * viewProjection);
             Matrix4x4.Invert(item.Model, out var inverse);
+            // The normal matrix (inverse transpose) of a row-vector model matrix.
             SceneShader.Set(surface.MatNormal, Matrix4x4.Transpose(inverse));
             SceneShader.Set(surface.TexScaleOffset, material.GetTextureScaleOffset(Material.MainTextureProperty));
             SetSurface(material, !material.IsUnlit, textures, frame);
