@@ -27,6 +27,7 @@ public sealed partial class ParticleSystem : Renderer
 
     public float Duration { get; set; } = 5f;
     public bool Loop { get; set; } = true;
+    /// <summary>Play from the first frame unless Play or Stop was called before.</summary>
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>Particles a second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -69,7 +70,8 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>The live particles are the first <see cref="ParticleCount"/> entries.</summary>
     public ReadOnlySpan<Particle> Particles => new(particles, 0, count);
 
-    protected internal override void OnEnable()
+    /// <summary>Starts playing on its first frame (so a system built in code can be set up after it is added), unless told otherwise before.</summary>
+    protected internal override void Start()
     {
         if (PlayOnAwake && !playedOnce) Play(false);
     }
