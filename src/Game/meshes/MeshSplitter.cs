@@ -25,7 +25,11 @@ public sealed class MeshSplitter : IDisposable
 
     public MeshSplitter(IBladeLevelContext? levelContext) => this.levelContext = levelContext;
 
-    public Vector3 AccelerationForce => accelerationForce;
+    public Vector3 AccelerationForce
+    {
+        get => accelerationForce;
+        internal set => accelerationForce = value;
+    }
 
     /// <summary>Whether the losing sequence is under way.</summary>
     public bool IsRunning => sequence != null && sequence.IsAlive;
