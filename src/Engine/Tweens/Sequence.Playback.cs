@@ -6,7 +6,7 @@ namespace Tessmoor.Engine;
 // tween that starts after a callback reads its start value after that callback ran.
 public sealed partial class Sequence
 {
-    /// <summary>The distinct cut times, ascending; built when the sequence starts.</summary>
+    /// <summary>The distinct cut times, ascending, in the first <see cref="cutCount"/> slots; built when the sequence starts.</summary>
     float[] cuts = Array.Empty<float>();
     int cutCount;
 
@@ -24,17 +24,18 @@ public sealed partial class Sequence
             }
             items[j + 1] = item;
         }
-        var times = new List<float>(items.Count * 2);
+        var times = new float[items.Count * 2];
+        int n = 0;
         for (int i = 0; i < items.Count; i++)
         {
-            times.Add(items[i].Activation);
-            if (items[i].Tween != null) times.Add(items[i].End);
+            times[n++] = items[i].Activation;
+            if (items[i].Tween != null) times[n++] = items[i].End;
         }
-        times.Sort();
-        cuts = new float[times.Count];
+        Array.Sort(times, 0, n);
         cutCount = 0;
-        for (int i = 0; i < times.Count; i++)
-            if (cutCount == 0 || times[i] != cuts[cutCount - 1]) cuts[cutCount++] = times[i];
+        for (int i = 0; i < n; i++)
+            if (cutCount == 0 || times[i] != times[cutCount - 1]) times[cutCount++] = times[i];
+        cuts = times;
     }
 
     private protected override bool ApplyCycle(int cycleIndex, float from, float to, bool entering)

@@ -128,6 +128,8 @@ public sealed partial class Sequence : Tween
         return seconds < 0f ? 0f : seconds;
     }
 
+    private protected override bool WritesTarget => false;
+
     private protected override void OnKilled()
     {
         for (int i = 0; i < items.Count; i++) items[i].Tween?.KillNow();

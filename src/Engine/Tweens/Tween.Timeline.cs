@@ -28,6 +28,7 @@ public abstract partial class Tween
         try
         {
             if (TargetIsGone) { KillNow(); return; }
+            bool begun = false;
             if (!started)
             {
                 delayElapsed += dt;
@@ -35,8 +36,9 @@ public abstract partial class Tween
                 dt = delayElapsed - delay;
                 delayElapsed = delay;
                 if (!Begin()) return;
+                begun = true;
             }
-            if (!MoveBy(dt)) return;
+            if (!MoveBy(dt, begun)) return;
             if (!Invoke(onUpdate)) return;
             if (IsAtEnd) Finish();
         }
@@ -70,14 +72,14 @@ public abstract partial class Tween
         return ApplyCycle(0, 0f, 0f, entering: true) && !killed;
     }
 
-    bool MoveBy(float dt)
+    bool MoveBy(float dt, bool begun)
     {
         int toCycle = cycle;
         float toPosition;
         if (duration <= 0f)
         {
             // A cycle of no length ends as soon as it starts; endless ones then play one cycle per step.
-            toCycle = loops < 0 ? cycle + 1 : loops - 1;
+            toCycle = loops > 0 ? loops - 1 : begun ? cycle : cycle + 1;
             toPosition = 0f;
         }
         else

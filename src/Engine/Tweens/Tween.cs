@@ -10,7 +10,7 @@ namespace Tessmoor.Engine;
 /// the sequence moves it, and killing, completing or pausing it directly is ignored with a warning.
 ///
 /// If the target is an <see cref="EngineObject"/> that has been destroyed, the tween is killed at its next
-/// update without touching the value again. Callbacks run on the main thread inside the tween update; one that
+/// update without touching the value again (OnKill still runs). Callbacks run on the main thread inside the tween update; one that
 /// throws is logged and the rest go on. Killing any tween from a callback is safe.
 /// </summary>
 public abstract partial class Tween
@@ -131,6 +131,12 @@ public abstract partial class Tween
         busy = true;
         try
         {
+            if (TargetIsGone && WritesTarget)
+            {
+                // Its object is gone: the end is reached without writing to it again.
+                Finish();
+                return;
+            }
             if (!started)
             {
                 delayElapsed = delay;
@@ -194,6 +200,9 @@ public abstract partial class Tween
         }
         return !Root.killed;
     }
+
+    /// <summary>True for tweens that write to their target themselves; a sequence only passes time to what it holds.</summary>
+    private protected virtual bool WritesTarget => true;
 
     /// <summary>A destroyed engine object as target: the tween must not touch it again.</summary>
     internal bool TargetIsGone => target is EngineObject obj && !EngineObject.Exists(obj);

@@ -71,22 +71,15 @@ public sealed class TweenManager
         }
     }
 
-    /// <summary>Kills (or completes) every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return KillWhere(target, complete);
-    }
+    /// <summary>Kills (or completes) every top-level tween whose target is <paramref name="target"/>; returns how many (0 for none).</summary>
+    public int Kill(object? target, bool complete = false) => target == null ? 0 : KillWhere(target, complete);
 
     /// <summary>Kills (or completes) every top-level tween; returns how many.</summary>
     public int KillAll(bool complete = false) => KillWhere(null, complete);
 
     /// <summary>True while a live top-level tween has this target.</summary>
-    public bool IsTweening(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return Has(queued, target) || Has(frameTweens, target) || Has(physicsTweens, target);
-    }
+    public bool IsTweening(object? target)
+        => target != null && (Has(queued, target) || Has(frameTweens, target) || Has(physicsTweens, target));
 
     internal void Clear()
     {

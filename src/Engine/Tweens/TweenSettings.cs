@@ -31,12 +31,12 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Plays <paramref name="loops"/> cycles (-1: forever; 0 reads as 1).</summary>
+    /// <summary>Plays <paramref name="loops"/> cycles (-1: forever; 0 reads as 1). A tween under way keeps at least the cycle it is in.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
         tween.EnsureNotNested(nameof(SetLoops));
         if (!Enum.IsDefined(loopType)) throw new ArgumentOutOfRangeException(nameof(loopType), loopType, "Not a loop type.");
-        tween.loops = loops < 0 ? -1 : Math.Max(1, loops);
+        tween.loops = loops < 0 ? -1 : Math.Max(Math.Max(1, loops), tween.started ? tween.cycle + 1 : 1);
         tween.loopType = loopType;
         return tween;
     }

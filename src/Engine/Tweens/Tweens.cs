@@ -69,9 +69,9 @@ public static class Tweens
         => Sequence().AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Kills (or, with <paramref name="complete"/>, completes) the top-level tweens with this target; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => Manager.Kill(target, complete);
 
-    public static bool IsTweening(object target) => Manager.IsTweening(target);
+    public static bool IsTweening(object? target) => Manager.IsTweening(target);
 
     public static int KillAll(bool complete = false) => Manager.KillAll(complete);
 }

@@ -130,6 +130,31 @@ public class KillTests : TweenFixture
     }
 
     [Fact]
+    public void Completing_after_the_target_was_destroyed_runs_the_callbacks_but_writes_nothing()
+    {
+        var go = Thing();
+        int writes = 0;
+        var owner = go.Transform;
+        Tweens.To(() => v, x => writes++, 1f, 1f).SetTarget(owner).OnComplete(Note("tween complete"));
+        Tweens.Sequence().AppendInterval(1f).AppendCallback(Note("back to pool")).SetTarget(owner);
+        Advance(0.1f);
+        int before = writes;
+        EngineObject.Destroy(go);
+        Assert.Equal(2, Tweens.Kill(owner, complete: true));
+        Assert.Equal(before, writes);
+        Assert.Equal(new[] { "tween complete", "back to pool" }, events);
+    }
+
+    [Fact]
+    public void Killing_by_a_missing_target_is_a_no_op()
+    {
+        V(1f, 1f);
+        Assert.Equal(0, Tweens.Kill(null));
+        Assert.False(Tweens.IsTweening(null));
+        Assert.Equal(1, world.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_the_other_tweens_go_on()
     {
         float w = 0f;

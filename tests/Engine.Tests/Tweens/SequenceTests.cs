@@ -187,4 +187,30 @@ public class SequenceTests : TweenFixture
         Advance(1f);
         Assert.Equal(new[] { "now" }, events);
     }
+
+    [Fact]
+    public void A_looping_sequence_inside_a_yoyo_one_plays_back_to_its_start()
+    {
+        int ticks = 0;
+        var inner = Tweens.Sequence().Append(A(1f, 0.5f)).AppendCallback(() => ticks++).SetLoops(2);
+        var outer = Tweens.Sequence().Append(inner).SetLoops(2, LoopType.Yoyo);
+        Advance(0.75f);
+        Assert.Equal(0.5f, a, 4);
+        Advance(0.5f); // past the turn, 0.25 s back into the inner second cycle
+        Assert.Equal(0.5f, a, 4);
+        Advance(1f);
+        Assert.Equal(0f, a);
+        Assert.True(outer.IsComplete);
+        Assert.InRange(ticks, 2, 4);
+    }
+
+    [Fact]
+    public void An_endless_sequence_of_no_length_runs_one_cycle_per_update()
+    {
+        int ticks = 0;
+        var s = Tweens.Sequence().AppendCallback(() => ticks++).SetLoops(-1);
+        Advance(1f, 3);
+        Assert.Equal(3, ticks);
+        Assert.True(s.IsPlaying);
+    }
 }
