@@ -19,8 +19,10 @@ public static class Instantiator
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var holder = GameObject.CreateTemplate("(copying)");
         var root = CreateShells(original, holder.Transform, map);
+        var pairs = new List<(Component from, Component to)>();
         foreach (var (from, to) in map)
-            if (from is Component c && c is not Transform) CopyFields(c, (Component)to, map);
+            if (from is Component c && c is not Transform) pairs.Add((c, (Component)to));
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
         root.Transform.SetParent(parent, false);
         EngineObject.DestroyImmediate(holder);
         return root;
