@@ -1,9 +1,116 @@
 namespace Tessmoor.Engine;
 
-/// <summary>The world's audio: sources, mixer groups and the output device (none is fine: playback then runs silent).</summary>
-public sealed class AudioSystem
+/// <summary>
+/// The world's audio: the enabled sources, their one-shots, the listener's volume and pause, and the output device.
+/// No device is fine: each frame then moves every playing position on by the frame's real time, so a run without
+/// sound behaves as one with it. With a device, each frame's real time is mixed into a short output queue that the
+/// device drains (<see cref="IAudioOutput"/>). Sound runs in real time whatever the game's time scale is.
+/// </summary>
+public sealed partial class AudioSystem : IFrameSystem
 {
-    readonly World world;
+    /// <summary>One-shots sounding at once, over all sources; one more replaces the oldest.</summary>
+    public const int MaxOneShots = 32;
 
-    internal AudioSystem(World world) => this.world = world;
+    /// <summary>The rate positions are counted at when there is no device.</summary>
+    public const int SilentSampleRate = 44100;
+
+    readonly World world;
+    AudioSource[] sources = new AudioSource[32];
+    int sourceCount;
+    float volume = 1f;
+    IAudioOutput? output;
+
+    internal AudioSystem(World world)
+    {
+        this.world = world;
+        world.AddSystem(this);
+    }
+
+    /// <summary>Overall gain at the listener, 0..1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
+    }
+
+    /// <summary>Holds every source where it is and makes the output silent.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The enabled listener, if any; sound plays with or without one.</summary>
+    public AudioListener? Listener { get; internal set; }
+
+    public bool HasDevice => output != null;
+
+    /// <summary>Sample rate of the mix: the device's, or <see cref="SilentSampleRate"/> without one.</summary>
+    public int SampleRate => output?.SampleRate ?? SilentSampleRate;
+
+    /// <summary>Enabled sources on active objects, playing or not.</summary>
+    public int SourceCount => sourceCount;
+
+    /// <summary>Largest absolute sample of the latest mix; 0 when it was silent.</summary>
+    public float LastPeak { get; private set; }
+
+    /// <summary>Hands the mix to a device; from the next frame positions move as the device is fed.</summary>
+    public void AttachOutput(IAudioOutput device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (device.SampleRate < AudioClip.MinFrequency || device.SampleRate > AudioClip.MaxFrequency || device.FramesPerBuffer <= 0)
+            throw new ArgumentException($"Audio output at {device.SampleRate} Hz with {device.FramesPerBuffer}-frame buffers is not usable.", nameof(device));
+        output = device;
+        ResetQueue(device.FramesPerBuffer * 2);
+    }
+
+    /// <summary>Back to silent playback (the device is closing).</summary>
+    public void DetachOutput(IAudioOutput device)
+    {
+        if (output == device) output = null;
+    }
+
+    /// <summary>Stops every source and one-shot.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < sourceCount; i++) sources[i].Stop();
+    }
+
+    void IFrameSystem.Frame(float dt)
+    {
+        float real = world.Clock.UnscaledDeltaTime;
+        if (output == null)
+        {
+            AdvanceSilently(real);
+            return;
+        }
+        QueueRealTime(real);
+        try { output.Pump(this); }
+        catch (Exception e)
+        {
+            // A device that fails once is not trusted again; the game goes on silent.
+            world.Logger.Exception(e, "audio output");
+            output = null;
+        }
+    }
+
+    internal void Register(AudioSource source)
+    {
+        if (source.slot >= 0) return;
+        if (sourceCount == sources.Length) Array.Resize(ref sources, sources.Length * 2);
+        sources[sourceCount] = source;
+        source.slot = sourceCount++;
+    }
+
+    internal void Unregister(AudioSource source)
+    {
+        int i = source.slot;
+        if (i < 0 || i >= sourceCount || sources[i] != source) return;
+        var last = sources[--sourceCount];
+        sources[i] = last;
+        last.slot = i;
+        sources[sourceCount] = null!;
+        source.slot = -1;
+    }
+
+    /// <summary>Whether a source's voices move at all this time: alive, enabled and not held.</summary>
+    static bool Runs(AudioSource s) => !s.destroyed && !s.paused && s.IsActiveAndEnabled;
+
+    static float GroupPitch(AudioSource s) => s.OutputGroup?.EffectivePitch ?? 1f;
 }
