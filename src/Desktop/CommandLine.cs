@@ -1,0 +1,168 @@
+using System.Globalization;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>
+/// Reads the command line of <c>tessmoor</c>. Flags take their value as the next argument or after '='
+/// (<c>--frames 30</c>, <c>--frames=30</c>); every flag may be given once.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: tessmoor [options]
+
+        Opens the game in a 540x960 portrait window (resizable, letterboxed); the mouse's left button is the finger.
+
+        Options:
+          --headless              no window and no GPU; everything else runs (600 frames unless --frames)
+          --frames N              stop after N frames (N >= 1)
+          --fixed-dt S            step the game clock by S seconds per frame (0 < S <= 1; default 1/60 when
+                                  headless, real time in a window)
+          --seed N                seed the global random generator, so runs repeat
+          --data-dir DIR          preferences, caches and the log go here
+                                  (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
+          --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
+                                  (kind down|move|up; x, y in pixels from the bottom-left)
+          --autoplay [N]          a built-in player plays N levels through the pointer
+          --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
+          --screenshot-frame N    the frame to save (default: the last frame)
+          --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
+                                  allocation statistics, errors
+          --ab-endpoint URL       A/B test service address (http or https)
+          --user-storage URL      user storage service address (http or https)
+          -h, --help              print this help
+
+        Exit codes: 0 clean run; 1 the run crashed or logged an error (see the report's "errors");
+        2 bad command line.
+        """;
+
+    public const string HelpHint = "Run tessmoor --help for the options.";
+
+    public static CommandLineResult Parse(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        for (int i = 0; i < args.Length; i++)
+            if (args[i] is "--help" or "-h") return CommandLineResult.Help();
+
+        var reader = new ArgumentReader(args);
+        var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Next(out var flag, out var inlineValue))
+        {
+            if (!flag.StartsWith("--", StringComparison.Ordinal))
+                return CommandLineResult.Fail($"unexpected argument '{flag}'");
+            if (!seen.Add(flag)) return CommandLineResult.Fail($"{flag} is given twice");
+            string? error = null;
+            switch (flag)
+            {
+                case "--headless":
+                    error = NoValue(flag, inlineValue);
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                    if (ReadCount(reader, flag, inlineValue, out int frames, ref error)) o = o with { Frames = frames };
+                    break;
+                case "--screenshot-frame":
+                    if (ReadCount(reader, flag, inlineValue, out int shotFrame, ref error)) o = o with { ScreenshotFrame = shotFrame };
+                    break;
+                case "--fixed-dt":
+                    if (reader.Value(flag, inlineValue, out var dtText, ref error))
+                    {
+                        if (float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0f && dt <= 1f)
+                            o = o with { FixedDeltaTime = dt };
+                        else error = $"--fixed-dt takes seconds between 0 and 1 (like 0.016), not '{dtText}'";
+                    }
+                    break;
+                case "--seed":
+                    if (reader.Value(flag, inlineValue, out var seedText, ref error))
+                    {
+                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) o = o with { Seed = seed };
+                        else error = $"--seed takes a whole number, not '{seedText}'";
+                    }
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    string? levelsText = inlineValue ?? reader.OptionalValue();
+                    if (levelsText != null)
+                    {
+                        if (TryCount(levelsText, out int levels)) o = o with { AutoplayLevels = levels };
+                        else error = $"--autoplay takes an optional number of levels (1 or more), not '{levelsText}'";
+                    }
+                    break;
+                case "--data-dir":
+                    if (ReadPath(reader, flag, inlineValue, out var dir, ref error)) o = o with { DataDirectory = dir };
+                    break;
+                case "--input":
+                    if (ReadPath(reader, flag, inlineValue, out var input, ref error)) o = o with { InputFile = input };
+                    break;
+                case "--screenshot":
+                    if (ReadPath(reader, flag, inlineValue, out var shot, ref error)) o = o with { ScreenshotFile = shot };
+                    break;
+                case "--report":
+                    if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
+                    break;
+                case "--ab-endpoint":
+                    if (ReadUrl(reader, flag, inlineValue, out var ab, ref error)) o = o with { AbEndpoint = ab };
+                    break;
+                case "--user-storage":
+                    if (ReadUrl(reader, flag, inlineValue, out var storage, ref error)) o = o with { UserStorage = storage };
+                    break;
+                default:
+                    error = $"unknown option '{flag}'";
+                    break;
+            }
+            if (error != null) return CommandLineResult.Fail(error);
+        }
+        var conflict = CheckCombination(o);
+        return conflict == null ? CommandLineResult.Run(o) : CommandLineResult.Fail(conflict);
+    }
+
+    static string? CheckCombination(HostOptions o)
+    {
+        if (o.Headless && o.ScreenshotFile != null)
+            return "--screenshot needs a window: it cannot be used with --headless (run under xvfb-run instead)";
+        if (o.ScreenshotFrame != null && o.ScreenshotFile == null)
+            return "--screenshot-frame needs --screenshot FILE";
+        if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)
+            return $"--screenshot-frame {o.ScreenshotFrame} is past the last frame (--frames {o.Frames})";
+        return null;
+    }
+
+    static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : $"{flag} takes no value";
+
+    static bool TryCount(string text, out int value)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    static bool ReadCount(ArgumentReader reader, string flag, string? inlineValue, out int value, ref string? error)
+    {
+        value = 0;
+        if (!reader.Value(flag, inlineValue, out var text, ref error)) return false;
+        if (TryCount(text, out value)) return true;
+        error = $"{flag} takes a whole number of frames, 1 or more, not '{text}'";
+        return false;
+    }
+
+    static bool ReadPath(ArgumentReader reader, string flag, string? inlineValue, out string path, ref string? error)
+    {
+        if (!reader.Value(flag, inlineValue, out path, ref error)) return false;
+        if (path.Length == 0 || path.Contains('\0') || string.IsNullOrWhiteSpace(path))
+        {
+            error = $"{flag} takes a file or folder path, not '{path}'";
+            return false;
+        }
+        return true;
+    }
+
+    static bool ReadUrl(ArgumentReader reader, string flag, string? inlineValue, out Uri? url, ref string? error)
+    {
+        url = null;
+        if (!reader.Value(flag, inlineValue, out var text, ref error)) return false;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps) && parsed.Host.Length > 0)
+        {
+            url = parsed;
+            return true;
+        }
+        error = $"{flag} takes an http or https address, not '{text}'";
+        return false;
+    }
+}

@@ -1,0 +1,137 @@
+using Tessmoor.Engine;
+using Tessmoor.Engine.Raylib;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>
+/// One run of the executable from parsed options to exit code: makes the world, runs the headless or windowed
+/// loop, and writes the report whatever happened. Exit codes: 0 clean, 1 crashed or logged errors, 2 bad input.
+/// </summary>
+public static class GameRunner
+{
+    public const int ExitClean = 0;
+    public const int ExitErrors = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(HostOptions options, IGameSetup game, TextWriter stderr)
+    {
+        ScriptedPointerSource? script = null;
+        if (options.InputFile != null && !TryReadScript(options.InputFile, stderr, out script)) return ExitUsage;
+
+        string dataDirectory;
+        try { dataDirectory = DataFolder.Resolve(options.DataDirectory); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            stderr.WriteLine($"tessmoor: --data-dir {options.DataDirectory}: {e.Message}");
+            stderr.WriteLine(CommandLine.HelpHint);
+            return ExitUsage;
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        var recorder = new FrameRecorder(options.FrameLimit ?? 3600);
+        var crashes = new List<string>();
+        World? world = null;
+        RunSession? session = null;
+        try
+        {
+            world = CreateWorld(options, dataDirectory);
+            session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script };
+            if (options.Headless) HeadlessLoop.Run(session);
+            else WindowedLoop.Run(session);
+        }
+        catch (WindowUnavailableException e) when (world != null)
+        {
+            world.Logger.Error(e.Message);
+        }
+        catch (Exception e)
+        {
+            if (world != null) world.Logger.Exception(e, "The run stopped");
+            else
+            {
+                crashes.Add($"The run stopped: {e}");
+                stderr.WriteLine($"[error] The run stopped: {e}");
+            }
+        }
+        finally
+        {
+            world?.Dispose();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+
+        var errors = new List<string>(crashes);
+        if (world != null) errors.AddRange(world.Logger.Errors);
+        bool reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
+        if (errors.Count > 0)
+        {
+            stderr.WriteLine($"tessmoor: {errors.Count} error(s) were logged; the first: {FirstLine(errors[0])}");
+            return ExitErrors;
+        }
+        return reportFailed ? ExitErrors : ExitClean;
+    }
+
+    static World CreateWorld(HostOptions options, string dataDirectory)
+    {
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = dataDirectory,
+            Seed = options.Seed,
+            Headless = options.Headless,
+            QuietLog = options.Headless,
+        });
+        world.MainThread.Install();
+        try { Directory.CreateDirectory(dataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Logger.Warning($"Data folder {dataDirectory} cannot be made: {e.Message}");
+        }
+        world.Logger.OpenFile(Path.Combine(dataDirectory, "tessmoor.log"));
+        ApplicationWiring.SetDataPath(world, dataDirectory);
+        world.Logger.Info($"Tessmoor {(options.Headless ? "headless" : "windowed")}, data in {dataDirectory}.");
+        return world;
+    }
+
+    static bool TryReadScript(string path, TextWriter stderr, out ScriptedPointerSource? script)
+    {
+        script = null;
+        try
+        {
+            using var reader = File.OpenText(path);
+            script = ScriptedPointerSource.Parse(reader);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"tessmoor: --input {path}: {e.Message}");
+            stderr.WriteLine(CommandLine.HelpHint);
+            return false;
+        }
+    }
+
+    static bool TryWriteReport(HostOptions options, RunSession? session, FrameRecorder recorder, List<string> errors, TextWriter stderr)
+    {
+        var report = new RunReport
+        {
+            Options = options,
+            Recorder = recorder,
+            Game = session?.Game,
+            StartupMs = session?.StartupMs ?? 0,
+            Errors = errors,
+        };
+        try
+        {
+            report.WriteTo(options.ReportFile!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"tessmoor: the report {options.ReportFile} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    static string FirstLine(string text)
+    {
+        int end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tessmoor.Desktop;
+
+/// <summary>What the command line asked for; the host loop and the game read it, nothing changes it after parsing.</summary>
+public sealed record HostOptions
+{
+    /// <summary>A headless run stops after this many frames when <c>--frames</c> is not given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The step a headless run uses when <c>--fixed-dt</c> is not given.</summary>
+    public const float DefaultHeadlessStep = 1f / 60f;
+
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; null runs a window until it is closed.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Seconds per frame on the game clock; null in a window steps by real time.</summary>
+    public float? FixedDeltaTime { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? InputFile { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>How many levels the built-in player plays; null leaves it to the game.</summary>
+    public int? AutoplayLevels { get; init; }
+    public string? ScreenshotFile { get; init; }
+    /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
+    public int? ScreenshotFrame { get; init; }
+    public string? ReportFile { get; init; }
+    public Uri? AbEndpoint { get; init; }
+    public Uri? UserStorage { get; init; }
+
+    /// <summary>The frame limit in force: the given one, the headless default, or null for no limit.</summary>
+    public int? FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : null);
+
+    /// <summary>The fixed step in force, or null when a window follows real time.</summary>
+    public float? Step => FixedDeltaTime ?? (Headless ? DefaultHeadlessStep : null);
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+using Tessmoor.Engine;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>
+/// How a game plugs into the host. The host makes the world, calls <see cref="Build"/> once before the first
+/// frame, then steps the world every frame; it reads <see cref="CurrentState"/> after each step to sort the
+/// frame statistics by state, and asks for the rest when it writes the run report.
+/// </summary>
+public interface IGameSetup
+{
+    /// <summary>Builds the first scene into <paramref name="world"/>; the world is current and its log is open.</summary>
+    void Build(World world, HostOptions options);
+
+    /// <summary>
+    /// The game's state at the end of the frame (menu, grinding…), or null before there is one. Read every frame:
+    /// return a string the game keeps, never a new one.
+    /// </summary>
+    string? CurrentState { get; }
+
+    /// <summary>Every state entered so far, in the order first entered.</summary>
+    IReadOnlyList<string> StatesVisited { get; }
+
+    /// <summary>Adds the game's own fields (level, progress, stars…) to the report object being written.</summary>
+    void WriteReportFields(Utf8JsonWriter writer);
+}

@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using Tessmoor.Engine;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>What one run shares between its runner and its loop: the world, the game, the options and the measurements.</summary>
+public sealed class RunSession
+{
+    public required World World { get; init; }
+    public required IGameSetup Game { get; init; }
+    public required HostOptions Options { get; init; }
+    public required FrameRecorder Recorder { get; init; }
+    public ScriptedPointerSource? Script { get; init; }
+    public double StartupMs { get; private set; }
+
+    /// <summary>Builds the game's first scene, timed; the loop calls it once its pointer sources are in place.</summary>
+    public void BuildGame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Game.Build(World, Options);
+        StartupMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        World.Logger.Info($"Scene built in {StartupMs:F1} ms.");
+    }
+}

@@ -1,0 +1,45 @@
+using Tessmoor.Engine.Raylib;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>
+/// Runs the game in its window until the window closes, the frame limit is reached or the game quits. Kept
+/// apart from the headless path so that a headless run never touches the native library.
+/// </summary>
+public static class WindowedLoop
+{
+    public static void Run(RunSession session)
+    {
+        var world = session.World;
+        var options = session.Options;
+        using var host = new RaylibHost(world, new RaylibHostSettings());
+        // After the mouse, so a script speaks over it on the frames it has events for.
+        if (session.Script != null) world.Input.AddSource(session.Script);
+        session.BuildGame();
+
+        int? limit = options.FrameLimit;
+        int frame = 0;
+        bool screenshotSaved = false;
+        while (limit == null || frame < limit)
+        {
+            host.BeginFrame();
+            if (host.CloseRequested) break;
+            if (host.FocusChanged) ApplicationWiring.NotifyFocus(world, host.Focused);
+            session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
+            frame++;
+            host.Render();
+            if (options.ScreenshotFile != null && options.ScreenshotFrame == frame)
+            {
+                host.SaveScreenshot(options.ScreenshotFile);
+                screenshotSaved = true;
+            }
+            if (ApplicationWiring.QuitRequested(world)) break;
+        }
+
+        if (options.ScreenshotFile != null && !screenshotSaved)
+        {
+            if (frame > 0) host.SaveScreenshot(options.ScreenshotFile);
+            else world.Logger.Error("No frame was drawn, so there is no screenshot.");
+        }
+    }
+}

@@ -1,0 +1,155 @@
+namespace Tessmoor.Engine.Raylib;
+
+using System.Numerics;
+using Raylib_cs;
+
+/// <summary>
+/// The game's window. Owns every native resource of the desktop session: the window and its GL context, the
+/// audio device, the render target the game draws into, and the two drawers. The game's screen is the
+/// letterboxed area of the window; the target is kept at that size and drawn into it, with dark bars around.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    static readonly Color BarColor = new(12, 12, 16, 255);
+    static readonly Color EmptySceneColor = new(36, 38, 46, 255);
+
+    readonly World world;
+    readonly RaylibHostSettings settings;
+    readonly MeshDrawer meshDrawer;
+    readonly UiDrawer uiDrawer;
+    RenderTexture2D target;
+    bool hasTarget;
+    bool disposed;
+
+    public MousePointerSource Mouse { get; } = new();
+    public Letterbox Area { get; private set; }
+    public bool AudioReady { get; }
+    public bool Focused { get; private set; }
+    /// <summary>True on the frame whose <see cref="BeginFrame"/> saw the focus change.</summary>
+    public bool FocusChanged { get; private set; }
+
+    /// <summary>The user closed the window (or pressed Escape).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the previous frame took, drawing and waiting included.</summary>
+    public float FrameDelta => Raylib.GetFrameTime();
+
+    /// <summary>Opens the window and adds the mouse as the world's first pointer source.</summary>
+    public RaylibHost(World world, RaylibHostSettings settings)
+    {
+        this.world = world;
+        this.settings = settings;
+        if (!DisplayProbe.CanOpenDisplay(out var reason))
+            throw new WindowUnavailableException($"The window cannot open: {reason}. Use --headless, or run under xvfb-run -a.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
+        Raylib.SetTargetFPS(settings.TargetFps);
+
+        // A machine without sound is an ordinary desktop: the game plays on, silent.
+        if (AudioDeviceProbe.MayHaveDevice())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            AudioReady = Raylib.IsAudioDeviceReady();
+        }
+        if (!AudioReady) world.Logger.Info("No audio device: the game runs silent.");
+
+        meshDrawer = new MeshDrawer();
+        uiDrawer = new UiDrawer();
+        Focused = Raylib.IsWindowFocused();
+        FitToWindow();
+        world.Input.AddSource(Mouse);
+    }
+
+    /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
+    public void BeginFrame()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        FocusChanged = focused != Focused;
+        Focused = focused;
+        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.Width, settings.Height);
+        if (area != Area) FitToWindow();
+    }
+
+    void FitToWindow()
+    {
+        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.Width, settings.Height);
+        bool sizeChanged = !hasTarget || area.Width != Area.Width || area.Height != Area.Height;
+        Area = area;
+        Mouse.Area = area;
+        if (!sizeChanged) return;
+        world.Screen.Resize(area.Width, area.Height);
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(area.Width, area.Height);
+        hasTarget = true;
+    }
+
+    /// <summary>Draws the world's cameras and canvases into the target, then the target into the window.</summary>
+    public void Render()
+    {
+        int w = target.Texture.Width, h = target.Texture.Height;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(EmptySceneColor);
+        meshDrawer.DrawCameras(world, w, h);
+        uiDrawer.DrawCanvases(world, w, h);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        // Render textures come out upside down: the negative source height flips them back.
+        var source = new Rectangle(0, 0, w, -h);
+        var destination = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the last rendered game frame (without bars) as a PNG; a failure is logged as an error.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Logger.Error($"Screenshot {path} cannot be written: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (Raylib.ExportImage(image, full))
+            {
+                world.Logger.Info($"Screenshot saved to {full} ({image.Width}x{image.Height}).");
+                return true;
+            }
+            world.Logger.Error($"Screenshot {full} could not be exported.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Input.RemoveSource(Mouse);
+        uiDrawer.Dispose();
+        meshDrawer.Dispose();
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+        if (AudioReady) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,122 @@
+using Tessmoor.Desktop;
+
+namespace Tessmoor.EndToEnd.Tests;
+
+public class CommandLineTests
+{
+    static HostOptions Ok(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Null(result.Error);
+        Assert.False(result.HelpRequested);
+        return Assert.IsType<HostOptions>(result.Options);
+    }
+
+    [Fact]
+    public void No_arguments_open_a_window_with_no_frame_limit_on_real_time()
+    {
+        var o = Ok();
+        Assert.False(o.Headless);
+        Assert.Null(o.FrameLimit);
+        Assert.Null(o.Step);
+    }
+
+    [Fact]
+    public void Headless_defaults_to_600_frames_of_a_sixtieth()
+    {
+        var o = Ok("--headless");
+        Assert.Equal(600, o.FrameLimit);
+        Assert.Equal(1f / 60f, o.Step);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Ok("--frames", "30", "--fixed-dt", "0.02", "--seed", "-7", "--data-dir", "d", "--input", "in.jsonl",
+            "--autoplay", "3", "--screenshot", "s.png", "--screenshot-frame", "20", "--report", "r.json",
+            "--ab-endpoint", "https://ab.example/api", "--user-storage", "http://store.example:8080/");
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(0.02f, o.FixedDeltaTime);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("d", o.DataDirectory);
+        Assert.Equal("in.jsonl", o.InputFile);
+        Assert.True(o.Autoplay);
+        Assert.Equal(3, o.AutoplayLevels);
+        Assert.Equal("s.png", o.ScreenshotFile);
+        Assert.Equal(20, o.ScreenshotFrame);
+        Assert.Equal("r.json", o.ReportFile);
+        Assert.Equal("ab.example", o.AbEndpoint!.Host);
+        Assert.Equal(8080, o.UserStorage!.Port);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, null)]
+    [InlineData(new[] { "--autoplay", "--headless" }, null)]
+    [InlineData(new[] { "--autoplay", "5" }, 5)]
+    [InlineData(new[] { "--autoplay=2" }, 2)]
+    public void Autoplay_takes_an_optional_level_count(string[] args, int? levels)
+    {
+        var o = Ok(args);
+        Assert.True(o.Autoplay);
+        Assert.Equal(levels, o.AutoplayLevels);
+    }
+
+    [Fact]
+    public void Values_may_follow_an_equals_sign()
+    {
+        var o = Ok("--frames=12", "--report=out/r.json", "--headless");
+        Assert.Equal(12, o.Frames);
+        Assert.Equal("out/r.json", o.ReportFile);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "-3", "--help")]
+    public void Help_wins_over_everything_else(params string[] args)
+        => Assert.True(CommandLine.Parse(args).HelpRequested);
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("1 or more, not '-5'", "--frames", "-5")]
+    [InlineData("1 or more, not '0'", "--frames", "0")]
+    [InlineData("not 'ten'", "--frames", "ten")]
+    [InlineData("not '1.5'", "--frames", "1.5")]
+    [InlineData("not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--fixed-dt takes seconds", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt takes seconds", "--fixed-dt", "-0.1")]
+    [InlineData("--fixed-dt takes seconds", "--fixed-dt", "NaN")]
+    [InlineData("--fixed-dt takes seconds", "--fixed-dt", "2")]
+    [InlineData("--seed takes a whole number", "--seed", "x1")]
+    [InlineData("--autoplay takes an optional number", "--autoplay", "many")]
+    [InlineData("--autoplay takes an optional number", "--autoplay", "0")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--frames is given twice", "--frames", "1", "--frames", "2")]
+    [InlineData("--report takes a file", "--report", " ")]
+    [InlineData("--ab-endpoint takes an http or https address", "--ab-endpoint", "ftp://x.example/")]
+    [InlineData("--ab-endpoint takes an http or https address", "--ab-endpoint", "file:///etc/passwd")]
+    [InlineData("--user-storage takes an http or https address", "--user-storage", "not a url")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--screenshot-frame needs --screenshot", "--screenshot-frame", "3")]
+    [InlineData("is past the last frame", "--frames", "10", "--screenshot", "s.png", "--screenshot-frame", "11")]
+    public void Bad_arguments_give_one_clear_error(string expected, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Null(result.Options);
+        Assert.False(result.HelpRequested);
+        Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void Usage_names_every_option_and_the_exit_codes()
+    {
+        foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--seed", "--data-dir", "--input", "--autoplay",
+                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+        Assert.Contains("Exit codes", CommandLine.Usage);
+    }
+}

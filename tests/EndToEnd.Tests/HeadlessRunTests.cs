@@ -1,0 +1,55 @@
+using System.Text.Json;
+
+namespace Tessmoor.EndToEnd.Tests;
+
+/// <summary>The built executable, run headless the way CI and measurement run it.</summary>
+public class HeadlessRunTests : IDisposable
+{
+    readonly TempFolder temp = new();
+
+    [Fact]
+    public void A_headless_run_reports_clean_steady_frames()
+    {
+        var report = temp.File("r.json");
+        var run = TessmoorProcess.Run("--headless", "--frames", "120", "--seed", "3", "--data-dir", temp.File("data"), "--report", report);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(120, r.GetProperty("frames").GetInt32());
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        Assert.True(r.GetProperty("headless").GetBoolean());
+        Assert.Equal(3, r.GetProperty("seed").GetInt32());
+        Assert.True(r.GetProperty("startupMs").GetDouble() > 0);
+        var frameMs = r.GetProperty("frameMs");
+        foreach (var field in new[] { "mean", "p50", "p95", "max" })
+            Assert.True(frameMs.GetProperty(field).GetDouble() >= 0, field);
+        Assert.Equal(JsonValueKind.Object, r.GetProperty("frameMsByState").ValueKind);
+        var bytes = r.GetProperty("allocatedBytesPerFrame");
+        Assert.Equal(60, bytes.GetProperty("count").GetInt32());
+        Assert.Equal(0, bytes.GetProperty("p50").GetDouble());
+        Assert.Equal(JsonValueKind.Object, r.GetProperty("allocatedBytesPerFrameByState").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--warp'", "--warp")]
+    [InlineData("--frames takes a whole number", "--headless", "--frames", "-1")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    public void Bad_arguments_exit_2_with_a_message_and_a_hint(string expected, params string[] args)
+    {
+        var run = TessmoorProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, run.StdErr);
+        Assert.Contains("--help", run.StdErr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = TessmoorProcess.Run("--help");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Usage: tessmoor", run.StdOut);
+    }
+
+    public void Dispose() => temp.Dispose();
+}
