@@ -1,0 +1,13 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+namespace Korvane.Data;
+
+/// <summary>One pose of the weapon's opening spin.</summary>
+public sealed class SwordRotationStage
+{
+    /// <summary>World orientation of the sword root, Euler angles in degrees.</summary>
+    [JsonInclude, JsonConverter(typeof(Vector3Converter))] public Vector3 rotation;
+    /// <summary>Ease kind used to reach this pose, by its enumeration value in the tweening library.</summary>
+    [JsonInclude] public int ease;
+}
