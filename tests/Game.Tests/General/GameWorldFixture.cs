@@ -1,11 +1,15 @@
+using Korvane.Data;
 using Modules;
 using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Data;
+using Tessmoor.Game.Tests.Progress;
 
 namespace Tessmoor.Game.Tests;
 
 /// <summary>
-/// A fresh world with a fixed 60 Hz step and a scripted pointer, and the game's class-level state (singletons,
-/// hubs, events) reset before and after, so each test starts as a new process would.
+/// A fresh world with a fixed 60 Hz step and a scripted pointer, preferences in memory, tuning records from the
+/// content folder and object templates registered in code; the game's class-level state (singletons, hubs, events)
+/// is reset before and after, so each test starts as a new process would.
 /// </summary>
 public class GameWorldFixture : IDisposable
 {
@@ -13,12 +17,14 @@ public class GameWorldFixture : IDisposable
     protected readonly World world;
     protected readonly ScriptedPointerSource pointer = new();
     protected readonly List<LogEntry> logged = new();
+    protected readonly MemoryPreferenceStore prefs = new();
+    protected readonly TemplateLoader resources = new();
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
     protected GameWorldFixture(bool developmentBuild)
     {
-        ClassLevelState.ResetAll();
+        ResetClassState();
         world = new World(new WorldOptions
         {
             Seed = 1,
@@ -28,6 +34,17 @@ public class GameWorldFixture : IDisposable
         });
         world.Input.AddSource(pointer);
         world.Logger.Logged += logged.Add;
+        CustomPlayerPrefs.UseStore(prefs);
+        GameResources.UseLoader(resources);
+    }
+
+    static void ResetClassState()
+    {
+        ClassLevelState.ResetAll();
+        DataHub.ResetInstance();
+        TuningOverrides.Reset();
+        CustomPlayerPrefs.UseStore(null);
+        GameResources.UseLoader(null);
     }
 
     protected void Step(int frames = 1)
@@ -45,7 +62,7 @@ public class GameWorldFixture : IDisposable
     public virtual void Dispose()
     {
         world.Dispose();
-        ClassLevelState.ResetAll();
+        ResetClassState();
         GC.SuppressFinalize(this);
     }
 }
