@@ -12,9 +12,6 @@ internal sealed class RecordSlot<T> where T : class, new()
 
     public RecordSlot(string path) => this.path = path;
 
-    public string Path => path;
-    public bool IsLoaded => loaded != null;
-
     public T Get()
     {
         if (loaded != null) return loaded;

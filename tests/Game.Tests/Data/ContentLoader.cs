@@ -17,11 +17,15 @@ public sealed class ContentLoader : IResourceLoader
     public static string ContentRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     readonly Dictionary<string, string> jsonByPath = new();
+    readonly Dictionary<string, object> assets = new();
     readonly HashSet<string> missing = new();
     readonly Dictionary<string, int> loads = new();
 
     /// <summary>Serves <paramref name="json"/> at <paramref name="path"/> instead of the file.</summary>
     public ContentLoader With(string path, string json) { jsonByPath[path] = json; missing.Remove(path); return this; }
+
+    /// <summary>Serves a ready-made asset (a texture, a sprite) at <paramref name="path"/>.</summary>
+    public ContentLoader WithAsset(string path, object asset) { assets[path] = asset; return this; }
 
     /// <summary>Acts as if there were no asset at <paramref name="path"/>.</summary>
     public ContentLoader Without(string path) { missing.Add(path); jsonByPath.Remove(path); return this; }
@@ -34,6 +38,7 @@ public sealed class ContentLoader : IResourceLoader
     {
         loads[path] = LoadCount(path) + 1;
         if (missing.Contains(path)) return null;
+        if (assets.TryGetValue(path, out var asset)) return asset as T;
         if (!jsonByPath.TryGetValue(path, out var json))
         {
             var file = FilePath(path);

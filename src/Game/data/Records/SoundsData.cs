@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json.Serialization;
-using Tessmoor.Engine;
 
 namespace Korvane.Data;
 
@@ -18,7 +17,7 @@ public sealed class SoundsData
     public SoundPath? GetSoundPathByKey(string key)
     {
         if (key != null && SoundsKeys.TryGetValue(key, out var entry)) return entry;
-        if (!World.HasCurrent || World.Current.Options.DevelopmentBuild) Log.Error("Sound not found! (" + key + ")");
+        DataDebug.Error("Sound not found! (" + key + ")");
         return null;
     }
 

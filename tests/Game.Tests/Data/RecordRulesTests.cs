@@ -1,0 +1,210 @@
+using System.Text.Json;
+using Korvane.Cameras;
+using Korvane.Data;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Tessmoor.Game.Tests.Data;
+
+public class RecordRulesTests : IDisposable
+{
+    readonly GameDataFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    static T Parse<T>(string json) => JsonSerializer.Deserialize<T>(json, ContentLoader.Strict)!;
+
+    sealed class AbTuning : IAbTuning
+    {
+        public bool IsReady { get; set; } = true;
+        public float OutsideStrengthMultiplier => 2f;
+        public float InsideStrengthMultiplier => 3f;
+        public float BorderStrengthMultiplier => 4f;
+        public float SideBorderPushYSpeedMultiplier => 5f;
+    }
+
+    [Fact]
+    public void StrengthsTakeTheCaptureValueFirstThenTheAbMultiplierThenTheirOwn()
+    {
+        var shape = Parse<ShapeAssetData>("""{ "outsideStrength": 1.5, "insideStrength": 2, "borderStrength": 3 }""");
+        Assert.Equal((1.5f, 2f, 3f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
+
+        var ab = new AbTuning { IsReady = false };
+        TuningOverrides.SetAbTuningProvider(() => ab);
+        Assert.Equal(1.5f, shape.OutsideStrength);
+        ab.IsReady = true;
+        Assert.Equal((3f, 6f, 12f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
+
+        var ua = new FakeUaService { OutsideStrength = 0.25f, BorderStrength = 9f };
+        TuningOverrides.SetUaServiceProvider(() => ua);
+        Assert.Equal((0.25f, 6f, 9f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
+    }
+
+    [Fact]
+    public void GrinderOverrides()
+    {
+        var grinder = Parse<GrinderData>("""{ "maxYSpeedForUntilBorderPush": 2, "grinderRotationSmoothTime": 0.1 }""");
+        TuningOverrides.SetAbTuningProvider(() => new AbTuning());
+        Assert.Equal(10f, grinder.MaxYSpeedForUntilBorderPush);
+        Assert.Equal(0.1f, grinder.GrinderRotationSmoothTime);
+        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { MaxYSpeed = 1f, SmoothTime = 0.02f });
+        Assert.Equal(1f, grinder.MaxYSpeedForUntilBorderPush);
+        Assert.Equal(0.02f, grinder.GrinderRotationSmoothTime);
+    }
+
+    [Theory]
+    [InlineData(GrinderType.Square, 1f)]
+    [InlineData(GrinderType.Circle, 2f)]
+    [InlineData(GrinderType.Triangle, 3f)]
+    public void PushStrengthPerWheel(GrinderType type, float expected)
+    {
+        var grinder = Parse<GrinderData>("""{ "squarePushStrength": 1, "circlePushStrength": 2, "trianglePushStrength": 3 }""");
+        Assert.Equal(expected, grinder.GetPushStrength(type));
+    }
+
+    [Theory]
+    [InlineData(GrinderType.None)]
+    [InlineData((GrinderType)9)]
+    public void NoPushStrengthOutsideTheWheels(GrinderType type)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new GrinderData().GetPushStrength(type));
+        Assert.Equal("grinderType", e.ParamName);
+    }
+
+    [Fact]
+    public void SwingDurationsAreScaledByTheCommonFactor()
+    {
+        var motion = Parse<SwordMotionData>("""
+            { "spinToCutDuration": 1, "cutToStartDuration": 0.5, "cutDuration": 0.25, "cutToEndDuration": 2,
+              "coefficientDurationCutMove": 2, "rotationStages": [ { "rotation": [0, 90, 0], "ease": 6 } ] }
+            """);
+        Assert.Equal((1f, 1f, 0.5f, 4f), (motion.SpinToCutDuration, motion.CutToStartDuration, motion.CutDuration, motion.CutToEndDuration));
+        Assert.Equal(new System.Numerics.Vector3(0, 90, 0), motion.RotationStages[0].rotation);
+        Assert.Equal(6, motion.RotationStages[0].ease);
+    }
+
+    [Fact]
+    public void CameraDepthsAddTheCaptureOffset()
+    {
+        var camera = Parse<CameraData>("""{ "horizontalCenterDepthDeltaSword": 2, "horizontalSideDepthDeltaSword": 3, "defaultCameraOrientation": "Horizontal", "cutPosition": [1, 2, 3] }""");
+        Assert.Equal(CameraOrientation.Horizontal, camera.DefaultCameraOrientation);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), camera.CutPosition);
+        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { CameraOffset = 0.5f });
+        Assert.Equal((2.5f, 3.5f), (camera.HorizontalCenterDepthDeltaSword, camera.HorizontalSideDepthDeltaSword));
+    }
+
+    [Fact]
+    public void ShapeAlertTakesTheCaptureOverride()
+    {
+        var shapes = Parse<ShapesData>("""{ "alertColor": "#00FF00", "alertDuration": 0.5 }""");
+        Assert.Equal(Color.Green, shapes.AlertColor);
+        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { AlertColor = Color.Blue, AlertDuration = 2f });
+        Assert.Equal((Color.Blue, 2f), (shapes.AlertColor, shapes.AlertDuration));
+    }
+
+    [Fact]
+    public void WorldSizeKeepsTheBorderTextureAspect()
+    {
+        fx.Loader.WithAsset("Textures/T_border", new Texture2D(100, 400));
+        var shape = Parse<ShapeAssetData>("""{ "width": 0.5, "thickness": 0.1, "borderTexture": "Textures/T_border" }""");
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 2f, 0.1f), shape.WorldSize);
+        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { Thickness = 0.3f });
+        Assert.Equal(0.3f, shape.WorldSize.Z);
+
+        var untextured = Parse<ShapeAssetData>("""{ "width": 0.5, "borderTexture": "Textures/none" }""");
+        Assert.Equal(0.5f, untextured.WorldSize.Y);
+        Assert.Equal(1, fx.Warnings("border texture"));
+    }
+
+    [Fact]
+    public void AShapeWhoseRecordIsMissingGivesNullWithAWarning()
+    {
+        var shapes = Parse<ShapesData>("""{ "shapePaths": { "NordAxe": "Data/Shapes/Nowhere" } }""");
+        Assert.Null(shapes.GetData(ShapeType.NordAxe));
+        Assert.Equal(1, fx.Warnings("NordAxe"));
+        Assert.Throws<KeyNotFoundException>(() => shapes.GetData(ShapeType.BruteSword));
+    }
+
+    [Fact]
+    public void ResultFireworksAndIndependentCopies()
+    {
+        var info = Parse<CameraBackgroundInfo>("""
+            { "vfxName": "gold", "perfectSwordMaterial": "M", "gradient": { "colorKeys": [ { "color": "#000000", "time": 0 }, { "color": "#FFFFFF", "time": 1 } ] } }
+            """);
+        Assert.Equal("Prefabs/VFX/Result/Win/Vfx_Result_Win_gold", info.GetWinResultFireworks());
+        Assert.Equal("Prefabs/VFX/Result/Fail/Vfx_Result_Fail_gold", info.GetLoseResultFireworks());
+        Assert.Equal(0.5f, info.Gradient.Evaluate(0.5f).R, 3);
+        var copy = info.Copy();
+        copy.Gradient.SetKeys(new[] { new GradientColorKey(Color.Red, 0f) });
+        Assert.Equal(2, info.Gradient.ColorKeys.Count);
+        Assert.Equal("gold", copy.VfxName);
+    }
+
+    [Fact]
+    public void TargetGroupsFollowTheLinearListThenTheStoredCycle()
+    {
+        var data = Parse<SliceableData>("""
+            { "distanceBetweenObjects": { "Woods": 1.5 },
+              "linerProgress": [ { "type": "Dummies", "count": 1 }, { "type": "Woods", "count": 3 } ],
+              "circleProgress": [ { "type": "Barrels", "count": 2 }, { "type": "Rolls", "count": 5 } ] }
+            """);
+        Assert.Equal(1.5f, data.GetDistanceBetweenObjects(SliceableGroupType.Woods));
+        Assert.Equal(0f, data.GetDistanceBetweenObjects(SliceableGroupType.Barrels));
+        Assert.Equal(SliceableGroupType.Woods, data.TakeGroupInfo(1).type);
+        Assert.Equal(0, data.CurrentSliceableObject);
+        Assert.Equal(SliceableGroupType.Barrels, data.TakeGroupInfo(2).type);
+        Assert.Equal(SliceableGroupType.Rolls, data.TakeGroupInfo(2).type);
+        Assert.Equal(SliceableGroupType.Barrels, data.TakeGroupInfo(9).type);
+        Assert.Equal(3, fx.Prefs.Raw("CurrentSliceableObject"));
+        fx.Prefs.SetInt("CurrentSliceableObject", -3);
+        Assert.Equal(SliceableGroupType.Rolls, data.TakeGroupInfo(5).type);
+    }
+
+    [Fact]
+    public void CurveHoldsItsEndsAndPassesThroughItsKeys()
+    {
+        var curve = Parse<KeyframeCurve>("""{ "keys": [ { "time": 0, "value": 0, "inTangent": 0, "outTangent": 0 }, { "time": 2, "value": 1, "inTangent": 0, "outTangent": 0 } ] }""");
+        Assert.Equal(0f, curve.Evaluate(-1f));
+        Assert.Equal(1f, curve.Evaluate(5f));
+        Assert.Equal(0.5f, curve.Evaluate(1f), 4);
+        Assert.Equal(0.5f, KeyframeCurve.Linear(0, 0, 4, 2).Evaluate(1f), 4);
+        Assert.Equal(0f, new KeyframeCurve().Evaluate(1f));
+    }
+
+    [Theory]
+    [InlineData("""{ "heatColor": "red" }""")]
+    [InlineData("""{ "heatColor": 5 }""")]
+    [InlineData("""{ "heatSmokeStages": "many" }""")]
+    public void MalformedGrinderRecordsAreRejectedClearly(string json)
+        => Assert.ThrowsAny<JsonException>(() => Parse<GrinderData>(json));
+
+    [Theory]
+    [InlineData("""{ "cutPosition": [1, 2] }""")]
+    [InlineData("""{ "cutPosition": [1, 2, 3, 4] }""")]
+    [InlineData("""{ "cutPosition": { "x": 1 } }""")]
+    [InlineData("""{ "defaultCameraOrientation": "Diagonal" }""")]
+    public void MalformedCameraRecordsAreRejectedClearly(string json)
+        => Assert.ThrowsAny<JsonException>(() => Parse<CameraData>(json));
+
+    static class Keys
+    {
+        public const string Click = "ui_button_click";
+        public static class Level { public const string Won = "level_completed"; }
+    }
+
+    [Fact]
+    public void SoundCatalogueKeepsOnlyKnownKeys()
+    {
+        Assert.Equal(new[] { "ui_button_click", "level_completed" }, SoundsData.GetAudioKeys(typeof(Keys), false, null));
+        Assert.Equal(new[] { "Keys/Click:ui_button_click", "Keys/Level/Won:level_completed" }, SoundsData.GetAudioKeys(typeof(Keys), true, null));
+
+        var sounds = Parse<SoundsData>("""{ "soundsKeys": { "ui_button_click": { "path": "A", "soundSettings": { "volume": 0.5 } }, "old_key": { "path": "B" } } }""");
+        Assert.Equal(0.5f, sounds.GetSoundPathByKey("ui_button_click")!.soundSettings.volume);
+        Assert.Equal(1f, sounds.GetSoundPathByKey("old_key")!.soundSettings.pitch);
+        sounds.UpdateExistAudioKeys(typeof(Keys));
+        Assert.Null(sounds.GetSoundPathByKey("old_key"));
+        Assert.Contains(fx.Log, e => e.Level == LogLevel.Error && e.Message == "Sound not found! (old_key)");
+        sounds.ClearSounds();
+        Assert.Empty(sounds.SoundsKeys);
+    }
+}
