@@ -37,8 +37,18 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    /// <summary>The world camera, the screens' camera and the popups' camera, drawn in that order.</summary>
+    public const string GameCameraName = "Game_camera";
+    public const string GuiCameraName = "Gui_camera";
+    public const string LateGuiCameraName = "LateGui_camera";
+
+    /// <summary>
+    /// The world camera, the screens' camera and the popups' camera, drawn in that order. Their objects are made
+    /// here; the engine's camera component joins each of them, and the manager's camera fields, once it exists.
+    /// </summary>
     static void AddCameras(GameManager manager)
     {
+        new GameObject(GameCameraName);
+        new GameObject(GuiCameraName);
+        new GameObject(LateGuiCameraName);
     }
 }

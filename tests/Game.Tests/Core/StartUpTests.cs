@@ -106,4 +106,20 @@ public sealed class StartUpTests : GameCoreFixture
         Assert.Same(Hub.UaService, Korvane.Data.TuningOverrides.UaService);
         Assert.Null(Korvane.Data.TuningOverrides.ReadyAbTuning);
     }
+
+    [Fact]
+    public void The_first_scene_holds_the_roots_the_cameras_the_loader_and_the_game_s_own_managers()
+    {
+        StartGame();
+        var names = new List<string>();
+        foreach (var root in world.Scene.Roots) names.Add(root.GameObject.Name);
+
+        foreach (var expected in new[] { "AdvertisingManager", "GameManager", GameSceneBuilder.GameRootName, GameSceneBuilder.GuiRootName,
+                     GameSceneBuilder.LateGuiRootName, GameSceneBuilder.GameCameraName, GameSceneBuilder.GuiCameraName,
+                     GameSceneBuilder.LateGuiCameraName })
+            Assert.Contains(expected, names);
+        Assert.Same(manager.LateGuiRoot, manager.loader!.Transform.Parent);
+        Assert.NotNull(manager.GetComponent<ScreenManager>());
+        Assert.IsType<AdvertisingManager>(AdvertisingManager.Instance);
+    }
 }
