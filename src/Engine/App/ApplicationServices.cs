@@ -65,6 +65,7 @@ public sealed class ApplicationServices
         }
         openedUrls.Add(uri.AbsoluteUri);
         if (IsHeadless) return true;
+        world.Logger.Info($"Opening {WebUrl.Describe(uri)} in the browser.");
         return UrlOpener.Open(uri, world.Logger);
     }
 

@@ -19,8 +19,27 @@ public sealed class GrinderRecord
     public float Hidden => hidden;
 }
 
+public sealed class SoundsRecord : EngineObject
+{
+    public SoundsRecord() : base("SoundsRecord") { }
+    [JsonInclude] float volume = 1f;
+    /// <summary>Settable view of the same value: the field is what the file fills.</summary>
+    public float Volume { get => volume; set => volume = value * 100f; }
+}
+
 public class TuningRecordTests : ContentFolder
 {
+    [Fact]
+    public void An_asset_record_is_named_after_its_file_and_its_field_wins_over_a_property_of_the_same_name()
+    {
+        Write("Data/Sounds/Data_Sounds.json", "{ \"Volume\": 0.5 }");
+
+        var r = Store.Load<SoundsRecord>("Data/Sounds/Data_Sounds");
+
+        Assert.Equal("Data_Sounds", r?.Name);
+        Assert.Equal(0.5f, r?.Volume);
+    }
+
     [Fact]
     public void A_record_is_read_with_fields_properties_enums_and_designer_comments()
     {

@@ -197,6 +197,28 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_body_over_the_limit_is_a_data_processing_error()
+    {
+        using var request = WebRequest.Get(server.Url("/file"));
+        request.MaxBodyBytes = 1000;
+        RunUntilDone(request, request.SendAsync());
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Null(request.Bytes);
+    }
+
+    [Fact]
+    public void A_download_that_cannot_be_written_is_a_data_processing_error()
+    {
+        string blocker = Target("a file where a folder should be");
+        using var request = WebRequest.Download(server.Url("/file"), Path.Combine(blocker, "inside.bin"));
+        RunUntilDone(request, request.SendAsync());
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Contains("download file", request.Error);
+    }
+
+    [Fact]
     public void A_stalled_answer_times_out()
     {
         using var request = WebRequest.Get(server.Url("/stall"));
