@@ -14,6 +14,8 @@ public partial class RectTransform
         Canvas? canvas = null;
         for (Transform? t = this; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { } c) canvas = c;
+        // The canvas follows the screen first, so that the layout below it is current.
+        canvas?.Refresh();
         var root = canvas?.Transform;
         var m = Matrix3x2.Identity;
         for (Transform? t = this; t != null && t != root; t = t.Parent)
