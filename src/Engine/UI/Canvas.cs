@@ -72,6 +72,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Follows the screen size and the scaler: resizes the root rect (and so lays out the children) when either changed.</summary>
     public void Refresh()
     {
+        // A canvas inside another one is laid out by it like any rect.
+        if (!IsRootCanvas) return;
         var screen = GameObject.World.Screen;
         var scaler = GetComponent<CanvasScaler>();
         float s = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, screen.Height) : 1f;

@@ -32,7 +32,7 @@ public sealed partial class UiEventSystem
     void BeginPress(Vector2 position)
     {
         if (pressing) EndPress(position);
-        BuildHitList(force: true);
+        BuildHitList();
         int index = RaycastIndex(position);
         var hit = index < 0 ? null : hitList[index].Graphic.GameObject;
         eventData.Position = position;
@@ -59,7 +59,6 @@ public sealed partial class UiEventSystem
         dragObject = FindHandler(hit, Kind.Drag);
         eventData.PressedObject = pressObject;
         if (down != null) Send(down, Kind.Down);
-        InvalidateHitList();
     }
 
     void Move(Vector2 position)
@@ -93,13 +92,12 @@ public sealed partial class UiEventSystem
         if (pressed != null)
         {
             Send(pressed, Kind.Up);
-            BuildHitList(force: true);
+            BuildHitList();
             int index = RaycastIndex(position);
             var hit = index < 0 ? null : hitList[index].Graphic.GameObject;
             eventData.HitObject = hit;
             if (hit != null && FindHandler(hit, Kind.Click) == pressed) Send(pressed, Kind.Click);
-            InvalidateHitList();
-        }
+            }
         if (dragged != null)
         {
             Send(dragged, Kind.EndDrag);

@@ -14,7 +14,6 @@ public sealed partial class UiEventSystem
     readonly List<Canvas> canvases = new();
     readonly UiRenderList hitList = new();
     int registrations;
-    int hitListFrame = -1;
     ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
 
     internal UiEventSystem(World world) => this.world = world;
@@ -44,7 +43,7 @@ public sealed partial class UiEventSystem
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     /// <summary>Brings every canvas to the screen size and runs the layout groups, as drawing does.</summary>
-    public void UpdateLayout() => BuildHitList(force: true);
+    public void UpdateLayout() => BuildHitList();
 
     /// <summary>Fills <paramref name="list"/> with what is drawn this frame, in drawing order.</summary>
     public void BuildRenderList(UiRenderList list) => list.Build(this);
@@ -52,25 +51,19 @@ public sealed partial class UiEventSystem
     /// <summary>True when the pointer is over a raycast target of an enabled canvas.</summary>
     public bool IsPointerOverUi => Raycast(world.Input.Position) != null;
 
-    /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
+    /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes the pointer, or null, as the interface is now.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        BuildHitList(force: false);
+        BuildHitList();
         int index = RaycastIndex(screenPoint);
         return index < 0 ? null : hitList[index].Graphic;
     }
 
-    void BuildHitList(bool force)
+    void BuildHitList()
     {
-        int frame = world.Clock.FrameCount;
-        if (!force && hitListFrame == frame) return;
-        hitListFrame = frame;
         for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
         hitList.Build(this);
     }
-
-    /// <summary>The pointer may have changed the interface since the list was built (a click handler opened a popup).</summary>
-    void InvalidateHitList() => hitListFrame = -1;
 
     int RaycastIndex(Vector2 screenPoint)
     {
