@@ -14,6 +14,7 @@ public sealed class TextLabel : Graphic
     float lineSpacing = 1f;
 
     [NonSerialized] TextLayout? layout;
+    [NonSerialized] TextLayout? probe;
     [NonSerialized] string? laidText;
     [NonSerialized] TextSettings laidSettings;
     [NonSerialized] Vector2 laidArea;
@@ -89,7 +90,7 @@ public sealed class TextLabel : Graphic
     /// <summary>Width and height the text needs on one line per explicit line break, at the set font size.</summary>
     public Vector2 GetPreferredSize()
     {
-        var probe = new TextLayout();
+        probe ??= new TextLayout();
         var s = Settings with { WordWrap = false, AutoSize = false };
         probe.Build(text, s, new Vector2(float.MaxValue, float.MaxValue), GameObject.World.Ui.TextMeasurer);
         return probe.ContentSize;

@@ -56,7 +56,7 @@ public sealed class TextLayout
         LineHeight = advance;
         bool wrap = s.WordWrap && area.X > 0f;
         int lineStart = 0, breakAt = -1;
-        float x = 0f, maxWidth = 0f;
+        float x = 0f, maxWidth = 0f, breakX = 0f;
         for (int i = 0; i < text.Length; i++)
         {
             int cp = text[i];
@@ -76,7 +76,7 @@ public sealed class TextLayout
                 if (breakAt > lineStart)
                 {
                     // Carry the word after the last space over to a new line.
-                    float shift = glyphs[breakAt].X;
+                    float shift = breakX;
                     maxWidth = MathF.Max(maxWidth, EndLine(lineStart, breakAt, shift));
                     for (int g = breakAt; g < glyphCount; g++) glyphs[g].X -= shift;
                     x -= shift;
@@ -93,7 +93,7 @@ public sealed class TextLayout
             if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
             glyphs[glyphCount++] = new TextGlyph { Codepoint = cp, CharIndex = charIndex, X = x, Advance = adv };
             x += adv;
-            if (cp == ' ') breakAt = glyphCount;
+            if (cp == ' ') { breakAt = glyphCount; breakX = x; }
         }
         maxWidth = MathF.Max(maxWidth, EndLine(lineStart, glyphCount, x));
         float height = lineCount == 0 ? 0f : (lineCount - 1) * advance + lineBox;
