@@ -19,6 +19,8 @@ public sealed class UiDrawer : IDisposable
     readonly UiRenderList list = new();
     readonly ImageDrawer images;
     readonly TextDrawer texts;
+    // Graphics whose drawing threw once: skipped from then on, so that one bad element neither floods the log nor stops the frame.
+    readonly HashSet<Graphic> failed = new(ReferenceEqualityComparer.Instance);
     int framesSinceSweep;
     bool disposed;
 
@@ -55,7 +57,7 @@ public sealed class UiDrawer : IDisposable
         {
             ref readonly var item = ref list[i];
             var graphic = item.Graphic;
-            if (graphic is not (UiImage or TextLabel)) continue;
+            if (graphic is not (UiImage or TextLabel) || (failed.Count > 0 && failed.Contains(graphic))) continue;
             var color = graphic.Color * graphic.Tint;
             color.A *= item.GroupAlpha;
             if (color.A <= 0.002f) continue;
@@ -68,7 +70,7 @@ public sealed class UiDrawer : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 world.Logger.Exception(e, $"drawing {graphic.GetType().Name} on {graphic.Name}");
-                graphic.Enabled = false;
+                failed.Add(graphic);
             }
         }
         list.Clear();
@@ -76,6 +78,7 @@ public sealed class UiDrawer : IDisposable
         {
             framesSinceSweep = 0;
             textures.Sweep();
+            failed.RemoveWhere(static g => !g.IsAlive);
         }
     }
 

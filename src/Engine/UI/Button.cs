@@ -45,7 +45,7 @@ public class Button : Selectable, IPointerClickHandler
         base.Update();
         if (!AnimatePress) return;
         float target = IsPressed ? 1f : 0f;
-        if (press == target && press == 0f) return;
+        if (press == target && (press == 0f || Transform.LocalScale == lastApplied)) return;
         // Someone else (a pop-in tween) took over the scale: follow it instead of fighting it.
         if (press > 0f && Transform.LocalScale != lastApplied) restScale = Transform.LocalScale / MathX.LerpUnclamped(1f, PressScale, Ease(press));
         float step = PressDuration > 0f ? GameObject.World.Clock.UnscaledDeltaTime / PressDuration : 1f;

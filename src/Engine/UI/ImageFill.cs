@@ -51,10 +51,15 @@ public static class ImageFill
             float angle = MathF.Atan2(cy, cx) * MathX.Rad2Deg;
             offsets[i] = MathX.Repeat((angle - start) * dir, 360f);
         }
-        Span<int> order = stackalloc int[] { 0, 1, 2, 3 };
+        Span<int> order = stackalloc int[4];
+        for (int i = 0; i < 4; i++) order[i] = i;
         for (int i = 1; i < 4; i++)
             for (int j = i; j > 0 && offsets[order[j]] < offsets[order[j - 1]]; j--)
-                (order[j], order[j - 1]) = (order[j - 1], order[j]);
+            {
+                int swap = order[j];
+                order[j] = order[j - 1];
+                order[j - 1] = swap;
+            }
         for (int i = 0; i < 4; i++)
         {
             float off = offsets[order[i]];

@@ -49,6 +49,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             float step = GameObject.World.Clock.UnscaledDeltaTime / FadeDuration;
             currentTint = MoveTowards(currentTint, target, step);
         }
+        // Looked up late as well: the graphic may have been added after the button.
+        TargetGraphic ??= GetComponent<Graphic>();
         if (TargetGraphic is { } g && EngineObject.Exists(g)) g.Tint = currentTint;
     }
 

@@ -146,6 +146,21 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
+    public void AnIdleButtonLeavesItsScaleToOthers()
+    {
+        var (a, _, _) = TwoButtons();
+        a.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        Step(5);
+        Assert.Equal(1.2f, a.Transform.LocalScale.X);
+        PointerDown(A);
+        Step(10);
+        Assert.Equal(1.2f * 0.95f, a.Transform.LocalScale.X, 3);
+        PointerUp(A);
+        Step(10);
+        Assert.Equal(1.2f, a.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void ThePressedTintDarkensTheImageAndDisabledGreysIt()
     {
         var (a, _, _) = TwoButtons();
