@@ -2,6 +2,7 @@ namespace Tessmoor.Engine.Raylib;
 
 using System.Numerics;
 using Raylib_cs;
+using Tessmoor.Engine.Raylib.UI;
 
 /// <summary>
 /// The game's window. Owns every native resource of the desktop session: the window and its GL context, the
@@ -17,6 +18,7 @@ public sealed class RaylibHost : IDisposable
     readonly RaylibHostSettings settings;
     readonly MeshDrawer meshDrawer;
     readonly UiDrawer uiDrawer;
+    readonly RaylibAudioOutput? audioOutput;
     RenderTexture2D target;
     bool hasTarget;
     bool disposed;
@@ -47,19 +49,22 @@ public sealed class RaylibHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
         Raylib.SetTargetFPS(settings.TargetFps);
+        // Escape ends a text edit; the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         // A machine without sound is an ordinary desktop: the game plays on, silent.
         if (AudioDeviceProbe.MayHaveDevice())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.InitAudioDevice();
+            audioOutput = RaylibAudioOutput.TryStart(world);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            AudioReady = Raylib.IsAudioDeviceReady();
+            AudioReady = audioOutput != null;
         }
-        if (!AudioReady) world.Logger.Info("No audio device: the game runs silent.");
+        else world.Logger.Info("No audio device: the game runs silent.");
 
         meshDrawer = new MeshDrawer();
         uiDrawer = new UiDrawer();
+        uiDrawer.Attach(world);
         Focused = Raylib.IsWindowFocused();
         FitToWindow();
         world.Input.AddSource(Mouse);
@@ -68,6 +73,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
     public void BeginFrame()
     {
+        RaylibKeyboardInput.Poll(world);
         bool focused = Raylib.IsWindowFocused();
         FocusChanged = focused != Focused;
         Focused = focused;
@@ -149,7 +155,7 @@ public sealed class RaylibHost : IDisposable
         meshDrawer.Dispose();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
-        if (AudioReady) Raylib.CloseAudioDevice();
+        audioOutput?.Dispose();
         Raylib.CloseWindow();
     }
 }

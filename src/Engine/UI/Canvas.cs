@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a camera-space canvas (the camera component of the rendering module).</summary>
-    public Component? WorldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Distance in front of <see cref="WorldCamera"/> at which a camera-space canvas sits.</summary>
     public float PlaneDistance { get; set; } = 100f;

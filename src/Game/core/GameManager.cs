@@ -42,6 +42,9 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     public Transform? gameRoot;
     public Transform? guiRoot;
     public Transform? lateGuiRoot;
+    public Camera? gameCamera;
+    public Camera? guiCamera;
+    public Camera? lateGuiCamera;
     public GameObject? loader;
     GameStateType gameState = GameStateType.None;
     ServicesHub? servicesHub;
@@ -50,6 +53,9 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     public Transform? GameRoot => gameRoot;
     public Transform? GuiRoot => guiRoot;
     public Transform? LateGuiRoot => lateGuiRoot;
+    public Camera? GameCamera => gameCamera;
+    public Camera? GuiCamera => guiCamera;
+    public Camera? LateGuiCamera => lateGuiCamera;
 
     protected override void Awake()
     {

@@ -42,13 +42,34 @@ public static class GameSceneBuilder
     public const string LateGuiCameraName = "LateGui_camera";
 
     /// <summary>
-    /// The world camera, the screens' camera and the popups' camera, drawn in that order. Their objects are made
-    /// here; the engine's camera component joins each of them, and the manager's camera fields, once it exists.
+    /// The world camera, the screens' camera and the popups' camera, drawn in that order. The world camera looks
+    /// along +z at the blade from in front of it; the motion of each phase moves it from there. The two interface
+    /// cameras draw no meshes, they only order the canvases above the world.
     /// </summary>
     static void AddCameras(GameManager manager)
     {
-        new GameObject(GameCameraName);
-        new GameObject(GuiCameraName);
-        new GameObject(LateGuiCameraName);
+        var gameCameraObject = new GameObject(GameCameraName, manager.gameRoot);
+        gameCameraObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.5f, -6f);
+        var gameCamera = gameCameraObject.AddComponent<Camera>();
+        gameCamera.FieldOfView = 40f;
+        gameCamera.NearClipPlane = 0.1f;
+        gameCamera.FarClipPlane = 100f;
+        gameCamera.Depth = 0f;
+        gameCamera.ClearFlags = CameraClearFlags.SolidColor;
+        gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
+        gameCamera.IsMain = true;
+        manager.gameCamera = gameCamera;
+        manager.guiCamera = InterfaceCamera(GuiCameraName, 1f);
+        manager.lateGuiCamera = InterfaceCamera(LateGuiCameraName, 2f);
+    }
+
+    static Camera InterfaceCamera(string name, float depth)
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.ClearFlags = CameraClearFlags.Depth;
+        camera.CullingMask = 0;
+        camera.Depth = depth;
+        return camera;
     }
 }
