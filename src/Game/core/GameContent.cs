@@ -21,5 +21,6 @@ public static class GameContent
     /// <summary>Templates built in code, registered under their resource paths.</summary>
     static void RegisterTemplates(ResourceStore resources)
     {
+        Korvane.Gui.ScreenTemplates.Register(resources);
     }
 }

@@ -1,6 +1,7 @@
 using Hc.Services;
 using Korvane.Types;
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 
 namespace Korvane.Level;
 
@@ -27,14 +28,23 @@ public static class GameSceneBuilder
         managerObject.AddComponent<ScreenManager>();
 
         manager.gameRoot = new GameObject(GameRootName).Transform;
-        manager.guiRoot = new GameObject(GuiRootName).Transform;
-        manager.lateGuiRoot = new GameObject(LateGuiRootName).Transform;
+        manager.guiRoot = UiFactory.Canvas(GuiRootName, 0).Transform;
+        manager.lateGuiRoot = UiFactory.Canvas(LateGuiRootName, 10).Transform;
         // The overlay sits above the popups so that nothing shows through it before the menu.
-        manager.loader = new GameObject(LoaderName, manager.lateGuiRoot);
+        manager.loader = BuildLoader(manager.lateGuiRoot);
         AddCameras(manager);
 
         managerObject.SetActive(true);
         return manager;
+    }
+
+    /// <summary>A dark cover with the game's name, over everything until start-up reaches the menu.</summary>
+    static GameObject BuildLoader(Transform parent)
+    {
+        var cover = UiFactory.Image(LoaderName, parent, new Color(0.09f, 0.1f, 0.15f));
+        cover.RectTransform.Stretch();
+        UiFactory.Label("Title", cover.Transform, "Tessmoor", UiFactory.TitleSize);
+        return cover.GameObject;
     }
 
     public const string GameCameraName = "Game_camera";
@@ -48,7 +58,7 @@ public static class GameSceneBuilder
     /// </summary>
     static void AddCameras(GameManager manager)
     {
-        var gameCameraObject = new GameObject(GameCameraName, manager.gameRoot);
+        var gameCameraObject = new GameObject(GameCameraName);
         gameCameraObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.5f, -6f);
         var gameCamera = gameCameraObject.AddComponent<Camera>();
         gameCamera.FieldOfView = 40f;
