@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     readonly UiDrawer uiDrawer;
     readonly RaylibAudioOutput? audioOutput;
     RenderTexture2D target;
+    int appliedFrameRate;
     bool hasTarget;
     bool disposed;
 
@@ -48,7 +49,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
-        Raylib.SetTargetFPS(settings.TargetFps);
+        appliedFrameRate = settings.TargetFps;
+        Raylib.SetTargetFPS(appliedFrameRate);
         // Escape ends a text edit; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -74,6 +76,12 @@ public sealed class RaylibHost : IDisposable
     public void BeginFrame()
     {
         RaylibKeyboardInput.Poll(world);
+        // The game may ask for another frame rate at any time; 0 or less means as fast as the display allows.
+        if (world.App.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = world.App.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
         bool focused = Raylib.IsWindowFocused();
         FocusChanged = focused != Focused;
         Focused = focused;

@@ -14,6 +14,7 @@ public sealed partial class GameManager
 
     void StartUp()
     {
+        GameObject.World.App.TargetFrameRate = TargetFrameRate;
         GameObject.World.Input.MultiTouchEnabled = false;
         ZkSystemPopupManager.Initialize(null);
         ZkApplicationStateRegister.Initialize();

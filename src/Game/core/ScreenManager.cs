@@ -11,13 +11,15 @@ public sealed class ScreenManager : Behaviour
     public const int NeverSleep = -1;
     public const int SystemSetting = -2;
 
-    /// <summary>The sleep timeout last asked for, in the engine's values; the application services apply it.</summary>
+    /// <summary>The sleep timeout last asked for, in the engine's values.</summary>
     public int SleepTimeout { get; private set; } = SystemSetting;
 
     protected override void Update()
     {
-        var input = GameObject.World.Input;
+        var world = GameObject.World;
+        var input = world.Input;
         if (input.WentDown) SleepTimeout = NeverSleep;
         if (input.WentUp) SleepTimeout = SystemSetting;
+        if (input.WentDown || input.WentUp) world.App.SleepTimeout = SleepTimeout;
     }
 }
