@@ -135,6 +135,24 @@ public sealed partial class Mesh : EngineObject
             throw new ArgumentException($"Mesh {Name}: {what} has {length} entries for {vertices.Length} vertices.");
     }
 
+    /// <summary>A separate mesh with copies of every array (what copying a mesh asset gives).</summary>
+    public Mesh Clone(string? name = null)
+    {
+        var copy = new Mesh(name ?? Name)
+        {
+            vertices = (Vector3[])vertices.Clone(),
+            normals = (Vector3[])normals.Clone(),
+            uv = (Vector2[])uv.Clone(),
+            colors = (Color[]?)colors?.Clone(),
+            subMeshMaxIndex = (int[])subMeshMaxIndex.Clone(),
+            bounds = bounds,
+            IsDynamic = IsDynamic,
+        };
+        copy.subMeshes = new int[subMeshes.Length][];
+        for (int i = 0; i < subMeshes.Length; i++) copy.subMeshes[i] = (int[])subMeshes[i].Clone();
+        return copy;
+    }
+
     public void RecalculateBounds()
     {
         if (vertices.Length == 0) { bounds = default; return; }

@@ -3,7 +3,8 @@ namespace Tessmoor.Engine;
 /// <summary>
 /// Something the backend draws with materials. <see cref="SharedMaterials"/> are the assets as given;
 /// <see cref="Material"/> and <see cref="Materials"/> hand out this renderer's own copies, made on first access,
-/// so changing them touches no other renderer. A copy of the object starts on the shared materials again.
+/// so changing them touches no other renderer. A copy of the object draws with the same materials, but its first
+/// read of <see cref="Material"/> makes it its own copy.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -46,14 +47,21 @@ public abstract class Renderer : Behaviour
     /// <summary>The material of slot <paramref name="index"/> as it is drawn, without making a copy; null when missing.</summary>
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)materials.Length ? materials[index] : null;
 
-    /// <summary>This renderer's own first material: copied from the shared one on first access.</summary>
+    /// <summary>
+    /// This renderer's own first material: copied from the shared one on first access. A material given through
+    /// this setter counts as the renderer's own already and is handed back as it is.
+    /// </summary>
     public Material? Material
     {
         get => materials.Length > 0 ? Instance(0) : null;
-        set => SharedMaterial = value;
+        set
+        {
+            SharedMaterial = value;
+            MarkOwned(0, true);
+        }
     }
 
-    /// <summary>This renderer's own materials (each copied on first access); the setter takes them as they are.</summary>
+    /// <summary>This renderer's own materials (each copied on first access); the setter takes them as its own, uncopied.</summary>
     public Material?[] Materials
     {
         get
@@ -61,7 +69,11 @@ public abstract class Renderer : Behaviour
             for (int i = 0; i < materials.Length; i++) Instance(i);
             return (Material?[])materials.Clone();
         }
-        set => SharedMaterials = value;
+        set
+        {
+            SharedMaterials = value;
+            Array.Fill(owned, true);
+        }
     }
 
     Material? Instance(int index)

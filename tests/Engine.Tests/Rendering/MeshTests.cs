@@ -94,6 +94,21 @@ public class MeshTests
     }
 
     [Fact]
+    public void ACloneSharesNoArrays()
+    {
+        var mesh = Quad();
+        mesh.SetTriangles(new[] { 3, 0, 2 }, 1);
+        var clone = mesh.Clone("Piece");
+        Assert.Equal(mesh.Vertices, clone.Vertices);
+        Assert.Equal(2, clone.SubMeshCount);
+        clone.Vertices[0] = Vector3.One;
+        clone.GetTriangles(1)[0] = 1;
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 0f), mesh.Vertices[0]);
+        Assert.Equal(3, mesh.GetTriangles(1)[0]);
+        Assert.Throws<InvalidOperationException>(() => clone.SetVertices(new Vector3[2]));
+    }
+
+    [Fact]
     public void BoundsFollowTheVertices()
     {
         var mesh = Quad();

@@ -54,6 +54,18 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
+    public void AMaterialGivenAsTheRenderersOwnIsNotCopiedAgain()
+    {
+        var renderer = MakeRenderer(shared);
+        var face = new Material(shared);
+        var side = new Material(shared);
+        renderer.Material = face;
+        Assert.Same(face, renderer.Material);
+        renderer.Materials = new[] { face, side };
+        Assert.Same(side, renderer.Materials[1]);
+    }
+
+    [Fact]
     public void ACopiedObjectMakesItsOwnInstanceOnFirstAccess()
     {
         var renderer = MakeRenderer(shared);
