@@ -16,9 +16,12 @@ public sealed class MeshSplitter : IDisposable
     /// <summary>Stripped from the flying piece so that it no longer acts as the blade; Shape and ShapeStrength follow when they exist.</summary>
     public static readonly List<Type> ComponentTypesToDestroy = new() { typeof(GrinderBasedRotation), typeof(MeshGenerator) };
 
+    internal const float SequenceDuration = 2f;
+
     readonly IBladeLevelContext? levelContext;
     Vector3 accelerationForce;
-    MeshSplitSequence? sequence;
+    GameObject? upperPiece;
+    Vector3 upperVelocity;
     bool disposed;
 
     public MeshSplitter() : this(BladeLevel.Context) { }
@@ -32,7 +35,7 @@ public sealed class MeshSplitter : IDisposable
     }
 
     /// <summary>Whether the losing sequence is under way.</summary>
-    public bool IsRunning => sequence != null && sequence.IsAlive;
+    public bool IsRunning => Tweens.IsTweening(this);
 
     public void Run(Vector3 splitPosition)
     {
@@ -71,32 +74,49 @@ public sealed class MeshSplitter : IDisposable
                 EngineObject.Destroy(FindComponent(upperPiece, ComponentTypesToDestroy[i]));
         }
         else upperPiece = null;
-        var runner = new GameObject("Blade split");
-        sequence = runner.AddComponent<MeshSplitSequence>();
-        sequence.Begin(this, upperPiece, accelerationForce);
+        this.upperPiece = upperPiece;
+        upperVelocity = Vector3.Zero;
+        Tweens.Sequence()
+            .OnStart(PlayLoseSound)
+            .AppendInterval(SequenceDuration)
+            .OnUpdate(PushUpperPiece)
+            .OnComplete(Finish)
+            .SetTarget(this)
+            .SetUpdate(TweenUpdateKind.PhysicsStep);
+    }
+
+    void PlayLoseSound() => levelContext?.PlayLoseSound();
+
+    /// <summary>
+    /// The engine has no rigid bodies yet: the piece keeps a velocity of its own, pushed on every physics step
+    /// (mass ignored, no gravity of its own).
+    /// </summary>
+    void PushUpperPiece()
+    {
+        if (upperPiece == null || !upperPiece.IsAlive) return;
+        float dt = Time.DeltaTime;
+        upperVelocity += accelerationForce * dt;
+        upperPiece.Transform.Position += upperVelocity * dt;
     }
 
     /// <summary>The end of the two seconds: the piece goes, the fireworks come, the level is lost.</summary>
-    internal void Finish(GameObject? upperPiece)
+    void Finish()
     {
         EngineObject.Destroy(upperPiece);
-        if (sequence != null) EngineObject.Destroy(sequence.GameObject);
-        sequence = null;
+        upperPiece = null;
         if (levelContext == null) return;
         levelContext.ShowLoseFireworks();
         levelContext.SetFailState();
         levelContext.RunFinishSequence(this);
     }
 
-    internal void PlayLoseSound() => levelContext?.PlayLoseSound();
-
     /// <summary>Cancels a running sequence without finishing it: no fireworks, no failed state.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (sequence != null && sequence.IsAlive) EngineObject.Destroy(sequence.GameObject);
-        sequence = null;
+        Tweens.Kill(this);
+        upperPiece = null;
     }
 
     static Component? FindComponent(GameObject root, Type type)

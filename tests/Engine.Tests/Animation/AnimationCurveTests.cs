@@ -132,6 +132,17 @@ public class AnimationCurveTests
     }
 
     [Fact]
+    public void Tuning_files_read_the_same_keys_and_the_wrap_modes_by_name()
+    {
+        const string json = """{ "keys": [ { "time": 1, "value": 2 }, { "time": 0, "value": 0, "outTangent": 1 } ], "postWrapMode": "Loop" }""";
+        var curve = JsonSerializer.Deserialize<AnimationCurve>(json, TuningJson.Options)!;
+        Assert.Equal(new Keyframe(0f, 0f, 0f, 1f), curve[0]);
+        Assert.Equal(2f, curve[1].Value);
+        Assert.Equal(CurveWrapMode.Loop, curve.PostWrapMode);
+        Assert.Equal(CurveWrapMode.Clamp, curve.PreWrapMode);
+    }
+
+    [Fact]
     public void Evaluating_allocates_nothing()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 3f), new Keyframe(2f, 1f), new Keyframe(4f, 2f));
