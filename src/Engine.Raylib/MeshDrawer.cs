@@ -1,10 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessmoor.Engine.Raylib.Rendering;
+
 namespace Tessmoor.Engine.Raylib;
 
-/// <summary>Draws the 3D scene: every camera in depth order, each with the enabled mesh renderers it sees.</summary>
+/// <summary>
+/// Draws the 3D scene: every camera in depth order, each with the enabled mesh renderers it sees, then its lines
+/// and particles. The host calls <see cref="DrawCameras"/> once a frame after <see cref="World.Step"/>, between
+/// BeginDrawing and EndDrawing (or inside the BeginTextureMode of its letterbox target), before the UI, and
+/// disposes the drawer before it closes the window. Every GPU mesh, texture and shader it makes is its own and
+/// goes with <see cref="Dispose"/>.
+/// </summary>
 public sealed class MeshDrawer : IDisposable
 {
-    /// <summary>Draws all cameras of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void DrawCameras(World world, int width, int height) { }
+    readonly SceneContents contents = new();
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures = new();
+    readonly EffectDrawer effects = new();
+    SurfaceRenderer? surfaces;
+    bool failed;
+    int frame;
 
-    public void Dispose() { }
+    /// <summary>GPU meshes currently held (for tests of the release of destroyed meshes).</summary>
+    public int GpuMeshCount => meshes.Count;
+
+    /// <summary>Draws all cameras of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void DrawCameras(World world, int width, int height)
+    {
+        if (failed || width <= 0 || height <= 0) return;
+        frame++;
+        if (surfaces == null && !TryCreateShaders(world)) return;
+        contents.Collect(world);
+        if (contents.Cameras.Count > 0)
+        {
+            SetLight(contents.Light);
+            // Whatever the host queued in raylib's batch is drawn now, with its own matrices.
+            Rlgl.DrawRenderBatchActive();
+            var savedProjection = Rlgl.GetMatrixProjection();
+            var savedModelView = Rlgl.GetMatrixModelview();
+            uint hostFramebuffer = Rlgl.GetActiveFramebuffer();
+            for (int i = 0; i < contents.Cameras.Count; i++) DrawCamera(contents.Cameras[i], hostFramebuffer, width, height);
+            BindFramebuffer(hostFramebuffer);
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, width, height);
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelView);
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+    }
+
+    bool TryCreateShaders(World world)
+    {
+        try
+        {
+            surfaces = new SurfaceRenderer();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            failed = true;
+            world.Logger.Error($"The 3D scene cannot be drawn: {e.Message}");
+            return false;
+        }
+    }
+
+    void SetLight(Light? light)
+    {
+        var s = surfaces!;
+        if (light == null)
+        {
+            s.LightDirection = Vector3.Normalize(new Vector3(0.4f, -0.7f, 0.6f));
+            s.LightColor = Vector3.One;
+            s.Ambient = new Vector3(0.35f, 0.35f, 0.4f);
+            return;
+        }
+        var dir = light.Direction;
+        s.LightDirection = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY;
+        s.LightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        s.Ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+    }
+
+    void DrawCamera(Camera camera, uint hostFramebuffer, int width, int height)
+    {
+        int targetWidth = width, targetHeight = height;
+        var target = camera.TargetTexture;
+        if (target != null && target.IsAlive)
+        {
+            var rt = textures.Target(target, frame);
+            Rlgl.EnableFramebuffer(rt.Id);
+            targetWidth = target.Width;
+            targetHeight = target.Height;
+        }
+        else BindFramebuffer(hostFramebuffer);
+
+        var r = camera.Rect;
+        int x0 = (int)MathF.Round(MathX.Clamp01(r.X) * targetWidth), y0 = (int)MathF.Round(MathX.Clamp01(r.Y) * targetHeight);
+        int x1 = (int)MathF.Round(MathX.Clamp01(r.XMax) * targetWidth), y1 = (int)MathF.Round(MathX.Clamp01(r.YMax) * targetHeight);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0) return;
+        Rlgl.Viewport(x0, y0, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, w, h);
+        Clear(camera);
+
+        float aspect = w / (float)h;
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.GetProjectionMatrix(aspect);
+        var s = surfaces!;
+        var background = camera.BackgroundMaterial;
+        if (background != null && background.IsAlive) s.DrawBackground(background, aspect, meshes, textures, frame);
+        s.DrawMeshes(contents.Meshes, camera, view * projection, meshes, textures, frame);
+
+        if (contents.Lines.Count > 0 || contents.Particles.Count > 0)
+        {
+            // raylib's matrices are column-vector ones: the transpose of the engine's.
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            effects.DrawLines(contents.Lines, camera, textures, frame);
+            effects.DrawParticles(contents.Particles, camera, textures, frame);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    static void Clear(Camera camera)
+    {
+        var flags = camera.ClearFlags;
+        if (flags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableDepthMask();
+        if (flags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        var c = camera.BackgroundColor.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    static void BindFramebuffer(uint id)
+    {
+        if (id == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(id);
+    }
+
+    public void Dispose()
+    {
+        surfaces?.Dispose();
+        surfaces = null;
+        meshes.Dispose();
+        textures.Dispose();
+    }
 }

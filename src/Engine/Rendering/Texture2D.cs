@@ -7,22 +7,22 @@ public enum TextureWrapMode { Clamp, Repeat }
 /// A readable texture: its pixels live in memory, rows from the bottom up. Changes reach the GPU after
 /// <see cref="Apply"/>, which bumps <see cref="Version"/>; the backend uploads a texture whose version moved.
 /// </summary>
-public class Texture2D : EngineObject
+public class Texture2D : Texture
 {
     Color32[] pixels;
 
     public Texture2D(int width, int height, string name = "Texture") : base(name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}×{height} must be positive.");
-        Width = width;
-        Height = height;
+        this.width = width;
+        this.height = height;
         pixels = new Color32[width * height];
     }
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
-    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+    int width, height;
+
+    public override int Width => width;
+    public override int Height => height;
 
     /// <summary>Grows on every <see cref="Apply"/> and resize.</summary>
     public int Version { get; private set; } = 1;
@@ -82,8 +82,8 @@ public class Texture2D : EngineObject
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
-        Width = width;
-        Height = height;
+        this.width = width;
+        this.height = height;
         pixels = new Color32[width * height];
         Version++;
     }

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = Tessmoor.Engine.Mesh;
+
+namespace Tessmoor.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws mesh renderers and camera backgrounds with the scene shaders, straight through rlgl: each sub-mesh is a
+/// range of its mesh's one index buffer. Geometry stays in the engine's left-handed frame all the way to clip
+/// space (the camera's projection puts forward into clip w), so the only thing left of the handedness change is
+/// the winding: clockwise front faces are OpenGL's back faces, and the drawer culls OpenGL's front faces instead
+/// (and the other way round for a mirrored object).
+/// </summary>
+internal sealed unsafe class SurfaceRenderer : IDisposable
+{
+    const string CullProperty = "_Cull";
+    const int CullFaceFront = 0, CullFaceBack = 1;
+    static readonly string[] gradientKeywords =
+        { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
+
+    readonly SceneShader surface;
+    readonly SceneShader gradient;
+    readonly Mesh fullScreenQuad;
+    readonly Vector4[] gradientColors = new Vector4[6];
+    readonly float[] gradientTimes = new float[6];
+    DrawItem[] items = new DrawItem[256];
+    int itemCount;
+
+    public Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, -0.7f, 0.6f));
+    public Vector3 LightColor = Vector3.One;
+    public Vector3 Ambient = new(0.35f, 0.35f, 0.4f);
+
+    public SurfaceRenderer()
+    {
+        surface = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, "surface");
+        try { gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient"); }
+        catch { surface.Dispose(); throw; }
+        fullScreenQuad = new Mesh("Full-screen quad")
+        {
+            Vertices = new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f) },
+            Uv = new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) },
+            Triangles = new[] { 0, 1, 2, 2, 3, 0 },
+        };
+    }
+
+    /// <summary>The material drawn over the whole viewport in clip space, before any geometry and leaving depth alone.</summary>
+    public void DrawBackground(Material material, float aspect, GpuMeshes meshes, GpuTextures textures, int frame)
+    {
+        var gpu = meshes.Get(fullScreenQuad, frame);
+        if (gpu == null) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        bool isGradient = material.ShaderName.Contains("Gradient", StringComparison.OrdinalIgnoreCase);
+        var shader = isGradient ? gradient : surface;
+        Rlgl.EnableShader(shader.Id);
+        SceneShader.Set(shader.Mvp, Matrix4x4.Identity);
+        SceneShader.Set(shader.MatNormal, Matrix4x4.Identity);
+        if (isGradient) SetGradient(material, aspect);
+        else SetSurface(material, lit: false, textures, frame);
+        SceneShader.Set(shader.TexScaleOffset, isGradient ? new Vector4(1f, 1f, 0f, 0f) : material.GetTextureScaleOffset(Material.MainTextureProperty));
+        DrawRange(gpu, 0);
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+    }
+
+    void SetGradient(Material m, float aspect)
+    {
+        var colors = m.GetColorArray("_GradientColors");
+        var times = m.GetFloatArray("_GradientTimes");
+        int n = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            if (colors != null && i < colors.Length) { gradientColors[i] = colors[i].ToVector4(); n = i + 1; }
+            else gradientColors[i] = i > 0 ? gradientColors[i - 1] : Vector4.One;
+            gradientTimes[i] = times != null && i < times.Length ? times[i] : 1f;
+        }
+        if (m.HasProperty("_GradientColorsSize")) n = Math.Clamp(m.GetInt("_GradientColorsSize"), 1, 6);
+        int mode = 3;
+        for (int k = 0; k < gradientKeywords.Length; k++)
+            if (m.IsKeywordEnabled(gradientKeywords[k])) { mode = k + 1; break; }
+        float wh = m.HasProperty("_ScreenRatioWidthDividedByHeight") ? m.GetFloat("_ScreenRatioWidthDividedByHeight") : aspect;
+        float hw = m.HasProperty("_ScreenRatioHeightDividedByWidth") ? m.GetFloat("_ScreenRatioHeightDividedByWidth") : 1f / aspect;
+        var origin = m.HasProperty("_GradientOrigin") ? m.GetVector("_GradientOrigin") : new Vector4(0.5f, 0.5f, 0f, 0f);
+        fixed (Vector4* c = gradientColors) SceneShader.SetArray(gradient.GradientColors, c, 6);
+        fixed (float* t = gradientTimes) SceneShader.SetArray(gradient.GradientTimes, t, 6);
+        SceneShader.Set(gradient.GradientCount, Math.Max(n, 1));
+        SceneShader.Set(gradient.RatioWidthByHeight, wh);
+        SceneShader.Set(gradient.RatioHeightByWidth, hw);
+        SceneShader.Set(gradient.GradientOrigin, new Vector2(origin.X, origin.Y));
+        SceneShader.Set(gradient.InvertDirection, m.GetFloat("_InvertDirection") > 0.5f ? 1 : 0);
+        SceneShader.Set(gradient.GradientMode, mode);
+    }
+
+    /// <summary>Every visible sub-mesh of every mesh renderer: opaque ones first, then the blended ones from far to near.</summary>
+    public void DrawMeshes(List<MeshRenderer> renderers, Camera camera, Matrix4x4 viewProjection, GpuMeshes meshes, GpuTextures textures, int frame)
+    {
+        Collect(renderers, camera, meshes, frame);
+        if (itemCount == 0) return;
+        items.AsSpan(0, itemCount).Sort(DrawItemOrder.Comparison);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(surface.Id);
+        SceneShader.Set(surface.LightDir, LightDirection);
+        SceneShader.Set(surface.LightColor, LightColor);
+        SceneShader.Set(surface.Ambient, Ambient);
+        bool blending = false;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Transparent && !blending)
+            {
+                blending = true;
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+            }
+            var material = item.Material;
+            SceneShader.Set(surface.Mvp, item.Model * viewProjection);
+            Matrix4x4.Invert(item.Model, out var inverse);
+            // The normal matrix (inverse transpose) of a row-vector model matrix.
+            SceneShader.Set(surface.MatNormal, Matrix4x4.Transpose(inverse));
+            SceneShader.Set(surface.TexScaleOffset, material.GetTextureScaleOffset(Material.MainTextureProperty));
+            SetSurface(material, !material.IsUnlit, textures, frame);
+            SceneShader.Set(surface.UseVertexColor, item.Gpu.HasColors ? 1 : 0);
+            SetCulling(material, item.Model.GetDeterminant() < 0f);
+            DrawRange(item.Gpu, item.SubMesh);
+            items[i] = default;
+        }
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFaceBack);
+    }
+
+    void Collect(List<MeshRenderer> renderers, Camera camera, GpuMeshes meshes, int frame)
+    {
+        itemCount = 0;
+        var eye = camera.Transform.Position;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if ((camera.CullingMask & (1 << (renderer.Layer & 31))) == 0 || renderer.MaterialCount == 0) continue;
+            var mesh = renderer.Filter?.Mesh;
+            if (mesh == null || !mesh.IsAlive) continue;
+            var gpu = meshes.Get(mesh, frame);
+            if (gpu == null) continue;
+            var model = renderer.Transform.LocalToWorldMatrix;
+            float distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
+            int subCount = Math.Min(gpu.SubMeshCounts.Length, renderer.MaterialCount);
+            for (int s = 0; s < subCount; s++)
+            {
+                var material = renderer.GetSharedMaterial(s);
+                if (material == null || !material.IsAlive || gpu.SubMeshCounts[s] == 0) continue;
+                if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+                items[itemCount++] = new DrawItem
+                {
+                    Gpu = gpu, Material = material, Model = model, SubMesh = s, Queue = material.RenderQueue,
+                    SortingOrder = renderer.SortingOrder, Transparent = material.IsTransparent, Distance = distance,
+                };
+            }
+        }
+    }
+
+    void SetSurface(Material material, bool lit, GpuTextures textures, int frame)
+    {
+        SceneShader.Set(surface.ColDiffuse, material.Color.ToVector4());
+        var e = material.Emission;
+        SceneShader.Set(surface.Emission, new Vector3(e.R, e.G, e.B));
+        SceneShader.Set(surface.Lit, lit ? 1 : 0);
+        SceneShader.Set(surface.UseVertexColor, 0);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textures.TextureId(material.MainTexture, frame));
+        SceneShader.Set(surface.Texture0, 0);
+    }
+
+    static void SetCulling(Material material, bool mirrored)
+    {
+        // Unity's numbering: 0 off, 1 cull front faces, 2 cull back faces (the default).
+        int mode = material.HasProperty(CullProperty) ? (int)material.GetFloat(CullProperty) : 2;
+        if (mode == 0) { Rlgl.DisableBackfaceCulling(); return; }
+        Rlgl.EnableBackfaceCulling();
+        bool cullOurBack = mode != 1;
+        Rlgl.SetCullFace(cullOurBack != mirrored ? CullFaceFront : CullFaceBack);
+    }
+
+    static void DrawRange(GpuMesh gpu, int subMesh)
+    {
+        if (!Rlgl.EnableVertexArray(gpu.Native.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(gpu.SubMeshOffsets[subMesh], gpu.SubMeshCounts[subMesh], null);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        gradient.Dispose();
+    }
+}

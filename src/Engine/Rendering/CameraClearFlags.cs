@@ -1,0 +1,10 @@
+namespace Tessmoor.Engine;
+
+/// <summary>What a camera clears before it draws. There is no sky box on the desktop: <see cref="Skybox"/> clears to the background colour.</summary>
+public enum CameraClearFlags
+{
+    Skybox = 1,
+    SolidColor = 2,
+    Depth = 3,
+    Nothing = 4,
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine;
+
+/// <summary>
+/// How a surface is drawn: a shader name the backend understands ("Standard", "Unlit", "Transparent", "Gradient"…),
+/// a colour, a main texture and named properties and keywords for the shader. Look-ups by name go straight to a
+/// dictionary, so reading and writing properties every frame allocates nothing once a name exists.
+/// </summary>
+public sealed partial class Material : EngineObject
+{
+    public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
+    public const string EmissionColorProperty = "_EmissionColor";
+    public const string EmissionKeyword = "_EMISSION";
+    public const string AlphaBlendKeyword = "_ALPHABLEND";
+
+    /// <summary>Render queue of the opaque geometry; from <see cref="TransparentQueue"/> on, a material draws blended.</summary>
+    public const int GeometryQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector4> textureScaleOffsets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float[]> floatArrays = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Color[]> colorArrays = new(StringComparer.Ordinal);
+    readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    string shaderName;
+    int renderQueue = -1;
+
+    public Material(string shaderName = "Standard", string name = "Material") : base(name)
+    {
+        this.shaderName = shaderName ?? "Standard";
+        colors[ColorProperty] = Color.White;
+    }
+
+    /// <summary>A copy with its own colour, properties, keywords and queue; textures are shared.</summary>
+    public Material(Material source) : base(source?.Name ?? throw new ArgumentNullException(nameof(source)))
+    {
+        shaderName = source.shaderName;
+        renderQueue = source.renderQueue;
+        CopyPropertiesFrom(source);
+    }
+
+    public string ShaderName
+    {
+        get => shaderName;
+        set => shaderName = value ?? "Standard";
+    }
+
+    /// <summary>Grows on every change; the backend uses it to skip re-reading an unchanged material.</summary>
+    public int Version { get; private set; } = 1;
+
+    public Color Color
+    {
+        get => colors[ColorProperty];
+        set { colors[ColorProperty] = value; Version++; }
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
+    public Vector2 MainTextureScale
+    {
+        get => GetTextureScale(MainTextureProperty);
+        set => SetTextureScale(MainTextureProperty, value);
+    }
+
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureProperty);
+        set => SetTextureOffset(MainTextureProperty, value);
+    }
+
+    /// <summary>The queue it was given, else transparent for a blended material and geometry for the rest.</summary>
+    public int RenderQueue
+    {
+        get => renderQueue >= 0 ? renderQueue : IsTransparentByShader ? TransparentQueue : GeometryQueue;
+        set { renderQueue = value; Version++; }
+    }
+
+    bool IsTransparentByShader
+        => shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || keywords.Contains(AlphaBlendKeyword);
+
+    /// <summary>Drawn blended, after the opaque geometry: a transparent shader or queue, the alpha-blend keyword, or a colour alpha below 1.</summary>
+    public bool IsTransparent => IsTransparentByShader || RenderQueue >= TransparentQueue || Color.A < 1f;
+
+    /// <summary>Lit by the scene's light unless the shader is unlit.</summary>
+    public bool IsUnlit => shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The emission added on top of the lit colour: "_EmissionColor" while "_EMISSION" is on, else black.</summary>
+    public Color Emission => keywords.Contains(EmissionKeyword) && colors.TryGetValue(EmissionColorProperty, out var c) ? c : Color.Black;
+
+    // ---- keywords ----
+
+    public void EnableKeyword(string keyword)
+    {
+        if (keyword != null && keywords.Add(keyword)) Version++;
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        if (keyword != null && keywords.Remove(keyword)) Version++;
+    }
+
+    public bool IsKeywordEnabled(string keyword) => keyword != null && keywords.Contains(keyword);
+
+    /// <summary>The enabled keywords; enumerate it without allocating through the set's own enumerator.</summary>
+    public IReadOnlySet<string> EnabledKeywords => keywords;
+
+    /// <summary>A fresh array of the enabled keywords (for disabling them all).</summary>
+    public string[] ShaderKeywords
+    {
+        get
+        {
+            var result = new string[keywords.Count];
+            keywords.CopyTo(result);
+            return result;
+        }
+    }
+
+    public void DisableAllKeywords()
+    {
+        if (keywords.Count == 0) return;
+        keywords.Clear();
+        Version++;
+    }
+
+    /// <summary>Takes the colour, properties, keywords and textures of <paramref name="source"/> (not its shader).</summary>
+    public void CopyPropertiesFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Copy(source.floats, floats);
+        Copy(source.vectors, vectors);
+        Copy(source.colors, colors);
+        Copy(source.textures, textures);
+        Copy(source.textureScaleOffsets, textureScaleOffsets);
+        floatArrays.Clear();
+        foreach (var (k, v) in source.floatArrays) floatArrays[k] = (float[])v.Clone();
+        colorArrays.Clear();
+        foreach (var (k, v) in source.colorArrays) colorArrays[k] = (Color[])v.Clone();
+        keywords.Clear();
+        keywords.UnionWith(source.keywords);
+        if (!colors.ContainsKey(ColorProperty)) colors[ColorProperty] = Color.White;
+        Version++;
+    }
+
+    static void Copy<T>(Dictionary<string, T> from, Dictionary<string, T> to)
+    {
+        to.Clear();
+        foreach (var (k, v) in from) to[k] = v;
+    }
+
+    public override string ToString() => $"{Name} ({shaderName})";
+}

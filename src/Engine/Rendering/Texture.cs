@@ -1,0 +1,12 @@
+namespace Tessmoor.Engine;
+
+/// <summary>Anything a material can sample: a readable <see cref="Texture2D"/> or a <see cref="RenderTexture"/> drawn on the GPU.</summary>
+public abstract class Texture : EngineObject
+{
+    protected Texture(string name) : base(name) { }
+
+    public abstract int Width { get; }
+    public abstract int Height { get; }
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine.Tests.Rendering;
+
+public class MeshTests
+{
+    /// <summary>A unit quad in the xy plane, wound clockwise as seen from −z (its front faces the default camera).</summary>
+    static Mesh Quad()
+    {
+        var mesh = new Mesh("Quad")
+        {
+            Vertices = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
+        };
+        mesh.Triangles = new[] { 0, 3, 1, 3, 0, 2 };
+        return mesh;
+    }
+
+    [Fact]
+    public void EditingInPlaceMovesOnlyTheVertexVersion()
+    {
+        var mesh = Quad();
+        int topology = mesh.TopologyVersion, vertex = mesh.VertexVersion;
+        mesh.Vertices[2].X = -0.7f;
+        mesh.MarkVerticesChanged();
+        Assert.Equal(topology, mesh.TopologyVersion);
+        Assert.Equal(vertex + 1, mesh.VertexVersion);
+
+        mesh.SetVertices((Vector3[])mesh.Vertices.Clone());
+        mesh.Uv = new Vector2[4];
+        mesh.RecalculateNormals();
+        Assert.Equal(topology, mesh.TopologyVersion);
+        Assert.Equal(vertex + 4, mesh.VertexVersion);
+    }
+
+    [Fact]
+    public void NewTrianglesOrANewVertexCountMoveTheTopologyVersion()
+    {
+        var mesh = Quad();
+        int topology = mesh.TopologyVersion;
+        mesh.SetTriangles(new[] { 0, 3, 1 }, 0);
+        Assert.Equal(topology + 1, mesh.TopologyVersion);
+
+        mesh.SetTriangles(new[] { 3, 0, 2 }, 1);
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.Equal(new[] { 3, 0, 2 }, mesh.GetTriangles(1));
+
+        int before = mesh.TopologyVersion;
+        var grown = new Vector3[5];
+        mesh.Vertices.CopyTo(grown, 0);
+        mesh.SetVertices(grown);
+        Assert.True(mesh.TopologyVersion > before);
+        mesh.Colors = new Color[5];
+        Assert.True(mesh.TopologyVersion > before + 1);
+    }
+
+    [Fact]
+    public void AMeshHoldsAtMost65535Vertices()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices(new Vector3[Mesh.MaxVertexCount]);
+        Assert.Equal(65535, mesh.VertexCount);
+        var error = Assert.Throws<ArgumentException>(() => mesh.SetVertices(new Vector3[65536]));
+        Assert.Contains("65535", error.Message);
+        Assert.Equal(65535, mesh.VertexCount);
+    }
+
+    [Fact]
+    public void BadTrianglesAndTooFewVerticesAreRefused()
+    {
+        var mesh = Quad();
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1, 4 }, 0));
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1 }, 0));
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, -1, 2 }, 0));
+        Assert.Throws<InvalidOperationException>(() => mesh.SetVertices(new Vector3[3]));
+        Assert.Throws<ArgumentException>(() => mesh.Normals = new Vector3[3]);
+        Assert.Equal(4, mesh.VertexCount);
+
+        mesh.Clear();
+        mesh.SetVertices(new Vector3[3]);
+        Assert.Equal(3, mesh.VertexCount);
+    }
+
+    [Fact]
+    public void RecalculatedNormalsOfAFlatQuadFaceItsViewer()
+    {
+        var mesh = Quad();
+        mesh.RecalculateNormals();
+        var normals = mesh.Normals;
+        Assert.Equal(4, normals.Length);
+        foreach (var n in normals)
+            Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), n) < 1e-5f, $"normal {n}");
+        mesh.RecalculateNormals();
+        Assert.Same(normals, mesh.Normals);
+    }
+
+    [Fact]
+    public void ACloneSharesNoArrays()
+    {
+        var mesh = Quad();
+        mesh.SetTriangles(new[] { 3, 0, 2 }, 1);
+        var clone = mesh.Clone("Piece");
+        Assert.Equal(mesh.Vertices, clone.Vertices);
+        Assert.Equal(2, clone.SubMeshCount);
+        clone.Vertices[0] = Vector3.One;
+        clone.GetTriangles(1)[0] = 1;
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 0f), mesh.Vertices[0]);
+        Assert.Equal(3, mesh.GetTriangles(1)[0]);
+        Assert.Throws<InvalidOperationException>(() => clone.SetVertices(new Vector3[2]));
+    }
+
+    [Fact]
+    public void BoundsFollowTheVertices()
+    {
+        var mesh = Quad();
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 0f), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), mesh.Bounds.Max);
+        mesh.Vertices[3] = new Vector3(2f, 1f, 3f);
+        mesh.RecalculateBounds();
+        Assert.Equal(new Vector3(2f, 1f, 3f), mesh.Bounds.Max);
+        Assert.Equal(new Vector3(0.75f, 0.25f, 1.5f), mesh.Bounds.Center);
+    }
+
+    [Fact]
+    public void BoundsEncapsulateAndContain()
+    {
+        var b = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f));
+        Assert.True(b.Contains(new Vector3(1f, -1f, 0.5f)));
+        Assert.False(b.Contains(new Vector3(1.01f, 0f, 0f)));
+        b.Encapsulate(new Vector3(3f, 0f, 0f));
+        Assert.Equal(new Vector3(-1f, -1f, -1f), b.Min);
+        Assert.Equal(new Vector3(3f, 1f, 1f), b.Max);
+        b.Encapsulate(new Bounds(new Vector3(0f, 5f, 0f), Vector3.Zero));
+        Assert.Equal(5f, b.Max.Y);
+        Assert.True(b.Intersects(new Bounds(new Vector3(3.5f, 0f, 0f), Vector3.One)));
+        Assert.False(b.Intersects(new Bounds(new Vector3(4.6f, 0f, 0f), Vector3.One)));
+    }
+}
