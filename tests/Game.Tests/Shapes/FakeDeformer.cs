@@ -28,11 +28,11 @@ public sealed class FakeDeformer : MeshDeformerBehaviour
 
     public override MeshSide GetSide() => Side;
 
-    /// <summary>A box covering grid rows <paramref name="bottomRow"/>..<paramref name="topRow"/> of a grid with one world unit per pixel at the origin.</summary>
-    public FakeDeformer Rows(int bottomRow, int topRow)
+    /// <summary>A box covering grid rows <paramref name="bottomRow"/>..<paramref name="topRow"/> of a grid with one world unit per pixel whose bottom is at <paramref name="originY"/>.</summary>
+    public FakeDeformer Rows(int bottomRow, int topRow, float originY = 0f)
     {
         Box = default;
-        Box.SetMinMax(new Vector3(-100f, bottomRow + 0.5f, 0f), new Vector3(100f, topRow + 0.5f, 0f));
+        Box.SetMinMax(new Vector3(-100f, originY + bottomRow + 0.5f, 0f), new Vector3(100f, originY + topRow + 0.5f, 0f));
         return this;
     }
 
@@ -40,6 +40,13 @@ public sealed class FakeDeformer : MeshDeformerBehaviour
     public FakeDeformer OnlyRows(float limitX, params int[] rows)
     {
         LimitAt = y => Array.IndexOf(rows, (int)MathF.Floor(y)) >= 0 ? limitX : null;
+        return this;
+    }
+
+    public FakeDeformer Limit(float limitX)
+    {
+        LimitX = limitX;
+        LimitAt = null;
         return this;
     }
 
