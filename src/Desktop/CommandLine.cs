@@ -30,6 +30,7 @@ public static class CommandLine
                                   allocation statistics, errors
           --ab-endpoint URL       A/B test service address (http or https)
           --user-storage URL      user storage service address (http or https)
+          --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
         Exit codes: 0 clean run; 1 the run crashed or logged an error (see the report's "errors");
@@ -58,6 +59,10 @@ public static class CommandLine
                 case "--headless":
                     error = NoValue(flag, inlineValue);
                     o = o with { Headless = true };
+                    break;
+                case "--test-scene":
+                    error = NoValue(flag, inlineValue);
+                    o = o with { TestScene = true };
                     break;
                 case "--frames":
                     if (ReadCount(reader, flag, inlineValue, out int frames, ref error)) o = o with { Frames = frames };

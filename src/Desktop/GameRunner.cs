@@ -19,7 +19,7 @@ public static class GameRunner
         if (options.InputFile != null && !TryReadScript(options.InputFile, stderr, out script)) return ExitUsage;
 
         string dataDirectory;
-        try { dataDirectory = DataFolder.Resolve(options.DataDirectory); }
+        try { dataDirectory = Tessmoor.Engine.DataFolder.Locate(options.DataDirectory); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             stderr.WriteLine($"tessmoor: --data-dir {options.DataDirectory}: {e.Message}");
@@ -52,15 +52,19 @@ public static class GameRunner
                 stderr.WriteLine($"[error] The run stopped: {e}");
             }
         }
+        // The report is written while the world still stands, so that the game can read its own state into it.
+        var errors = new List<string>(crashes);
+        bool reportFailed;
+        try
+        {
+            if (world != null) errors.AddRange(world.Logger.Errors);
+            reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
+        }
         finally
         {
             world?.Dispose();
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
-
-        var errors = new List<string>(crashes);
-        if (world != null) errors.AddRange(world.Logger.Errors);
-        bool reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
         if (errors.Count > 0)
         {
             stderr.WriteLine($"tessmoor: {errors.Count} error(s) were logged; the first: {FirstLine(errors[0])}");
@@ -79,14 +83,10 @@ public static class GameRunner
             QuietLog = options.Headless,
         });
         world.MainThread.Install();
-        try { Directory.CreateDirectory(dataDirectory); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Logger.Warning($"Data folder {dataDirectory} cannot be made: {e.Message}");
-        }
-        world.Logger.OpenFile(Path.Combine(dataDirectory, "tessmoor.log"));
-        ApplicationWiring.SetDataPath(world, dataDirectory);
-        world.Logger.Info($"Tessmoor {(options.Headless ? "headless" : "windowed")}, data in {dataDirectory}.");
+        // The application services made the folder, or fell back to a temporary one they could make.
+        string folder = world.App.PersistentDataPath;
+        world.Logger.OpenFile(Path.Combine(folder, "tessmoor.log"));
+        world.Logger.Info($"Tessmoor {(options.Headless ? "headless" : "windowed")}, data in {folder}.");
         return world;
     }
 

@@ -13,7 +13,7 @@ public static class HeadlessLoop
         for (int frame = 0; frame < frames; frame++)
         {
             session.Recorder.Step(world, dt, session.Game);
-            if (ApplicationWiring.QuitRequested(world)) break;
+            if (world.App.QuitRequested) break;
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed record HostOptions
     public const float DefaultHeadlessStep = 1f / 60f;
 
     public bool Headless { get; init; }
+
+    /// <summary>Show the engine's test scene rather than the game.</summary>
+    public bool TestScene { get; init; }
     /// <summary>Stop after this many frames; null runs a window until it is closed.</summary>
     public int? Frames { get; init; }
     /// <summary>Seconds per frame on the game clock; null in a window steps by real time.</summary>

@@ -16,9 +16,9 @@ public static class Program
             Console.Error.WriteLine(CommandLine.HelpHint);
             return GameRunner.ExitUsage;
         }
-        return GameRunner.Run(parsed.Options, CreateGame(), Console.Error);
+        return GameRunner.Run(parsed.Options, CreateGame(parsed.Options), Console.Error);
     }
 
-    /// <summary>The game the executable plays.</summary>
-    static IGameSetup CreateGame() => new TestScene();
+    /// <summary>The game the executable plays, or the engine's test scene when asked for.</summary>
+    static IGameSetup CreateGame(HostOptions options) => options.TestScene ? new TestScene() : new GameSetup();
 }

@@ -52,7 +52,10 @@ public sealed class RunReport
         WriteTimes(w, "frameMs", StatSummary.Of(ms));
         w.WriteStartObject("frameMsByState");
         for (int s = 0; s < Recorder.States.Count; s++)
-            WriteTimes(w, Key(s), StatSummary.Of(Select(ms, Recorder.StateIndices, s, 0)));
+        {
+            var selected = Select(ms, Recorder.StateIndices, s, 0);
+            if (selected.Length > 0) WriteTimes(w, Key(s), StatSummary.Of(selected));
+        }
         w.WriteEndObject();
 
         var bytes = ToDoubles(Recorder.AllocatedBytes);

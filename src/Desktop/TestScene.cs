@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 
 namespace Tessmoor.Desktop;
 
@@ -27,7 +28,7 @@ public sealed class TestScene : IGameSetup
     public void Build(World world, HostOptions options)
     {
         CameraObject = new GameObject("Main Camera");
-        CameraObject.Transform.Position = new Vector3(0f, 1.2f, -5f);
+        CameraObject.Transform.Position = new Vector3(0f, 1.4f, -6.5f);
         CameraObject.Transform.LookAt(new Vector3(0f, 0.3f, 0f));
 
         LightObject = new GameObject("Directional Light");
@@ -38,11 +39,11 @@ public sealed class TestScene : IGameSetup
         Cube.AddComponent<Spinner>();
 
         Quad = new GameObject("Quad");
-        Quad.Transform.Position = new Vector3(-1.2f, -0.6f, 0.5f);
+        Quad.Transform.Position = new Vector3(-0.8f, -0.9f, 0.5f);
         Quad.Transform.Rotation = Quat.Euler(0f, 20f, 0f);
 
         Sphere = new GameObject("Sphere");
-        Sphere.Transform.Position = new Vector3(1.3f, -0.4f, 0f);
+        Sphere.Transform.Position = new Vector3(0.9f, -0.8f, -0.3f);
         Sphere.Transform.LocalScale = new Vector3(0.7f);
 
         CanvasObject = new GameObject("Canvas");
@@ -59,6 +60,61 @@ public sealed class TestScene : IGameSetup
     /// </summary>
     void BuildVisuals(World world)
     {
+        var camera = CameraObject!.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = new Color(0.18f, 0.22f, 0.32f);
+        camera.IsMain = true;
+        LightObject!.AddComponent<Light>().Intensity = 1.1f;
+
+        Cube!.AddComponent<MeshFilter>().Mesh = MeshShapes.Cube();
+        Cube.AddComponent<MeshRenderer>().SharedMaterial = new Material("Standard", "Cube") { Color = new Color(0.95f, 0.55f, 0.2f) };
+
+        Quad!.AddComponent<MeshFilter>().Mesh = MeshShapes.Quad();
+        Quad.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        var glass = new Material("Transparent", "Quad") { MainTexture = RingTexture() };
+        Quad.AddComponent<MeshRenderer>().SharedMaterial = glass;
+
+        Sphere!.AddComponent<MeshFilter>().Mesh = MeshShapes.Sphere();
+        var glow = new Material("Standard", "Sphere") { Color = new Color(0.3f, 0.75f, 1f) };
+        glow.EnableKeyword(Material.EmissionKeyword);
+        glow.SetColor(Material.EmissionColorProperty, new Color(0.05f, 0.15f, 0.25f));
+        Sphere.AddComponent<MeshRenderer>().SharedMaterial = glow;
+        Sphere.Transform.DoMoveY(Sphere.Transform.Position.Y + 0.5f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var canvas = UiFactory.Canvas("Canvas", 0);
+        CanvasObject!.Transform.SetParent(canvas.Transform, false);
+        CanvasObject.AddComponent<RectTransform>().Stretch();
+        UiFactory.Label("Title", CanvasObject.Transform, "Tessmoor", UiFactory.TitleSize).RectTransform
+            .SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(0f, 70f));
+        var button = UiFactory.Button("Button", CanvasObject.Transform, "Tap me", UiFactory.Accent);
+        ((RectTransform)button.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(300f, UiFactory.ButtonHeight));
+        var label = button.GetComponentInChildren<TextLabel>()!;
+        int presses = 0;
+        button.OnClick.AddListener(() => label.Text = "Tapped " + ++presses);
+        // The builder's placeholders give way to the factory's objects.
+        EngineObject.Destroy(ButtonObject);
+        ButtonObject = button.GameObject;
+        LabelObject = label.GameObject;
+    }
+
+    /// <summary>A soft ring on clear: shows alpha blending and texturing at once.</summary>
+    static Texture2D RingTexture()
+    {
+        const int size = 64;
+        var texture = new Texture2D(size, size, "Ring");
+        var pixels = texture.Pixels32;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size - 0.5f, dy = (y + 0.5f) / size - 0.5f;
+                float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
+                float ring = MathX.Clamp01(1f - MathF.Abs(r - 0.7f) * 5f);
+                bool check = ((x / 8) + (y / 8)) % 2 == 0;
+                byte g = check ? (byte)230 : (byte)140;
+                pixels[y * size + x] = new Color32(120, g, 255, (byte)(ring * 220f + (r < 1f ? 35f : 0f)));
+            }
+        texture.Apply();
+        return texture;
     }
 
     public void WriteReportFields(Utf8JsonWriter writer) { }

@@ -24,7 +24,7 @@ public static class WindowedLoop
         {
             host.BeginFrame();
             if (host.CloseRequested) break;
-            if (host.FocusChanged) ApplicationWiring.NotifyFocus(world, host.Focused);
+            if (host.FocusChanged) world.App.NotifyFocus(host.Focused);
             session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
             frame++;
             host.Render();
@@ -33,7 +33,7 @@ public static class WindowedLoop
                 host.SaveScreenshot(options.ScreenshotFile);
                 screenshotSaved = true;
             }
-            if (ApplicationWiring.QuitRequested(world)) break;
+            if (world.App.QuitRequested) break;
         }
 
         if (options.ScreenshotFile != null && !screenshotSaved)

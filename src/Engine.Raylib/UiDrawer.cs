@@ -1,10 +1,92 @@
+using System.Numerics;
+using Tessmoor.Engine.Raylib.UI;
+using Tessmoor.Engine.UI;
+using UiImage = Tessmoor.Engine.UI.Image;
+
 namespace Tessmoor.Engine.Raylib;
 
-/// <summary>Draws the UI canvases over the 3D scene, in sorting order.</summary>
+/// <summary>
+/// Draws the UI canvases over the 3D scene, in sorting order, each depth-first in sibling order. Create it
+/// after the window is open; it loads the fonts and owns them and the GPU copies of the interface's textures
+/// until <see cref="Dispose"/>. It installs its text measurer in every world it draws, so that layout measures
+/// with the fonts it draws with; install it earlier with <see cref="Attach"/>.
+/// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    /// <summary>Draws all canvases of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void DrawCanvases(World world, int width, int height) { }
+    readonly FontLibrary fonts;
+    readonly RaylibTextMeasurer measurer;
+    readonly UiTextureCache textures = new();
+    readonly UiRenderList list = new();
+    readonly ImageDrawer images;
+    readonly TextDrawer texts;
+    // Graphics whose drawing threw once: skipped from then on, so that one bad element neither floods the log nor stops the frame.
+    readonly HashSet<Graphic> failed = new(ReferenceEqualityComparer.Instance);
+    int framesSinceSweep;
+    bool disposed;
 
-    public void Dispose() { }
+    /// <param name="fontPath">A TrueType file to use instead of the system's DejaVu Sans.</param>
+    public UiDrawer(string? fontPath = null)
+    {
+        fonts = new FontLibrary(fontPath);
+        measurer = new RaylibTextMeasurer(fonts);
+        images = new ImageDrawer(textures);
+        texts = new TextDrawer(fonts, measurer);
+    }
+
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>The measurer that matches these fonts.</summary>
+    public ITextMeasurer TextMeasurer => measurer;
+
+    /// <summary>Makes <paramref name="world"/>'s text layout measure with this drawer's fonts from now on.</summary>
+    public void Attach(World world) => world.Ui.TextMeasurer = measurer;
+
+    /// <summary>Draws all canvases of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void DrawCanvases(World world, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (width <= 0 || height <= 0) return;
+        var ui = world.Ui;
+        if (!ReferenceEquals(ui.TextMeasurer, measurer)) ui.TextMeasurer = measurer;
+        ui.BuildRenderList(list);
+        var screen = world.Screen;
+        // Interface pixels (y up, the game's screen size) to the target's pixels (y down).
+        var toTarget = new Matrix3x2((float)width / screen.Width, 0f, 0f, -(float)height / screen.Height, 0f, height);
+        float time = world.Clock.UnscaledElapsed;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            var graphic = item.Graphic;
+            if (graphic is not (UiImage or TextLabel) || (failed.Count > 0 && failed.Contains(graphic))) continue;
+            var color = graphic.Color * graphic.Tint;
+            color.A *= item.GroupAlpha;
+            if (color.A <= 0.002f) continue;
+            var m = item.LocalToScreen * toTarget;
+            try
+            {
+                if (graphic is UiImage image) images.Draw(image, m, color);
+                else texts.Draw((TextLabel)graphic, m, color, item.GroupAlpha, time);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                world.Logger.Exception(e, $"drawing {graphic.GetType().Name} on {graphic.Name}");
+                failed.Add(graphic);
+            }
+        }
+        list.Clear();
+        if (++framesSinceSweep >= 300)
+        {
+            framesSinceSweep = 0;
+            textures.Sweep();
+            failed.RemoveWhere(static g => !g.IsAlive);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        textures.Dispose();
+        fonts.Dispose();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Tessmoor.Engine;
 
 namespace Tessmoor.EndToEnd.Tests;
 
@@ -7,22 +7,35 @@ public class WindowedSmokeTests : IDisposable
 {
     readonly TempFolder temp = new();
 
-    [SkippableFact]
-    public void A_windowed_run_saves_the_chosen_frame_as_a_png()
+    [SkippableTheory]
+    [InlineData("--test-scene")]
+    [InlineData(null)]
+    public void A_windowed_run_saves_a_drawn_frame_as_a_png(string? scene)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset): run the tests under xvfb-run -a.");
 
         var shot = temp.File("shots/s.png");
-        var run = TessmoorProcess.Run("--frames", "30", "--screenshot", shot, "--screenshot-frame", "20", "--data-dir", temp.File("data"));
+        var args = new List<string> { "--frames", "30", "--screenshot", shot, "--screenshot-frame", "20", "--data-dir", temp.File("data") };
+        if (scene != null) args.Add(scene);
+        var run = TessmoorProcess.Run(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.Contains("Screenshot saved", run.StdErr);
 
-        var bytes = File.ReadAllBytes(shot);
-        Assert.True(bytes.Length > 2048, $"the screenshot is only {bytes.Length} bytes");
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, bytes[..8]);
-        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
-        Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
-        Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        var image = PngCodec.Decode(File.ReadAllBytes(shot), "screenshot");
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+        // Not blank: the frame holds many colours, and something bright (labels, lit surfaces) over the background.
+        var pixels = image.Pixels32;
+        var colours = new HashSet<int>();
+        int bright = 0;
+        for (int i = 0; i < pixels.Length; i += 7)
+        {
+            var p = pixels[i];
+            colours.Add(p.R << 16 | p.G << 8 | p.B);
+            if (p.R + p.G + p.B > 600) bright++;
+        }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame looks blank");
+        Assert.True(bright > 20, "nothing bright was drawn");
     }
 
     public void Dispose() => temp.Dispose();

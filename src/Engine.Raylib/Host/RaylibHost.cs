@@ -2,6 +2,7 @@ namespace Tessmoor.Engine.Raylib;
 
 using System.Numerics;
 using Raylib_cs;
+using Tessmoor.Engine.Raylib.UI;
 
 /// <summary>
 /// The game's window. Owns every native resource of the desktop session: the window and its GL context, the
@@ -17,7 +18,9 @@ public sealed class RaylibHost : IDisposable
     readonly RaylibHostSettings settings;
     readonly MeshDrawer meshDrawer;
     readonly UiDrawer uiDrawer;
+    readonly RaylibAudioOutput? audioOutput;
     RenderTexture2D target;
+    int appliedFrameRate;
     bool hasTarget;
     bool disposed;
 
@@ -46,20 +49,24 @@ public sealed class RaylibHost : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
-        Raylib.SetTargetFPS(settings.TargetFps);
+        appliedFrameRate = settings.TargetFps;
+        Raylib.SetTargetFPS(appliedFrameRate);
+        // Escape ends a text edit; the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         // A machine without sound is an ordinary desktop: the game plays on, silent.
         if (AudioDeviceProbe.MayHaveDevice())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.InitAudioDevice();
+            audioOutput = RaylibAudioOutput.TryStart(world);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            AudioReady = Raylib.IsAudioDeviceReady();
+            AudioReady = audioOutput != null;
         }
-        if (!AudioReady) world.Logger.Info("No audio device: the game runs silent.");
+        else world.Logger.Info("No audio device: the game runs silent.");
 
         meshDrawer = new MeshDrawer();
         uiDrawer = new UiDrawer();
+        uiDrawer.Attach(world);
         Focused = Raylib.IsWindowFocused();
         FitToWindow();
         world.Input.AddSource(Mouse);
@@ -68,6 +75,13 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
     public void BeginFrame()
     {
+        RaylibKeyboardInput.Poll(world);
+        // The game may ask for another frame rate at any time; 0 or less means as fast as the display allows.
+        if (world.App.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = world.App.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
         bool focused = Raylib.IsWindowFocused();
         FocusChanged = focused != Focused;
         Focused = focused;
@@ -149,7 +163,7 @@ public sealed class RaylibHost : IDisposable
         meshDrawer.Dispose();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
-        if (AudioReady) Raylib.CloseAudioDevice();
+        audioOutput?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -126,6 +126,7 @@ public sealed class World : IDisposable
         }
         Scene.RunEndOfFrame();
         Scene.FlushDestroys();
+        Prefs.FlushIfDirty();
     }
 
     void RunSafely(IFixedStepSystem s, float dt)

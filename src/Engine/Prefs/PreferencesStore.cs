@@ -1,37 +1,149 @@
+using System.Diagnostics;
+
 namespace Tessmoor.Engine;
 
 /// <summary>
 /// The persistent key-value store: integers, floats and strings by key, kept as one file in the data folder.
+/// Read once when the world starts. Changes are written by <see cref="Save"/>, and otherwise once at the end of
+/// any frame that changed something, always atomically; a reader of a key of another kind gets its default.
 /// </summary>
 public sealed class PreferencesStore
 {
-    internal PreferencesStore(World world) { }
+    public const string FileName = "prefs.json";
+    /// <summary>After a failed write the end-of-frame flush waits this long before trying again; <see cref="Save"/> always tries.</summary>
+    const double RetryAfterFailureSeconds = 5;
 
-    public int GetInt(string key, int defaultValue = 0) => defaultValue;
-    public void SetInt(string key, int value) { }
-    public float GetFloat(string key, float defaultValue = 0f) => defaultValue;
-    public void SetFloat(string key, float value) { }
-    public string GetString(string key, string defaultValue = "") => defaultValue;
-    public void SetString(string key, string value) { }
-    public bool HasKey(string key) => false;
-    public void DeleteKey(string key) { }
-    public void DeleteAll() { }
+    readonly World world;
+    readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    bool dirty;
+    long lastFailureAt;
+    bool lastWriteFailed;
+
+    internal PreferencesStore(World world)
+    {
+        this.world = world;
+        FilePath = Path.Combine(world.App.PersistentDataPath, FileName);
+        Load();
+    }
+
+    /// <summary>Where the values live between runs.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while some change has not reached the disk.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public int Count => values.Count;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    /// <summary>A null value is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Set(key, PrefValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(Checked(key));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(Checked(key))) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
     /// <summary>Writes pending changes to disk now.</summary>
-    public void Save() { }
-}
+    public void Save()
+    {
+        if (dirty) Write();
+    }
 
-/// <summary>The current world's preferences.</summary>
-public static class PlayerPrefs
-{
-    static PreferencesStore Store => World.Current.Prefs;
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => Store.SetString(key, value);
-    public static bool HasKey(string key) => Store.HasKey(key);
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    /// <summary>Called by the world at the end of every frame: writes once when something changed.</summary>
+    internal void FlushIfDirty()
+    {
+        if (!dirty) return;
+        if (lastWriteFailed && Stopwatch.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
+        Write();
+    }
+
+    void Set(string key, PrefValue value)
+    {
+        if (values.TryGetValue(Checked(key), out var old) && old.SameAs(value)) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A preference key cannot be null.");
+
+    void Write()
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, PrefsFile.Serialize(values));
+            dirty = false;
+            lastWriteFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory and dirty: the next save, or a later frame, tries again.
+            lastWriteFailed = true;
+            lastFailureAt = Stopwatch.GetTimestamp();
+            world.Logger.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+        }
+    }
+
+    void Load()
+    {
+        AtomicFile.DeleteLeftovers(FilePath);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string aside = KeepAside();
+            world.Logger.Warning($"Preferences file {FilePath} cannot be read ({e.Message}); kept as {aside}, starting from defaults.");
+            return;
+        }
+        try
+        {
+            foreach (var pair in PrefsFile.Parse(bytes)) values[pair.Key] = pair.Value;
+        }
+        catch (FormatException e)
+        {
+            values.Clear();
+            string aside = KeepAside();
+            world.Logger.Warning($"Preferences file {FilePath} is unreadable ({e.Message}); kept as {aside}, starting from defaults.");
+        }
+    }
+
+    /// <summary>Moves the unreadable file out of the way so that nothing in it is lost when the store writes again.</summary>
+    string KeepAside()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = FilePath + ".corrupt-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
+        try
+        {
+            File.Move(FilePath, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Logger.Error($"Unreadable preferences file {FilePath} could not be moved aside: {e.Message}");
+            return "(not moved)";
+        }
+    }
 }

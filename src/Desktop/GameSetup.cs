@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Hc.Services;
+using Korvane.Level;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>The game as the host plays it: its content, its first scene, and the states it passes through.</summary>
+public sealed class GameSetup : IGameSetup
+{
+    // One string per state, made once, so that reading the state every frame allocates nothing.
+    static readonly string[] stateNames = BuildStateNames();
+    readonly List<string> statesVisited = new();
+    GameManager? manager;
+
+    public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
+
+    public IReadOnlyList<string> StatesVisited => statesVisited;
+
+    public void Build(World world, HostOptions options)
+    {
+        GameContent.Install(world);
+        GameManager.OnGameStateChanged += OnStateChanged;
+        manager = GameSceneBuilder.Build();
+    }
+
+    void OnStateChanged(GameManager sender)
+    {
+        var name = NameOf(sender.GameState);
+        if (!statesVisited.Contains(name)) statesVisited.Add(name);
+    }
+
+    public void WriteReportFields(Utf8JsonWriter writer)
+    {
+        var hub = ServicesHub.InstanceIfExist;
+        if (hub == null)
+        {
+            writer.WriteNull("level");
+            writer.WriteNull("selectedShape");
+            return;
+        }
+        writer.WriteNumber("level", hub.PlayerDataService.CurrentLevel);
+        writer.WriteString("selectedShape", hub.PlayerDataService.SelectedShapeType.ToString());
+    }
+
+    static string NameOf(GameStateType state)
+    {
+        int i = (int)state;
+        return i >= 0 && i < stateNames.Length ? stateNames[i] : state.ToString();
+    }
+
+    static string[] BuildStateNames()
+    {
+        var values = Enum.GetValues<GameStateType>();
+        int max = 0;
+        foreach (var v in values) max = Math.Max(max, (int)v);
+        var names = new string[max + 1];
+        foreach (var v in values) names[(int)v] = v.ToString();
+        return names;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

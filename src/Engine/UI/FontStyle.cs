@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine.UI;
+
+public enum FontStyle { Normal, Bold }

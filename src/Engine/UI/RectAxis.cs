@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine.UI;
+
+public enum RectAxis { Horizontal, Vertical }

@@ -1,0 +1,151 @@
+using Hc.Gui;
+using Hc.Services;
+using Modules;
+using Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
+using Modules.Privacy;
+using Tessmoor.Engine;
+
+namespace Korvane.Types;
+
+/// <summary>
+/// The component that starts the game and owns the game-state machine. Its object is built inactive with the scene
+/// roots, cameras and loader set, then activated: the start-up chain (consent, analytics, advertising, service hub)
+/// runs from its creation and ends in <see cref="GameStateType.Menu"/>.
+/// </summary>
+public sealed partial class GameManager : SingletonComponent<GameManager>
+{
+    public const int TargetFrameRate = 60;
+
+    static Action<GameManager, GameStateType>? onGameStateWillChange;
+    static Action<GameManager>? onGameStateChanged;
+
+    static GameManager() => ClassLevelState.Register(static () =>
+    {
+        onGameStateWillChange = null;
+        onGameStateChanged = null;
+    });
+
+    /// <summary>Raised with the requested state before its entry actions run (a reset is announced as <see cref="GameStateType.Reset"/>).</summary>
+    public static event Action<GameManager, GameStateType>? OnGameStateWillChange
+    {
+        add => onGameStateWillChange += value;
+        remove => onGameStateWillChange -= value;
+    }
+
+    /// <summary>Raised after the new state is stored; read it from <see cref="GameState"/>.</summary>
+    public static event Action<GameManager>? OnGameStateChanged
+    {
+        add => onGameStateChanged += value;
+        remove => onGameStateChanged -= value;
+    }
+
+    public Transform? gameRoot;
+    public Transform? guiRoot;
+    public Transform? lateGuiRoot;
+    public Camera? gameCamera;
+    public Camera? guiCamera;
+    public Camera? lateGuiCamera;
+    public GameObject? loader;
+    GameStateType gameState = GameStateType.None;
+    ServicesHub? servicesHub;
+
+    public GameStateType GameState => gameState;
+    public Transform? GameRoot => gameRoot;
+    public Transform? GuiRoot => guiRoot;
+    public Transform? LateGuiRoot => lateGuiRoot;
+    public Camera? GameCamera => gameCamera;
+    public Camera? GuiCamera => guiCamera;
+    public Camera? LateGuiCamera => lateGuiCamera;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this) return; // a second manager would run the chain and the states twice
+        StartUp();
+    }
+
+    /// <summary>The only way between phases; a request for the current state does nothing.</summary>
+    public void SetGameState(GameStateType newGameState)
+    {
+        if (newGameState == gameState) return;
+        if (servicesHub is null) throw new InvalidOperationException("The game state can change only once start-up has finished.");
+        RaiseWillChange(newGameState);
+        gameState = Enter(newGameState);
+        RaiseChanged();
+    }
+
+    /// <summary>Runs the entry actions and shows the screen of <paramref name="requested"/>; returns the state to store.</summary>
+    GameStateType Enter(GameStateType requested)
+    {
+        var hub = servicesHub!;
+        var level = hub.LevelService;
+        var cut = hub.CutService;
+        switch (requested)
+        {
+            case GameStateType.Menu:
+                cut.DestroyCutController();
+                level.DisposeActiveLevel();
+                level.CreateLevel();
+                hub.ScreenService.ShowScreen(ScreenType.Menu);
+                return GameStateType.Menu;
+            case GameStateType.InGame:
+                hub.ScreenService.ShowScreen(ScreenType.Game);
+                return GameStateType.InGame;
+            case GameStateType.Sharpening:
+                level.ActiveLevel?.DisposeGrinder();
+                hub.ScreenService.ShowScreen(ScreenType.Sharpening);
+                return GameStateType.Sharpening;
+            case GameStateType.Cut:
+                level.ActiveLevel?.DisposeSharpener();
+                cut.CreateCutController(3);
+                hub.ScreenService.ShowScreen(ScreenType.Cut);
+                return GameStateType.Cut;
+            case GameStateType.Result:
+                level.ActiveLevel?.DisposeSharpener();
+                level.ActiveLevel?.DisposeGrinder();
+                hub.ScreenService.ShowScreen(ScreenType.Result);
+                return GameStateType.Result;
+            case GameStateType.Reset:
+                hub.UaService.HideUaPanel();
+                cut.DestroyCutController();
+                level.DisposeActiveLevel();
+                level.CreateLevel();
+                hub.ScreenService.ShowScreen(ScreenType.Game);
+                return GameStateType.InGame;
+            case GameStateType.ShapeSelect:
+                level.ActiveLevel?.DisposeGrinder();
+                hub.ScreenService.ShowScreen(ScreenType.ShapeSelect);
+                return GameStateType.ShapeSelect;
+            case GameStateType.Fail:
+                level.ActiveLevel?.DisposeSharpener();
+                level.ActiveLevel?.DisposeGrinder();
+                hub.ScreenService.ShowScreen(ScreenType.Fail);
+                return GameStateType.Fail;
+            default:
+                return requested;
+        }
+    }
+
+    // Each subscriber is called on its own, so one that throws cannot keep the rest (or the state change) from happening.
+    void RaiseWillChange(GameStateType requested)
+    {
+        var handlers = onGameStateWillChange;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<GameManager, GameStateType>)d)(this, requested); }
+            catch (Exception e) { Log.Exception(e, "OnGameStateWillChange subscriber " + d.Method.Name); }
+        }
+    }
+
+    void RaiseChanged()
+    {
+        var handlers = onGameStateChanged;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<GameManager>)d)(this); }
+            catch (Exception e) { Log.Exception(e, "OnGameStateChanged subscriber " + d.Method.Name); }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Korvane.Game;
+
+namespace Hc.Services;
+
+/// <summary>Sets up and tears down the cut phase: the row of targets, the cuts remaining and the dummy's health.</summary>
+public interface ICutService
+{
+    event Action<int>? OnCutsRemainingChanged;
+    SliceableRoot? SliceableRoot { get; }
+    int CutsRemaining { get; set; }
+    HealthInfo? HealthInfo { get; set; }
+    void CreateCutController(int cutCount);
+    void DestroyCutController();
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tessmoor.Engine.UI;
+
+namespace Tessmoor.Engine.Tests.UI;
+
+public class ButtonClickTests : UiFixture
+{
+    static readonly Vector2 A = new(150, 100), B = new(390, 100), Away = new(270, 600);
+
+    sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEventData eventData) => Clicks++;
+    }
+
+    (Button a, Button b, int[] clicks) TwoButtons()
+    {
+        var canvas = MakeCanvas();
+        var a = MakeButtonAt(canvas.Transform, A, new(200, 80), "A");
+        var b = MakeButtonAt(canvas.Transform, B, new(200, 80), "B");
+        var clicks = new int[2];
+        a.OnClick.AddListener(() => clicks[0]++);
+        b.OnClick.AddListener(() => clicks[1]++);
+        return (a, b, clicks);
+    }
+
+    [Fact]
+    public void PressAndReleaseOverTheSameButtonClicksItOnce()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Tap(A);
+        Assert.Equal(new[] { 1, 0 }, clicks);
+    }
+
+    [Fact]
+    public void ATapWithinOneFrameClicks()
+    {
+        var (_, _, clicks) = TwoButtons();
+        int frame = world.Clock.FrameCount + 1;
+        pointer.Add(new PointerEvent(frame, PointerEventKind.Down, A.X, A.Y));
+        pointer.Add(new PointerEvent(frame, PointerEventKind.Up, A.X, A.Y));
+        Step();
+        Assert.Equal(new[] { 1, 0 }, clicks);
+    }
+
+    [Fact]
+    public void ReleasingOverAnotherButtonClicksNeither()
+    {
+        var (_, _, clicks) = TwoButtons();
+        PointerDown(A);
+        PointerMove(B);
+        PointerUp(B);
+        Assert.Equal(new[] { 0, 0 }, clicks);
+    }
+
+    [Fact]
+    public void LeavingAndComingBackBeforeReleaseStillClicks()
+    {
+        var (_, _, clicks) = TwoButtons();
+        PointerDown(A);
+        PointerMove(Away);
+        PointerMove(A);
+        PointerUp(A);
+        Assert.Equal(new[] { 1, 0 }, clicks);
+    }
+
+    [Fact]
+    public void ANonInteractableButtonIgnoresClicksAndStillBlocksThePointer()
+    {
+        var canvas = MakeCanvas();
+        var behind = MakeButtonAt(canvas.Transform, A, new(200, 80), "Behind");
+        var front = MakeButtonAt(canvas.Transform, A, new(200, 80), "Front");
+        int behindClicks = 0, frontClicks = 0;
+        behind.OnClick.AddListener(() => behindClicks++);
+        front.OnClick.AddListener(() => frontClicks++);
+        front.Interactable = false;
+        Tap(A);
+        Assert.Equal(0, frontClicks);
+        Assert.Equal(0, behindClicks);
+        Assert.False(front.IsPressed);
+    }
+
+    [Fact]
+    public void AGroupThatIsNotInteractableDisablesTheButtonsBelowIt()
+    {
+        var (a, _, clicks) = TwoButtons();
+        var group = a.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Tap(A);
+        Tap(B);
+        Assert.Equal(new[] { 0, 0 }, clicks);
+        group.Interactable = true;
+        Tap(A);
+        Assert.Equal(new[] { 1, 0 }, clicks);
+    }
+
+    [Fact]
+    public void AHitOnTheButtonsLabelReachesTheButtonAndEveryClickHandlerOnIt()
+    {
+        var (a, _, clicks) = TwoButtons();
+        var label = MakeRect(a.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One, name: "Label").GameObject.AddComponent<TextLabel>();
+        label.RaycastTarget = true;
+        var sound = a.GameObject.AddComponent<ClickCounter>();
+        Tap(A);
+        Assert.Equal(1, clicks[0]);
+        Assert.Equal(1, sound.Clicks);
+    }
+
+    [Fact]
+    public void AListenerThrowingDoesNotStopTheOthers()
+    {
+        var (a, _, clicks) = TwoButtons();
+        a.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        a.OnClick.AddListener(() => clicks[0] += 10);
+        Tap(A);
+        Assert.Equal(11, clicks[0]);
+        Assert.Contains(world.Logger.Errors, e => e.Contains("boom"));
+    }
+
+    [Fact]
+    public void RemovedListenersAreNotCalled()
+    {
+        var (a, _, clicks) = TwoButtons();
+        int extra = 0;
+        void Handler() => extra++;
+        a.OnClick.AddListener(Handler);
+        a.OnClick.RemoveListener(Handler);
+        Tap(A);
+        Assert.Equal(0, extra);
+        a.OnClick.RemoveAllListeners();
+        Tap(A);
+        Assert.Equal(1, clicks[0]);
+    }
+
+    [Fact]
+    public void AHeldButtonShrinksAndSpringsBackOnRelease()
+    {
+        var (a, _, _) = TwoButtons();
+        PointerDown(A);
+        Step(10);
+        Assert.True(a.IsPressed);
+        Assert.Equal(0.95f, a.Transform.LocalScale.X, 3);
+        PointerUp(A);
+        Step(10);
+        Assert.Equal(Vector3.One, a.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AnIdleButtonLeavesItsScaleToOthers()
+    {
+        var (a, _, _) = TwoButtons();
+        a.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        Step(5);
+        Assert.Equal(1.2f, a.Transform.LocalScale.X);
+        PointerDown(A);
+        Step(10);
+        Assert.Equal(1.2f * 0.95f, a.Transform.LocalScale.X, 3);
+        PointerUp(A);
+        Step(10);
+        Assert.Equal(1.2f, a.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ThePressedTintDarkensTheImageAndDisabledGreysIt()
+    {
+        var (a, _, _) = TwoButtons();
+        var image = a.GetComponent<Image>()!;
+        PointerDown(A);
+        Step(10);
+        Assert.Equal(a.PressedColor, image.Tint);
+        PointerUp(A);
+        a.Interactable = false;
+        Step(10);
+        Assert.Equal(a.DisabledColor, image.Tint);
+    }
+}

@@ -1,0 +1,34 @@
+using Hc.Gui;
+using Hc.Services;
+using Korvane.Level;
+using Korvane.Path;
+using Korvane.Types;
+
+namespace Tessmoor.Game.Tests.Core;
+
+/// <summary>A world with every screen and popup template registered, and the first scene built on request.</summary>
+public abstract class GameCoreFixture : GameWorldFixture
+{
+    protected GameManager manager = null!;
+
+    protected GameCoreFixture()
+    {
+        foreach (var type in new[] { ScreenType.Menu, ScreenType.Sharpening, ScreenType.Cut, ScreenType.Result, ScreenType.ShapeSelect, ScreenType.Fail })
+            resources.Register<ProbeScreen>(Paths.Screens.GetScreenPath(type));
+        resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.Default));
+        resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward));
+        resources.Register<BasePopup>(Paths.Popups.Get(PopupType.Settings));
+    }
+
+    protected ServicesHub Hub => ServicesHub.Instance;
+    protected ScreenServiceImpl Screens => (ScreenServiceImpl)Hub.ScreenService;
+
+    protected GameManager StartGame()
+    {
+        manager = GameSceneBuilder.Build();
+        return manager;
+    }
+
+    /// <summary>The screen on show, or null.</summary>
+    protected ProbeScreen? ShownScreen => Screens.CurrentScreens.Count == 1 ? (ProbeScreen)Screens.CurrentScreens[0] : null;
+}

@@ -1,0 +1,68 @@
+using Korvane.Data;
+using Modules;
+using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Data;
+using Tessmoor.Game.Tests.Progress;
+
+namespace Tessmoor.Game.Tests;
+
+/// <summary>
+/// A fresh world with a fixed 60 Hz step and a scripted pointer, preferences in memory, tuning records from the
+/// content folder and object templates registered in code; the game's class-level state (singletons, hubs, events)
+/// is reset before and after, so each test starts as a new process would.
+/// </summary>
+public class GameWorldFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+    protected readonly World world;
+    protected readonly ScriptedPointerSource pointer = new();
+    protected readonly List<LogEntry> logged = new();
+    protected readonly MemoryPreferenceStore prefs = new();
+    protected readonly TemplateLoader resources = new();
+
+    public GameWorldFixture() : this(developmentBuild: true) { }
+
+    protected GameWorldFixture(bool developmentBuild)
+    {
+        ResetClassState();
+        world = new World(new WorldOptions
+        {
+            Seed = 1,
+            QuietLog = true,
+            DevelopmentBuild = developmentBuild,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")),
+        });
+        world.Input.AddSource(pointer);
+        world.Logger.Logged += logged.Add;
+        CustomPlayerPrefs.UseStore(prefs);
+        GameResources.UseLoader(resources);
+    }
+
+    static void ResetClassState()
+    {
+        ClassLevelState.ResetAll();
+        DataHub.ResetInstance();
+        TuningOverrides.Reset();
+        CustomPlayerPrefs.UseStore(null);
+        GameResources.UseLoader(null);
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) world.Step(Dt);
+    }
+
+    protected int CountLogged(LogLevel level, string part)
+    {
+        int n = 0;
+        foreach (var e in logged) if (e.Level == level && e.Message.Contains(part, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public virtual void Dispose()
+    {
+        world.Dispose();
+        ResetClassState();
+        GC.SuppressFinalize(this);
+    }
+}
