@@ -3,59 +3,57 @@ using Tessmoor.Engine;
 namespace Korvane.Shapes;
 
 /// <summary>
-/// How deep into the blade's thickness a ground or bevelled edge reaches at each height, read from the red channel
-/// of a shape's back texture (the first opaque pixel of each row): 1 keeps a moved face vertex on the face, 0 brings
-/// it onto the middle plane. Heights outside the profile's rows read the nearest end row.
+/// How deep a bevel reaches into the blade at each height: per texture row, the red value of its leftmost
+/// opaque pixel. The profile runs from the first opaque row to the row before the first empty row above it;
+/// heights beyond read the nearest end row.
 /// </summary>
 public sealed class ShapeGradient
 {
     readonly float[] gradients;
     readonly int height;
-    readonly int bottomY;
-    readonly int topY;
+    readonly int bottomY = -1;
+    readonly int topY = -1;
 
     public ShapeGradient(Texture2D texture)
     {
-        ArgumentNullException.ThrowIfNull(texture);
-        int w = texture.Width, h = texture.Height;
-        var pixels = texture.Pixels32;
-        height = h;
-        gradients = new float[h];
-        bottomY = -1;
-        topY = -1;
-        for (int row = 0; row < h; row++)
+        var colors = BorderRows.ReadPixels(texture, nameof(ShapeGradient));
+        int width = texture.Width;
+        height = texture.Height;
+        gradients = new float[height];
+        for (int y = 0; y < height; y++)
         {
-            int first = FirstOpaque(pixels, row * w, w);
-            if (first >= 0)
+            int rowStart = y * width;
+            int found = -1;
+            for (int x = 0; x < width; x++)
             {
-                gradients[row] = pixels[row * w + first].R / 255f;
-                if (bottomY < 0) bottomY = row;
+                if (colors[rowStart + x].A > 0f) { found = rowStart + x; break; }
+            }
+            if (found >= 0)
+            {
+                gradients[y] = colors[found].R;
+                if (bottomY < 0) bottomY = y;
             }
             else if (bottomY >= 0 && topY < 0)
             {
-                topY = row - 1;
+                topY = y - 1;
             }
         }
-        if (topY < 0) topY = h - 1;
+        if (topY < 0) topY = height - 1;
     }
 
     public int Height => height;
     public int BottomY => bottomY;
     public int TopY => topY;
 
-    /// <summary>Always answers. A texture without any opaque pixel reads 0 everywhere.</summary>
+    /// <summary>Always answers: rows outside the profile (and heights outside the texture) read its nearest end.</summary>
     public bool TryGetGradient(float yRatio, out float gradient)
     {
-        // Without an opaque row the profile has no bottom; row 0 of the zeroed profile stands in.
-        int low = Math.Max(bottomY, 0);
         int row = (int)(height * yRatio);
-        gradient = gradients[Math.Clamp(row, low, topY)];
+        if (row > topY) row = topY;
+        if (row < bottomY) row = bottomY;
+        // A fully transparent texture has no bottom row; it reads as a flat profile of zeros.
+        if (row < 0) row = 0;
+        gradient = gradients[row];
         return true;
-    }
-
-    static int FirstOpaque(Color32[] pixels, int start, int width)
-    {
-        for (int x = 0; x < width; x++) if (pixels[start + x].A > 0) return x;
-        return -1;
     }
 }

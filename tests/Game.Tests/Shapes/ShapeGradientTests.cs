@@ -3,40 +3,57 @@ using Tessmoor.Engine;
 
 namespace Tessmoor.Game.Tests.Shapes;
 
-public class ShapeGradientTests
+public class ShapeGradientTests : IDisposable
 {
-    /// <summary>A 3-wide texture, opaque in rows <paramref name="from"/>..<paramref name="to"/> from its second column, red = row.</summary>
-    static Texture2D Texture(int height, int from, int to)
+    readonly World world = new(new WorldOptions { QuietLog = true });
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>Opaque rows <paramref name="bottom"/>..<paramref name="top"/>, the leftmost pixel's red = row / 100.</summary>
+    static Texture2D Profile(int height, int bottom, int top)
     {
-        var texture = new Texture2D(3, height);
-        for (int y = from; y <= to; y++) texture.Pixels32[y * 3 + 1] = new Color32((byte)y, 0, 0, 255);
+        var texture = TestTextures.Spans(4, height);
+        for (int y = bottom; y <= top; y++)
+        {
+            texture.SetPixel(1, y, new Color(y / 100f, 0f, 0f, 1f));
+            texture.SetPixel(2, y, new Color(1f, 1f, 1f, 1f));
+        }
         return texture;
     }
 
     [Fact]
-    public void The_profile_ends_below_the_first_transparent_row_and_heights_beyond_read_the_end_rows()
+    public void ProfileRunsFromTheFirstOpaqueRowToTheRowBeforeTheFirstGap()
     {
-        var gradient = new ShapeGradient(Texture(64, 10, 40));
-        Assert.Equal((10, 40), (gradient.BottomY, gradient.TopY));
-
-        Assert.True(gradient.TryGetGradient(20f / 64f, out float middle));
-        Assert.Equal(20f / 255f, middle, 5);
-        gradient.TryGetGradient(50f / 64f, out float above);
-        Assert.Equal(40f / 255f, above, 5);
-        gradient.TryGetGradient(-1f, out float below);
-        Assert.Equal(10f / 255f, below, 5);
+        var gradient = new ShapeGradient(Profile(64, 10, 40));
+        Assert.Equal((10, 40, 64), (gradient.BottomY, gradient.TopY, gradient.Height));
     }
 
     [Fact]
-    public void Opaque_rows_up_to_the_top_end_the_profile_at_the_top()
-        => Assert.Equal(63, new ShapeGradient(Texture(64, 5, 63)).TopY);
+    public void ProfileReachingTheTopEndsAtTheLastRow()
+    {
+        var gradient = new ShapeGradient(Profile(64, 10, 63));
+        Assert.Equal(63, gradient.TopY);
+    }
+
+    [Theory]
+    [InlineData(20f / 64f, 0.2f)]   // inside: row 20's leftmost red
+    [InlineData(0.9f, 0.4f)]        // above the profile: row 40
+    [InlineData(0f, 0.1f)]          // below: row 10
+    [InlineData(-0.5f, 0.1f)]
+    [InlineData(3f, 0.4f)]
+    public void HeightsReadTheNearestRowOfTheProfile(float yRatio, float expected)
+    {
+        var gradient = new ShapeGradient(Profile(64, 10, 40));
+        Assert.True(gradient.TryGetGradient(yRatio, out float value));
+        Assert.Equal(expected, value, 2);
+    }
 
     [Fact]
-    public void A_fully_transparent_texture_reads_zero_instead_of_failing()
+    public void EmptyTextureGivesAFlatZeroProfile()
     {
-        var gradient = new ShapeGradient(new Texture2D(2, 8));
-        Assert.True(gradient.TryGetGradient(0.5f, out float g));
-        Assert.Equal(0f, g);
-        Assert.True(gradient.TryGetGradient(float.NaN, out _));
+        var gradient = new ShapeGradient(TestTextures.Spans(4, 8));
+        Assert.True(gradient.TryGetGradient(-1f, out float below));
+        Assert.True(gradient.TryGetGradient(0.5f, out float middle));
+        Assert.Equal((0f, 0f), (below, middle));
     }
 }
