@@ -1,3 +1,5 @@
+using Korvane.Data;
+using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
 
@@ -11,6 +13,22 @@ public sealed class BackLayerMeshDeformer : IMeshDeformer
     readonly int widthPixels;
     readonly int heightPixels;
     IMeshDeformer? mainDeformer;
+
+    /// <summary>Reads the outline of <paramref name="shapeType"/>'s back texture.</summary>
+    public BackLayerMeshDeformer(ShapeType shapeType, MeshGenerator meshGenerator)
+        : this(meshGenerator, LoadBackBorders(shapeType, out int width, out int height), width, height) { }
+
+    static IShapeOutlineBorders LoadBackBorders(ShapeType shapeType, out int width, out int height)
+    {
+        var data = DataHub.Instance.Shapes.GetData(shapeType)
+            ?? throw new InvalidOperationException($"Shape {shapeType} has no record; its back outline cannot be read.");
+        var texture = data.BackTexture
+            ?? throw new InvalidOperationException($"Shape {shapeType} has no back texture at \"{data.BackTexturePath}\".");
+        var borders = new ShapeBorders(texture);
+        width = borders.Width;
+        height = borders.Height;
+        return new ShapeBordersOutline(borders);
+    }
 
     /// <param name="backBorders">The borders of the shape's back texture of <paramref name="widthPixels"/> × <paramref name="heightPixels"/>.</param>
     public BackLayerMeshDeformer(MeshGenerator meshGenerator, IShapeOutlineBorders backBorders, int widthPixels, int heightPixels)
@@ -30,6 +48,8 @@ public sealed class BackLayerMeshDeformer : IMeshDeformer
     public bool TryGetBackLayerXClamp(MeshSide side, float y, out float xClamp)
     {
         xClamp = 0f;
+        // A back texture without any opaque row has no outline to hold the limit at.
+        if (backBorders.BottomY < 0) return false;
         var r = meshGenerator.MeshBoundingRect;
         float yb = MathX.Lerp(r.Y, r.YMax, (float)backBorders.BottomY / heightPixels);
         float yt = MathX.Lerp(r.Y, r.YMax, (float)backBorders.TopY / heightPixels);
@@ -37,6 +57,8 @@ public sealed class BackLayerMeshDeformer : IMeshDeformer
         // A height on the outline's top edge would read one row past it; the outline's own last row stands in.
         int row = Math.Clamp((int)((y - r.Y) / r.Height * heightPixels), backBorders.BottomY, backBorders.TopY);
         float ratio = backBorders.GetBorderXRatio(row, side);
+        // An empty row inside the outline (a hole in the texture) holds nothing back either.
+        if (ratio < 0f) return false;
         xClamp = MathX.Lerp(r.X, r.XMax, ratio);
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Shapes;
 using Tessmoor.Engine;
 
 namespace Korvane.Meshes;
@@ -13,8 +14,8 @@ public sealed class MeshSplitter : IDisposable
     // The engine has no physics world yet; this is its gravity as the particles use it.
     const float GravityY = -9.81f;
 
-    /// <summary>Stripped from the flying piece so that it no longer acts as the blade; Shape and ShapeStrength follow when they exist.</summary>
-    public static readonly List<Type> ComponentTypesToDestroy = new() { typeof(GrinderBasedRotation), typeof(MeshGenerator) };
+    /// <summary>Stripped from the flying piece so that it no longer acts as the blade.</summary>
+    public static readonly List<Type> ComponentTypesToDestroy = new() { typeof(GrinderBasedRotation), typeof(MeshGenerator), typeof(Shape), typeof(ShapeStrength) };
 
     internal const float SequenceDuration = 2f;
 

@@ -17,9 +17,10 @@ public sealed class BladeFixture : IDisposable
     public BladeFixture() => BladeLevel.Context = Level;
 
     /// <summary>A blank of <paramref name="size"/> whose root (the middle of its bottom edge) is at <paramref name="position"/>.</summary>
-    public MeshGenerator CreateBlade(int xCells, int yCells, Vector3 size, Vector3 position = default)
+    /// <param name="moreShapesData">Further members of the shapes record, written as JSON members with a leading comma.</param>
+    public MeshGenerator CreateBlade(int xCells, int yCells, Vector3 size, Vector3 position = default, string moreShapesData = "")
     {
-        Data.Loader.With("Data/Shapes/Data_Shapes", $$"""{ "xCellsCount": {{xCells}}, "yCellsCount": {{yCells}} }""");
+        Data.Loader.With("Data/Shapes/Data_Shapes", $$"""{ "xCellsCount": {{xCells}}, "yCellsCount": {{yCells}} {{moreShapesData}} }""");
         var root = new GameObject("Sword_root");
         root.Transform.Position = position;
         var blade = root.AddComponent<MeshGenerator>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Meshes;
 using Korvane.Types;
 using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Shapes;
 
 namespace Tessmoor.Game.Tests.Meshes;
 
@@ -131,6 +132,25 @@ public class DeformerTests : IDisposable
         Assert.Equal(expected, x, 4);
         Assert.Equal(side, back.GetSide());
         Assert.Equal(main.GetBounds(), back.GetBounds());
+    }
+
+    [Fact]
+    public void The_back_outline_is_read_from_the_shape_and_holes_in_it_hold_nothing_back()
+    {
+        var texture = TestTextures.Block(10, 100, 10, 89, 1, 8).WithGap(50);
+        fx.Data.Loader.With("Data/Shapes/Brute", """{ "shapeType": "BruteSword", "backTexture": "Textures/BruteBack" }""")
+            .WithAsset("Textures/BruteBack", texture);
+        var blade = fx.CreateBlade(4, 4, new Vector3(4f, 4f, 0.2f), default, """, "shapePaths": { "BruteSword": "Data/Shapes/Brute" }""");
+        var back = new BackLayerMeshDeformer(ShapeType.BruteSword, blade);
+        back.Configure(FixedLimitDeformer.Everywhere(MeshSide.Right, -1f));
+
+        float ratio = new Korvane.Shapes.ShapeBorders(texture).GetBorderXRatio(80, MeshSide.Right);
+        Assert.True(back.TryGetClampX(3.2f, out float x));
+        Assert.Equal(-2f + 4f * ratio, x, 4);
+        Assert.True(back.TryGetClampX(2.01f, out float atGap));
+        Assert.Equal(-1f, atGap);
+
+        Assert.Throws<KeyNotFoundException>(() => new BackLayerMeshDeformer(ShapeType.ButcherSword, blade));
     }
 
     [Fact]
