@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Data;
 using Korvane.Shapes;
+using Modules;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Data;
 
@@ -12,32 +13,24 @@ public sealed class ShapeFixture : IDisposable
 {
     public const string GrinderPath = "Data/Grinder/Data_Grinder";
 
-    public GameDataFixture Data { get; } = new();
+    public GameDataFixture Data { get; }
+    readonly ShapeRecords records;
 
-    public ShapeFixture(float bottomBreakRatio = 0.1f, float topBreakRatio = 0.1f) => SetBreakRatios(bottomBreakRatio, topBreakRatio);
+    public ShapeFixture(float bottomBreakRatio = 0.1f, float topBreakRatio = 0.1f)
+    {
+        ClassLevelState.ResetAll();
+        Data = new GameDataFixture();
+        records = new ShapeRecords(Data.Loader);
+        SetBreakRatios(bottomBreakRatio, topBreakRatio);
+    }
 
     public void SetBreakRatios(float bottom, float top)
         => Data.Loader.With(GrinderPath, string.Create(CultureInfo.InvariantCulture, $$"""{ "bottomSwordBreakRatio": {{bottom}}, "topSwordBreakRatio": {{top}} }"""));
 
-    int records;
-
-    /// <summary>A shape record over the given textures; <paramref name="back"/> defaults to the border texture.</summary>
+    /// <inheritdoc cref="ShapeRecords.Asset"/>
     public ShapeAssetData Asset(Texture2D border, Texture2D? back = null, float width = -1f, float thickness = 0.1f,
         float outside = 1f, float inside = 3f, float borderStrength = 5f, float penalty = 2f, Texture2D? insideTexture = null)
-    {
-        int n = records++;
-        string prefix = $"Test/Shape{n}/";
-        Data.Loader.WithAsset(prefix + "border", border).WithAsset(prefix + "back", back ?? border);
-        if (insideTexture != null) Data.Loader.WithAsset(prefix + "inside", insideTexture);
-        if (width < 0f) width = border.Width;
-        string json = string.Create(CultureInfo.InvariantCulture, $$"""
-            { "width": {{width}}, "thickness": {{thickness}}, "borderTexture": "{{prefix}}border", "backTexture": "{{prefix}}back",
-              "insideTexture": "{{prefix}}inside", "outsideStrength": {{outside}}, "insideStrength": {{inside}},
-              "borderStrength": {{borderStrength}}, "insidePenaltyMultiplier": {{penalty}} }
-            """);
-        Data.Loader.With(prefix + "record", json);
-        return GameResources.Load<ShapeAssetData>(prefix + "record")!;
-    }
+        => records.Asset(border, back, width, thickness, outside, inside, borderStrength, penalty, insideTexture);
 
     /// <summary>A strength map on its own object; at the origin, grid (x, y) is world (x, y) when the width equals the texture's.</summary>
     public ShapeStrength Strength(ShapeAssetData asset, Vector3 position = default)
@@ -58,5 +51,9 @@ public sealed class ShapeFixture : IDisposable
         return shape;
     }
 
-    public void Dispose() => Data.Dispose();
+    public void Dispose()
+    {
+        Data.Dispose();
+        ClassLevelState.ResetAll();
+    }
 }
