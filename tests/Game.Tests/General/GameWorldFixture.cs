@@ -36,6 +36,7 @@ public class GameWorldFixture : IDisposable
         world.Logger.Logged += logged.Add;
         CustomPlayerPrefs.UseStore(prefs);
         GameResources.UseLoader(resources);
+        Korvane.Level.LevelContent.Register(world.Resources);
     }
 
     static void ResetClassState()
