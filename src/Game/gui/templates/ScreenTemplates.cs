@@ -21,9 +21,11 @@ public static class ScreenTemplates
 
     public static void Register(ResourceStore resources)
     {
+        GuiIcons.Register(resources);
+        resources.RegisterTemplate(Paths.ProgressStar, () => ProgressTemplates.BuildStar(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Menu), BuildMenu);
-        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.Default), BuildGameDefault);
-        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward), BuildGameBackwardForward);
+        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.Default), () => GameScreenTemplates.BuildDefault<GameScreenBase>(resources));
+        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward), () => GameScreenTemplates.BuildBackwardForward<GameScreenBase>(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Sharpening), BuildSharpening);
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Cut), BuildCut);
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Result), BuildResult);
@@ -63,35 +65,6 @@ public static class ScreenTemplates
         Title(root.Transform, "Tessmoor");
         UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.ButtonTextSize).RectTransform.Place(Bottom, new Vector2(0f, 260f), new Vector2(400f, 48f));
         screen.shapeSelectButton = ActionButton(root.Transform, "ShapeSelectButton", "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
-        return root;
-    }
-
-    static GameObject BuildGameDefault()
-    {
-        var (root, screen) = Root<GameScreenDefault>("Gui_Screens_Game_default");
-        Title(root.Transform, "Grind to the outline");
-        screen.retryButton = ActionButton(root.Transform, "RetryButton", "Retry", UiFactory.Secondary, new Vector2(-175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.flipButton = ActionButton(root.Transform, "FlipButton", "Flip", UiFactory.Secondary, new Vector2(0f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.completeLevelButton = ActionButton(root.Transform, "CompleteButton", "Done", UiFactory.Accent, new Vector2(175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.completeAvailableRoot = screen.completeLevelButton.GameObject;
-        var unavailable = ActionButton(root.Transform, "CompleteUnavailable", "Done", UiFactory.Unavailable, new Vector2(175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        unavailable.Interactable = false;
-        unavailable.GameObject.SetActive(false);
-        screen.completeUnavailableRoot = unavailable.GameObject;
-        return root;
-    }
-
-    static GameObject BuildGameBackwardForward()
-    {
-        var (root, screen) = Root<GameScreenBackwardForward>("Gui_Screens_Game_backward_forward");
-        Title(root.Transform, "Grind to the outline");
-        screen.backwardButton = ActionButton(root.Transform, "BackwardButton", "Back", UiFactory.Secondary, new Vector2(-130f, 60f), HalfButton);
-        screen.forwardButton = ActionButton(root.Transform, "ForwardButton", "Next", UiFactory.Accent, new Vector2(130f, 60f), HalfButton);
-        screen.forwardAvailableRoot = screen.forwardButton.GameObject;
-        var unavailable = ActionButton(root.Transform, "ForwardUnavailable", "Next", UiFactory.Unavailable, new Vector2(130f, 60f), HalfButton);
-        unavailable.Interactable = false;
-        unavailable.GameObject.SetActive(false);
-        screen.forwardUnavailableRoot = unavailable.GameObject;
         return root;
     }
 
