@@ -12,4 +12,5 @@ public enum GuiIcon
     Lock = 6,
     ArrowLeft = 7,
     ArrowRight = 8,
+    Cross = 9,
 }

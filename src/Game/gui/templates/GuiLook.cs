@@ -67,7 +67,7 @@ public static class GuiLook
         ((Image)button.TargetGraphic!).CornerRadius = 22f;
         var label = button.GetComponentInChildren<TextLabel>()!;
         label.RectTransform.OffsetMin = new Vector2(64f, 6f);
-        label.Alignment = Alignment.MiddleLeft;
+        label.RectTransform.OffsetMax = new Vector2(-64f, 0f);
         var glyph = Icon("Icon", button.Transform, resources, icon, 40f, Color.White);
         glyph.RectTransform.SetLayout(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Centre, new Vector2(40f, 3f), new Vector2(40f));
         return button;
