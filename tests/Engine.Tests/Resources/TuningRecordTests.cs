@@ -42,7 +42,7 @@ public sealed class CommaVectorConverter : JsonConverter<Vector3>
 
 public sealed class TintRecord
 {
-    [JsonInclude, JsonConverter(typeof(CommaVectorConverter))] Vector3 tint;
+    [JsonInclude, JsonConverter(typeof(CommaVectorConverter))] Vector3 tint = Vector3.Zero;
     [JsonConverter(typeof(CommaVectorConverter))] public Vector3 shade;
     public Vector3 Tint => tint;
 }
