@@ -9,4 +9,6 @@ public interface IAbTuning
     float InsideStrengthMultiplier { get; }
     float BorderStrengthMultiplier { get; }
     float SideBorderPushYSpeedMultiplier { get; }
+    /// <summary>Whether the outline is drawn over the blade; the inside picture shows either way.</summary>
+    bool IsShapeBorderVisible => true;
 }

@@ -65,7 +65,7 @@ public class RecordFilesTests : IDisposable
         var hub = DataHub.Instance;
         Assert.Equal(CameraOrientation.Vertical, hub.Camera.DefaultCameraOrientation);
         Assert.True(hub.Grinder.HeatCurve.Length >= 2);
-        Assert.Equal(1f, hub.Grinder.HeatCurve.Evaluate(hub.Grinder.HeatCurve.Keys[^1].time), 3);
+        Assert.Equal(1f, hub.Grinder.HeatCurve.Evaluate(hub.Grinder.HeatCurve.Keys[^1].Time), 3);
         Assert.True(hub.Sliceable.LinerProgress.Count > 0 && hub.Sliceable.CircleProgress.Count > 0);
         foreach (var info in hub.Sliceable.CircleProgress) Assert.NotEqual(SliceableGroupType.None, info.type);
         Assert.StartsWith("https://", hub.RateUs.UrlAndroid);

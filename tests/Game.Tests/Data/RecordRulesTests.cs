@@ -163,12 +163,12 @@ public class RecordRulesTests : IDisposable
     [Fact]
     public void CurveHoldsItsEndsAndPassesThroughItsKeys()
     {
-        var curve = Parse<KeyframeCurve>("""{ "keys": [ { "time": 0, "value": 0, "inTangent": 0, "outTangent": 0 }, { "time": 2, "value": 1, "inTangent": 0, "outTangent": 0 } ] }""");
+        var curve = Parse<AnimationCurve>("""{ "keys": [ { "time": 0, "value": 0, "inTangent": 0, "outTangent": 0 }, { "time": 2, "value": 1, "inTangent": 0, "outTangent": 0 } ] }""");
         Assert.Equal(0f, curve.Evaluate(-1f));
         Assert.Equal(1f, curve.Evaluate(5f));
         Assert.Equal(0.5f, curve.Evaluate(1f), 4);
-        Assert.Equal(0.5f, KeyframeCurve.Linear(0, 0, 4, 2).Evaluate(1f), 4);
-        Assert.Equal(0f, new KeyframeCurve().Evaluate(1f));
+        Assert.Equal(0.5f, AnimationCurve.Linear(0, 0, 4, 2).Evaluate(1f), 4);
+        Assert.Equal(0f, new AnimationCurve().Evaluate(1f));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class GrinderData
     [JsonInclude] float motionExtents = 0.5f;
     [JsonInclude] float maxYSpeedForUntilBorderPush = 1f;
     [JsonInclude] float grinderRotationSmoothTime = 0.05f;
-    [JsonInclude] KeyframeCurve heatCurve = KeyframeCurve.Linear(0f, 0f, 3f, 1f);
+    [JsonInclude] AnimationCurve heatCurve = AnimationCurve.Linear(0f, 0f, 3f, 1f);
     [JsonInclude, JsonConverter(typeof(HexColorConverter))] Color heatColor = new(1f, 0.35f, 0.05f, 1f);
     [JsonInclude] float[] heatSmokeStages = { 0.3f, 0.6f, 0.9f };
     [JsonInclude] float squarePushStrength = 1f;
@@ -21,7 +21,7 @@ public sealed class GrinderData
     [JsonInclude] float changeGrinderDuration = 0.3f;
 
     public float MotionExtents => motionExtents;
-    public KeyframeCurve HeatCurve => heatCurve ??= new KeyframeCurve();
+    public AnimationCurve HeatCurve => heatCurve ??= new AnimationCurve();
     public Color HeatColor => heatColor;
     public IReadOnlyList<float> HeatSmokeStages => heatSmokeStages ?? Array.Empty<float>();
     public float TopSwordBreakRatio => topSwordBreakRatio;

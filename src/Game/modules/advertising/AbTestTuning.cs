@@ -16,6 +16,7 @@ public sealed class AbTestTuning : IAbTuning
     public float InsideStrengthMultiplier => Record.insideStrengthMultiplier;
     public float BorderStrengthMultiplier => Record.borderStrengthMultiplier;
     public float SideBorderPushYSpeedMultiplier => Record.sideBorderPushYSpeedMultiplier;
+    public bool IsShapeBorderVisible => Record.isShapeBorderVisible;
 
     static AbTestData Record => AbTestService.Instance.GetTestData<AbTestData>();
 }

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Korvane.Data;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Korvane.Meshes;
+
+/// <summary>
+/// The deformable blade: two vertex grids (the <see cref="MeshLayer.Front"/> face and the <see cref="MeshLayer.Back"/>
+/// middle plane) in one render mesh, drawn twice, the second time mirrored through the middle plane, so the blade is
+/// <c>worldSize.Z</c> thick. Material is only ever removed by clamping vertex x (and, on the face, setting z) in
+/// <see cref="TryDeformSide"/>; the mesh is refreshed once at the end of a frame in which anything moved.
+/// The origin is the middle of the bottom edge of the blade's front face.
+/// </summary>
+public sealed partial class MeshGenerator : Behaviour
+{
+    public const int LayersCount = 2;
+
+    const int DefaultXCellsCount = 32;
+    const int DefaultYCellsCount = 128;
+
+    int xCellsCount = DefaultXCellsCount;
+    int yCellsCount = DefaultYCellsCount;
+    Vector3 worldSize;
+    Vector3 cellSize;
+    Vector3[] vertices = Array.Empty<Vector3>();
+    Vector2[] uvs = Array.Empty<Vector2>();
+    int[] faceTriangles = Array.Empty<int>();
+    int[] sideTriangles = Array.Empty<int>();
+    Mesh? mesh;
+    GameObject? meshGo;
+    GameObject? mirroredGo;
+    Material? sideMaterialInstance;
+    bool isDirty;
+
+    public MeshSplitter? MeshSplitter { get; set; }
+
+    /// <summary>The face material instance both halves draw with (the dirt mask paints on it).</summary>
+    public Material? FaceMaterial { get; set; }
+
+    public int XCellsCount => xCellsCount;
+    public int YCellsCount => yCellsCount;
+    public Vector3 WorldSize => worldSize;
+    public Vector3 CellSize => cellSize;
+    public bool IsInitialized => mesh != null;
+    public bool IsDirty => isDirty;
+    public Mesh Mesh => mesh ?? throw NotInitialized();
+    public GameObject MeshGo => meshGo ?? throw NotInitialized();
+
+    /// <summary>The vertex array of both layers, shared with the render mesh and every layer view.</summary>
+    internal Vector3[] Vertices => vertices;
+    internal int[] FaceTriangles => faceTriangles;
+    internal int[] SideTriangles => sideTriangles;
+    internal Vector2[] Uvs => uvs;
+    internal GameObject? MirroredGo => mirroredGo;
+    internal int RebuildCount { get; private set; }
+
+    /// <summary>The undeformed blank in world x/y; the root's turning and the deformation are left out on purpose.</summary>
+    public Rect MeshBoundingRect
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Rect(p.X - worldSize.X * 0.5f, p.Y, worldSize.X, worldSize.Y);
+        }
+    }
+
+    protected override void Awake()
+    {
+        var shapes = DataHub.Instance.Shapes;
+        if (IsUsableCellsCount(shapes.XCellsCount, shapes.YCellsCount))
+        {
+            xCellsCount = shapes.XCellsCount;
+            yCellsCount = shapes.YCellsCount;
+        }
+        else
+        {
+            Log.Error($"Blade cell counts {shapes.XCellsCount}×{shapes.YCellsCount} of the shapes data are unusable "
+                + $"(at least 1×1 and at most {Mesh.MaxVertexCount} vertices); using {DefaultXCellsCount}×{DefaultYCellsCount}.");
+        }
+    }
+
+    /// <summary>Whether a grid of that many cells can be built: 2 × (x + 1) × (y + 1) vertices must fit 16-bit indices.</summary>
+    public static bool IsUsableCellsCount(int xCells, int yCells)
+        => xCells >= 1 && yCells >= 1 && 2L * (xCells + 1) * (yCells + 1) <= Mesh.MaxVertexCount;
+
+    public void Initialize(Vector3 worldSize, Material? faceMaterial, Material? sideMaterial)
+    {
+        if (mesh != null) throw new InvalidOperationException($"The blade mesh of {GameObject.Name} is already built.");
+        if (!(worldSize.X > 0f && worldSize.Y > 0f && worldSize.Z >= 0f) || !float.IsFinite(worldSize.X + worldSize.Y + worldSize.Z))
+            throw new ArgumentOutOfRangeException(nameof(worldSize), worldSize, "The blank needs a positive width and length and a thickness of 0 or more.");
+
+        this.worldSize = worldSize;
+        cellSize = new Vector3(worldSize.X / xCellsCount, worldSize.Y / yCellsCount, worldSize.Z * 0.5f);
+        int nx = xCellsCount + 1, ny = yCellsCount + 1;
+        vertices = new Vector3[LayersCount * nx * ny];
+        uvs = new Vector2[vertices.Length];
+        faceTriangles = new int[12 * xCellsCount * yCellsCount];
+        sideTriangles = new int[12 * yCellsCount + 12];
+        FillVertices();
+        FillFaceTriangles();
+        FillSideTriangles();
+
+        mesh = new Mesh(GameObject.Name + " Mesh");
+        mesh.MarkDynamic();
+        mesh.SetVertices(vertices);
+        mesh.SetUVs(uvs);
+        mesh.SubMeshCount = 2;
+        mesh.SetTriangles(faceTriangles, 0);
+        mesh.SetTriangles(sideTriangles, 1);
+        mesh.RecalculateNormals();
+
+        CreateRenderObjects(faceMaterial, sideMaterial);
+        MeshSplitter = new MeshSplitter();
+    }
+
+    void CreateRenderObjects(Material? faceMaterial, Material? sideMaterial)
+    {
+        var go = new GameObject("Mesh", Transform);
+        go.Transform.LocalPosition = new Vector3(-worldSize.X * 0.5f, 0f, 0f);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.ShadowCasting = false;
+        renderer.ReceiveShadows = false;
+        FaceMaterial = CopyMaterial(faceMaterial, "face");
+        sideMaterialInstance = CopyMaterial(sideMaterial, "side");
+        renderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
+        meshGo = go;
+        AddCaptureColors(go);
+
+        // The second half shares the mesh and the material instances, mirrored through the middle plane, so any
+        // vertex change shows on both faces alike.
+        var mirrored = EngineObject.Instantiate(go, Transform);
+        mirrored.Name = "Mesh Mirrored";
+        var forward = Vector3.Transform(Vector3.UnitZ, go.Transform.LocalRotation);
+        mirrored.Transform.LocalPosition = go.Transform.LocalPosition + forward * worldSize.Z;
+        mirrored.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+        var mirroredRenderer = mirrored.GetComponent<MeshRenderer>()!;
+        mirroredRenderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
+        mirroredGo = mirrored;
+    }
+
+    static Material CopyMaterial(Material? source, string what)
+    {
+        if (source != null) return new Material(source);
+        Log.Warning($"The blade has no {what} material; it is drawn with a plain one.");
+        return new Material(name: "Blade " + what);
+    }
+
+    /// <summary>The capture tools recolour the blade's faces and sides; their components join here once they exist.</summary>
+    static void AddCaptureColors(GameObject go) { }
+
+    /// <summary>Hands the moved vertices to the render mesh; normals follow the new shape.</summary>
+    public void Rebuild()
+    {
+        if (mesh == null) return;
+        mesh.MarkVerticesChanged();
+        mesh.RecalculateNormals();
+        isDirty = false;
+        RebuildCount++;
+    }
+
+    protected override void OnEndOfFrame()
+    {
+        if (isDirty) Rebuild();
+    }
+
+    protected override void OnDestroy()
+    {
+        MeshSplitter?.Dispose();
+        MeshSplitter = null;
+        EngineObject.Destroy(mesh);
+        EngineObject.Destroy(FaceMaterial);
+        EngineObject.Destroy(sideMaterialInstance);
+    }
+
+    public MeshLayerAccess CreateLayerAccess(MeshLayer meshLayer)
+    {
+        int layerSize = (xCellsCount + 1) * (yCellsCount + 1);
+        int offset = meshLayer switch
+        {
+            MeshLayer.Front => 0,
+            MeshLayer.Back => layerSize,
+            _ => throw new ArgumentOutOfRangeException(nameof(meshLayer), meshLayer, "Front or Back."),
+        };
+        return new MeshLayerAccess(MeshGo.Transform, new ArraySegment<Vector3>(vertices, offset, layerSize), xCellsCount + 1);
+    }
+
+    InvalidOperationException NotInitialized() => new($"The blade mesh of {GameObject.Name} is not built yet: call Initialize first.");
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Korvane.Data;
+using Korvane.Meshes;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Korvane.Shapes;
+
+/// <summary>
+/// The material model behind grinding: a strength per pixel of the back texture's grid, the contour each side
+/// has ground to in every row, the grinding score and the point where the blade was ground through. The object
+/// sits at the blank's lower-left corner, so grid (0, 0) is its origin. Everything is flat arrays sized once in
+/// <see cref="Initialize"/>; a push allocates nothing.
+/// </summary>
+public sealed partial class ShapeStrength : Component
+{
+    Vector2 worldSize;
+    int pixelsWidth;
+    int pixelsHeight;
+    float[] pixelStrengths = Array.Empty<float>();
+    int[] contour = Array.Empty<int>();
+    BorderTextureSampler? borderTextureSampler;
+    readonly List<float> linePushStrengthsBuffer = new();
+    int outsidePixelsCount;
+    int outsidePixelsPushed;
+    int insideAndBorderPixelsPushed;
+    float insidePenaltyMultiplier;
+    float bottomSwordBreakRatio;
+    float topSwordBreakRatio;
+
+    /// <summary>Where the blade was ground through; empty until then, and set at most once.</summary>
+    public Vector3? SidesContactPosition { get; set; }
+
+    public int PixelsWidth => pixelsWidth;
+    public int PixelsHeight => pixelsHeight;
+    public int OutsidePixelsCount => outsidePixelsCount;
+    public int OutsidePixelsPushed => outsidePixelsPushed;
+    public int InsideAndBorderPixelsPushed => insideAndBorderPixelsPushed;
+    public BorderTextureSampler? BorderTextureSampler => borderTextureSampler;
+
+    /// <summary>
+    /// Lays the grid over the blank and gives every pixel its strength. Called once, when the shape is set up;
+    /// the break ratios of the grinder are read here, as the tuning does not change during a level.
+    /// </summary>
+    public void Initialize(ShapeAssetData shapeAssetData)
+    {
+        ArgumentNullException.ThrowIfNull(shapeAssetData);
+        var backTexture = shapeAssetData.BackTexture
+            ?? throw new InvalidOperationException($"Shape {shapeAssetData.ShapeType} has no back texture at \"{shapeAssetData.BackTexturePath}\"; its strength map cannot be built.");
+        var size = shapeAssetData.WorldSize;
+        if (!(size.X > 0f) || !(size.Y > 0f))
+            throw new InvalidOperationException($"Shape {shapeAssetData.ShapeType} has a blank of size {size.X}×{size.Y}; both must be positive.");
+        worldSize = new Vector2(size.X, size.Y);
+        pixelsWidth = backTexture.Width;
+        pixelsHeight = backTexture.Height;
+        insidePenaltyMultiplier = shapeAssetData.InsidePenaltyMultiplier;
+        var grinder = DataHub.Instance.Grinder;
+        bottomSwordBreakRatio = grinder.BottomSwordBreakRatio;
+        topSwordBreakRatio = grinder.TopSwordBreakRatio;
+
+        pixelStrengths = new float[pixelsWidth * pixelsHeight];
+        Array.Fill(pixelStrengths, shapeAssetData.OutsideStrength);
+        outsidePixelsCount = pixelsWidth * pixelsHeight;
+        outsidePixelsPushed = 0;
+        insideAndBorderPixelsPushed = 0;
+        SidesContactPosition = null;
+
+        var sampler = new BorderTextureSampler(backTexture, pixelsWidth, pixelsHeight);
+        borderTextureSampler = sampler;
+        float border = shapeAssetData.BorderStrength, inside = shapeAssetData.InsideStrength;
+        for (int y = 0; y < pixelsHeight; y++)
+        {
+            int l = sampler.Sample(MeshSide.Left, y), r = sampler.Sample(MeshSide.Right, y);
+            if (l >= 0) { pixelStrengths[GetPixelIndex(l, y)] = border; outsidePixelsCount--; }
+            if (r >= 0 && r != l) { pixelStrengths[GetPixelIndex(r, y)] = border; outsidePixelsCount--; }
+            for (int x = l + 1; x < r; x++) { pixelStrengths[GetPixelIndex(x, y)] = inside; outsidePixelsCount--; }
+        }
+
+        contour = new int[2 * pixelsHeight];
+        for (int y = 0; y < pixelsHeight; y++)
+        {
+            contour[2 * y] = 0;
+            contour[2 * y + 1] = pixelsWidth - 1;
+        }
+        linePushStrengthsBuffer.Clear();
+        linePushStrengthsBuffer.Capacity = Math.Max(linePushStrengthsBuffer.Capacity, pixelsHeight + 1);
+    }
+
+    /// <summary>
+    /// The grinding score, 0..1: the share of outside material removed, less the weighted share removed on or
+    /// inside the outline; 99 % of the outside without touching the outline gives 1. Always 0 once ground through.
+    /// </summary>
+    public float Progress
+    {
+        get
+        {
+            if (SidesContactPosition.HasValue) return 0f;
+            // A shape with no outside or no inside pixels leaves that share at 0 instead of dividing by zero.
+            int insideCount = pixelsWidth * pixelsHeight - outsidePixelsCount;
+            float outside = outsidePixelsCount > 0 ? (float)outsidePixelsPushed / outsidePixelsCount : 0f;
+            float penalty = insideCount > 0 ? insidePenaltyMultiplier * insideAndBorderPixelsPushed / insideCount : 0f;
+            return MathX.Clamp01(MathX.Clamp01(outside - penalty) / 0.99f);
+        }
+    }
+
+    /// <summary>Remaining strength of pixel (<paramref name="x"/>, <paramref name="y"/>); 0 or less means removed.</summary>
+    public float GetPixelStrength(int x, int y) => pixelStrengths[GetPixelIndex(x, y)];
+
+    public int GetPixelIndex(int x, int y) => x + y * pixelsWidth;
+
+    /// <summary>First column not yet removed from that side in row <paramref name="y"/>.</summary>
+    public int GetContour(MeshSide side, int y) => contour[2 * y + BorderRows.GetBorderOffset(side)];
+
+    void SetContour(MeshSide side, int y, int value) => contour[2 * y + BorderRows.GetBorderOffset(side)] = value;
+
+    /// <summary>Pixels outside the outline: the row has none, or the column lies beyond one of its border columns.</summary>
+    bool IsOutside(int x, int y)
+    {
+        var sampler = borderTextureSampler!;
+        int left = sampler.Sample(MeshSide.Left, y);
+        return left < 0 || x < left || x > sampler.Sample(MeshSide.Right, y);
+    }
+}
