@@ -1,4 +1,4 @@
-using Korvane.Data;
+using Korvane.Meshes;
 using Korvane.Level;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -8,7 +8,8 @@ namespace Korvane.Cameras;
 /// <summary>
 /// Every read the cameras make of a level's parts, in one place. The level controller does not expose its sword
 /// root, blade mesh, grinder and sharpening stone yet; each method says which member it stands in for, and becomes
-/// that one-line read once the member exists.
+/// that one-line read once the member exists. Until then the blade is found where the level's layout puts it, the
+/// grinder through the blade's view of the level (<see cref="BladeLevel.Context"/>), and there is no stone.
 /// </summary>
 internal static class CameraLevelAccess
 {
@@ -28,30 +29,33 @@ internal static class CameraLevelAccess
     }
 
     /// <summary>
-    /// Stands in for <c>level.MeshGenerator.MeshBoundingRect</c>: the undeformed blank in world x/y, centred on the
-    /// sword root across and starting at it along, sized by the level shape's blank. False without a sword root or
-    /// a shape record.
+    /// Stands in for <c>level.MeshGenerator.MeshBoundingRect</c>: the blade mesh on the sword root, as the level's
+    /// layout puts it. False without a sword root or a built blade.
     /// </summary>
     public static bool TryGetBladeRect(LevelController level, out Rect rect)
     {
         rect = default;
-        var root = GetSwordRoot(level);
-        if (root == null) return false;
-        ShapeAssetData? shape;
-        try { shape = DataHub.Instance.Shapes.GetData(level.ShapeType); }
-        catch (KeyNotFoundException) { return false; }
-        if (shape == null) return false;
-        var size = shape.WorldSize;
-        var p = root.Position;
-        rect = new Rect(p.X - size.X * 0.5f, p.Y, size.X, size.Y);
+        var blade = GetSwordRoot(level)?.GameObject.GetComponent<MeshGenerator>();
+        if (blade == null || !blade.IsInitialized) return false;
+        rect = blade.MeshBoundingRect;
         return true;
     }
 
-    /// <summary>Stands in for <c>level.GrinderMotion</c> (its transform and <c>Side</c>); none until the level has grinders.</summary>
+    /// <summary>
+    /// Stands in for <c>level.GrinderMotion</c> (its transform and <c>Side</c>): the running level's grinder as the
+    /// blade's own components see it, none while the level has not wired that view.
+    /// </summary>
     public static Transform? GetGrinder(LevelController level, out MeshSide side)
     {
-        side = MeshSide.None;
-        return null;
+        var context = BladeLevel.Context;
+        var grinder = context?.Grinder;
+        if (grinder == null || !grinder.IsAlive)
+        {
+            side = MeshSide.None;
+            return null;
+        }
+        side = context!.GrinderSide;
+        return grinder;
     }
 
     /// <summary>Stands in for <c>level.Sharpener</c> (its transform); none until the level has a sharpening stone.</summary>

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Korvane.Cameras;
-using Korvane.Data;
+using Korvane.Meshes;
+using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Core;
+using Tessmoor.Game.Tests.Meshes;
 
 namespace Tessmoor.Game.Tests.Cameras;
 
 /// <summary>
 /// The first scene started and one frame run, so the motion setter has put its motion on the game camera; the
-/// active level gets a sword root and a border texture of a chosen size, which give the blade its rectangle.
+/// active level gets a sword root with a blade of a chosen size, and a grinder when a test needs one.
 /// </summary>
 public abstract class CameraFixture : GameCoreFixture
 {
@@ -23,16 +25,31 @@ public abstract class CameraFixture : GameCoreFixture
         Step();
     }
 
-    /// <summary>Puts the blade's root at <paramref name="root"/>; the blank is the shape's width wide and <paramref name="heightOverWidth"/> times that tall.</summary>
-    protected Rect AddBlade(Vector3 root, int heightOverWidth = 4)
+    /// <summary>Builds a blade of <paramref name="width"/> × <paramref name="height"/> on a sword root at <paramref name="root"/> in the active level.</summary>
+    protected Rect AddBlade(Vector3 root, float width = 0.7f, float height = 2.8f)
     {
         var level = Hub.LevelService.ActiveLevel!;
         var swordRoot = new GameObject("Sword_root", level.Transform);
         swordRoot.Transform.Position = root;
-        var shape = DataHub.Instance.Shapes.GetData(level.ShapeType)!;
-        resources.Content.WithAsset(shape.BorderTexturePath, new Texture2D(16, 16 * heightOverWidth));
-        var size = shape.WorldSize;
-        return new Rect(root.X - size.X * 0.5f, root.Y, size.X, size.Y);
+        var blade = swordRoot.AddComponent<MeshGenerator>();
+        blade.Initialize(new Vector3(width, height, 0.1f), null, null);
+        return blade.MeshBoundingRect;
+    }
+
+    /// <summary>A grinder object that the cameras find through the blade's view of the level.</summary>
+    protected Transform AddGrinder(Vector3 position, MeshSide side)
+    {
+        var grinder = new GameObject("Grinder", Hub.LevelService.ActiveLevel!.Transform).Transform;
+        grinder.Position = position;
+        grinder.Rotation = Quat.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
+        BladeLevel.Context = new FakeBladeLevel { Grinder = grinder, GrinderSide = side };
+        return grinder;
+    }
+
+    public override void Dispose()
+    {
+        BladeLevel.Reset();
+        base.Dispose();
     }
 
     protected T? Motion<T>() where T : CameraMotionBase => GameCamera.GetComponent<T>();

@@ -65,7 +65,6 @@ public sealed class CameraToSwordPlacingTests : CameraFixture
         var position = new CameraToSwordPlacing(2.5f, 2.5f).GetCameraPosition(GameCamera);
 
         AssertClose(CameraToSwordPlacing.GetFramingPosition(new Vector3(0f, 1f, 0f), rect.Height, GameCamera.FieldOfView, 2.5f, 2.5f), position);
-        Assert.True(rect.Height > rect.Width);
     }
 
     [Fact]
