@@ -53,10 +53,9 @@ internal sealed class TuningRecordResolver : DefaultJsonTypeInfoResolver
         if (!taken.Add(name)) return;
         var property = info.CreateJsonPropertyInfo(memberType, name);
         property.AttributeProvider = member;
-        // A member's own converter (colours written as hex, vectors as arrays) is not applied to a hand-made property.
-        if (member.GetCustomAttribute<JsonConverterAttribute>() is { } converter)
-            property.CustomConverter = converter.CreateConverter(memberType)
-                ?? (converter.ConverterType != null ? (JsonConverter?)Activator.CreateInstance(converter.ConverterType) : null);
+        // A member's own [JsonConverter] (a colour written "#RRGGBB") is not picked up by a property made by hand.
+        if (member.GetCustomAttribute<JsonConverterAttribute>() is { ConverterType: { } converterType })
+            property.CustomConverter = (JsonConverter)Activator.CreateInstance(converterType)!;
         property.Get = get;
         property.Set = set;
         info.Properties.Add(property);

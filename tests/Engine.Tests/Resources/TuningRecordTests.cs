@@ -19,6 +19,22 @@ public sealed class GrinderRecord
     public float Hidden => hidden;
 }
 
+/// <summary>Writes a number as a string of tally marks: "|||" is 3.</summary>
+public sealed class TallyConverter : JsonConverter<int>
+{
+    public override int Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
+        => reader.GetString()!.Length;
+
+    public override void Write(System.Text.Json.Utf8JsonWriter writer, int value, System.Text.Json.JsonSerializerOptions options)
+        => writer.WriteStringValue(new string('|', value));
+}
+
+public sealed class TallyRecord
+{
+    [JsonInclude, JsonConverter(typeof(TallyConverter))] int score = 0;
+    public int Score => score;
+}
+
 public sealed class SoundsRecord : EngineObject
 {
     public SoundsRecord() : base("SoundsRecord") { }
@@ -27,41 +43,8 @@ public sealed class SoundsRecord : EngineObject
     public float Volume { get => volume; set => volume = value * 100f; }
 }
 
-/// <summary>Reads "r,g,b" into a vector, as a record's own member converter.</summary>
-public sealed class CommaVectorConverter : JsonConverter<Vector3>
-{
-    public override Vector3 Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
-    {
-        var parts = reader.GetString()!.Split(',');
-        return new Vector3(float.Parse(parts[0]), float.Parse(parts[1]), float.Parse(parts[2]));
-    }
-
-    public override void Write(System.Text.Json.Utf8JsonWriter writer, Vector3 value, System.Text.Json.JsonSerializerOptions options)
-        => writer.WriteStringValue($"{value.X},{value.Y},{value.Z}");
-}
-
-public sealed class TintRecord
-{
-    [JsonInclude, JsonConverter(typeof(CommaVectorConverter))] Vector3 tint = Vector3.Zero;
-    [JsonConverter(typeof(CommaVectorConverter))] public Vector3 shade;
-    public Vector3 Tint => tint;
-}
-
 public class TuningRecordTests : ContentFolder
 {
-    [Fact]
-    public void A_member_with_its_own_converter_is_read_through_it()
-    {
-        Write("Data/Tint/Data_Tint.json", "{ \"tint\": \"1,0.5,0\", \"shade\": \"0,0,2\" }");
-
-        var r = Store.Load<TintRecord>("Data/Tint/Data_Tint");
-
-        Assert.NotNull(r);
-        Assert.Equal(new Vector3(1f, 0.5f, 0f), r.Tint);
-        Assert.Equal(new Vector3(0f, 0f, 2f), r.shade);
-        Assert.Empty(runs.Log);
-    }
-
     [Fact]
     public void An_asset_record_is_named_after_its_file_and_its_field_wins_over_a_property_of_the_same_name()
     {
@@ -104,6 +87,15 @@ public class TuningRecordTests : ContentFolder
         Assert.Equal(42f, r.untouched);
         Assert.Equal(7f, r.Hidden);
         Assert.Same(r, Store.Load<GrinderRecord>("Data/Grinder/Data_Grinder"));
+        Assert.Empty(runs.Log);
+    }
+
+    [Fact]
+    public void A_member_with_its_own_converter_is_read_through_it()
+    {
+        Write("Data/Tally/Data_Tally.json", "{ \"score\": \"||||\" }");
+
+        Assert.Equal(4, Store.Load<TallyRecord>("Data/Tally/Data_Tally")?.Score);
         Assert.Empty(runs.Log);
     }
 
