@@ -23,7 +23,9 @@ public sealed class LevelServiceImpl : ILevelService
         if (EngineObject.Exists(activeLevel)) throw new InvalidOperationException("A level is already active.");
         var level = new GameObject("Level", GameManager.Instance!.GameRoot);
         activeLevel = level.AddComponent<LevelController>();
-        activeLevel.Initialize(GrinderType.Square, playerDataService.SelectedShapeType);
+        var shapeType = playerDataService.SelectedShapeType;
+        Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
+        activeLevel.Initialize(GrinderType.Square, shapeType);
     }
 
     public void DisposeActiveLevel()
