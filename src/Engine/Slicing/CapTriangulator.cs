@@ -18,6 +18,7 @@ internal sealed partial class CapTriangulator
     int nodeCount;
 
     float[] loopArea = new float[8];
+    float[] loopTolerance = new float[8];
     int[] loopOwner = new int[8];
     int[] holeOrder = new int[8];
     float[] holeMaxX = new float[8];
@@ -36,16 +37,17 @@ internal sealed partial class CapTriangulator
         if (loopArea.Length < loopCount)
         {
             loopArea = new float[loopCount * 2];
+            loopTolerance = new float[loopCount * 2];
             loopOwner = new int[loopCount * 2];
             holeOrder = new int[loopCount * 2];
             holeMaxX = new float[loopCount * 2];
         }
         int largest = -1;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int l = 0; l < loopCount; l++)
         {
             float area = 0f;
             int s = loopStart[l], n = loopLength[l];
+            Vector2 min = points[loopPoints[s]], max = min;
             for (int i = 0; i < n; i++)
             {
                 var p = points[loopPoints[s + i]];
@@ -55,22 +57,24 @@ internal sealed partial class CapTriangulator
                 max = Vector2.Max(max, p);
             }
             loopArea[l] = 0.5f * area;
+            // Tolerances follow each loop's own size: a sliver cut off near a corner still gets its cap.
+            float size = MathF.Max(max.X - min.X, max.Y - min.Y);
+            loopTolerance[l] = 1e-7f * size * size;
+            if (MathF.Abs(loopArea[l]) <= loopTolerance[l] * 1e-3f) loopArea[l] = 0f;
             if (largest < 0 || MathF.Abs(loopArea[l]) > MathF.Abs(loopArea[largest])) largest = l;
         }
-        var extent = max - min;
-        float scale = MathF.Max(extent.X, extent.Y);
-        areaEpsilon = 1e-7f * scale * scale;
-        if (largest < 0 || MathF.Abs(loopArea[largest]) <= areaEpsilon) return;
+        if (largest < 0 || loopArea[largest] == 0f) return;
         // Outer outlines run counter-clockwise once this sign is applied.
         float orientation = loopArea[largest] > 0f ? 1f : -1f;
         for (int l = 0; l < loopCount; l++) loopArea[l] *= orientation;
 
         for (int l = 0; l < loopCount; l++)
-            loopOwner[l] = loopArea[l] < -areaEpsilon ? FindOwner(l, loopPoints, loopStart, loopLength, loopCount) : -1;
+            loopOwner[l] = loopArea[l] < 0f ? FindOwner(l, loopPoints, loopStart, loopLength, loopCount) : -1;
 
         for (int outer = 0; outer < loopCount; outer++)
         {
-            if (loopArea[outer] <= areaEpsilon) continue;
+            if (loopArea[outer] <= 0f) continue;
+            areaEpsilon = loopTolerance[outer];
             nodeCount = 0;
             int ring = AddRing(loopPoints, loopStart[outer], loopLength[outer], orientation < 0f);
             int holes = 0;
@@ -102,7 +106,7 @@ internal sealed partial class CapTriangulator
         int best = -1;
         for (int l = 0; l < loopCount; l++)
         {
-            if (loopArea[l] <= areaEpsilon || (best >= 0 && loopArea[l] >= loopArea[best])) continue;
+            if (loopArea[l] <= 0f || (best >= 0 && loopArea[l] >= loopArea[best])) continue;
             if (Contains(p, loopPoints, loopStart[l], loopLength[l])) best = l;
         }
         return best;

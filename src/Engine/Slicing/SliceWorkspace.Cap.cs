@@ -122,9 +122,7 @@ internal sealed partial class SliceWorkspace
                 loopPoints[used++] = edgeFrom[cur];
                 int at = edgeTo[cur];
                 if (at == start) { closed = true; break; }
-                cur = -1;
-                for (int o = pointFirstEdge[at]; o >= 0; o = edgeNextOut[o])
-                    if (edgeAlive[o]) { cur = o; break; }
+                cur = NextEdge(cur, at);
             }
             if (!closed || used - begin < 3) { used = begin; continue; }
             if (loopCount == loopStart.Length)
@@ -136,6 +134,27 @@ internal sealed partial class SliceWorkspace
             loopLength[loopCount] = used - begin;
             loopCount++;
         }
+    }
+
+    /// <summary>
+    /// The live edge to follow out of <paramref name="at"/>. Where the outline touches itself (a section that
+    /// pinches to a point) several leave one point; the one turning furthest left keeps each loop simple, as
+    /// the region lies to the left of the outline.
+    /// </summary>
+    int NextEdge(int incoming, int at)
+    {
+        int best = -1;
+        float bestTurn = float.NegativeInfinity;
+        var inDir = pointPlane[at] - pointPlane[edgeFrom[incoming]];
+        for (int o = pointFirstEdge[at]; o >= 0; o = edgeNextOut[o])
+        {
+            if (!edgeAlive[o]) continue;
+            if (best < 0 && edgeNextOut[o] < 0) return o;
+            var outDir = pointPlane[edgeTo[o]] - pointPlane[at];
+            float turn = MathF.Atan2(inDir.X * outDir.Y - inDir.Y * outDir.X, Vector2.Dot(inDir, outDir));
+            if (turn > bestTurn) { bestTurn = turn; best = o; }
+        }
+        return best;
     }
 
     void BuildCap(int capSubMesh)

@@ -108,7 +108,7 @@ internal sealed partial class SliceWorkspace
             positiveIndex[i] = -1;
             negativeIndex[i] = -1;
         }
-        weldTolerance = 1e-4f * MathF.Max((max - min).Length(), 1e-3f);
+        weldTolerance = 1e-6f * MathF.Max((max - min).Length(), 1e-3f);
         return above > 0 && below > 0;
     }
 }

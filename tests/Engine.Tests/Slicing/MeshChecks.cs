@@ -21,9 +21,11 @@ static class MeshChecks
 
     /// <summary>
     /// Null when every edge (vertices welded by position) is used once in each direction, i.e. the surface is
-    /// closed and consistently wound; otherwise a description of the first fault.
+    /// closed and consistently wound; otherwise a description of the first fault. With
+    /// <paramref name="allowTouching"/> an edge may be used several times as long as it is used as often in
+    /// each direction: a cut along an inner corner leaves two parts of a piece meeting along one edge.
     /// </summary>
-    public static string? ClosedFault(Mesh mesh, float tolerance = 1e-4f)
+    public static string? ClosedFault(Mesh mesh, bool allowTouching = false, float tolerance = 1e-6f)
     {
         var v = mesh.Vertices;
         var weld = new int[v.Length];
@@ -50,7 +52,7 @@ static class MeshChecks
         foreach (var ((a, b), count) in directed)
         {
             int back = directed.GetValueOrDefault((b, a));
-            if (count != 1 || back != 1) return $"edge {reps[a]} -> {reps[b]} used {count} times, reverse {back} times";
+            if (allowTouching ? count != back : count != 1 || back != 1) return $"edge {reps[a]} -> {reps[b]} used {count} times, reverse {back} times";
         }
         return null;
     }

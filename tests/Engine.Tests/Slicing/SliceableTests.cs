@@ -59,7 +59,7 @@ public class SliceableTests : WorldFixture
         Assert.Equal(1.3 / 2.0, WorldHeightFraction(result.Negative!), 3);
 
         Step();
-        Assert.False(parent.Transform.Children.Any(t => t.GameObject == cube));
+        Assert.DoesNotContain(parent.Transform.Children, t => t.GameObject == cube);
         Assert.Single(reports);
     }
 
