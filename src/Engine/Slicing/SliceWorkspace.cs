@@ -108,6 +108,8 @@ internal sealed partial class SliceWorkspace
             positiveIndex[i] = -1;
             negativeIndex[i] = -1;
         }
+        // Copies of one vertex (split by uvs or normals) cut to identical points; the weld only has to absorb
+        // rounding, and a wider one would close the cap over tiny slivers that the sides keep.
         weldTolerance = 1e-6f * MathF.Max((max - min).Length(), 1e-3f);
         return above > 0 && below > 0;
     }
