@@ -117,7 +117,13 @@ public sealed class RaylibHost : IDisposable
         // Render textures come out upside down: the negative source height flips them back.
         var source = new Rectangle(0, 0, w, -h);
         var destination = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
+        // The frame is copied, not blended: translucent interface over the scene leaves alpha below 1 in the target,
+        // which would otherwise let the bars' colour show through the panels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
@@ -140,6 +146,8 @@ public sealed class RaylibHost : IDisposable
         try
         {
             Raylib.ImageFlipVertical(ref image);
+            // Saved opaque, as the window shows it (see Render).
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (Raylib.ExportImage(image, full))
             {
                 world.Logger.Info($"Screenshot saved to {full} ({image.Width}x{image.Height}).");

@@ -10,7 +10,7 @@ public abstract class EngineObject
 
     protected EngineObject(string name) => this.name = name;
 
-    public string Name
+    public virtual string Name
     {
         get => name;
         set => name = value ?? string.Empty;

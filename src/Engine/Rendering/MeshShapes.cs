@@ -3,41 +3,134 @@ using System.Numerics;
 namespace Tessmoor.Engine;
 
 /// <summary>
-/// Procedural meshes the game and its tools build from: quads, boxes, spheres, cylinders and extruded outlines,
-/// all centred on the origin, with normals and uvs, wound clockwise as seen from outside.
+/// Small closed meshes made in code, centred on the origin, with flat or smooth normals as the shape calls
+/// for, uvs, and front faces outward (clockwise as seen from outside).
 /// </summary>
 public static class MeshShapes
 {
-    /// <summary>A 1×1 quad in the xy plane facing −z (towards a camera at −z).</summary>
-    public static Mesh Quad(string name = "Quad")
+    /// <summary>An axis-aligned cube: 24 vertices (one set per face), 12 triangles.</summary>
+    public static Mesh Cube(float size = 1f)
     {
-        var b = new Builder();
-        b.Face(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 0.5f, 0.5f);
-        return b.Build(name);
+        var b = new ShapeBuilder();
+        float h = size * 0.5f;
+        for (int axis = 0; axis < 3; axis++)
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * h;
+                var v = Axis((axis + 2) % 3) * h;
+                var c = n * h;
+                b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+            }
+        return b.ToMesh("Cube");
     }
 
-    /// <summary>A box of the given size (default the unit cube).</summary>
-    public static Mesh Box(Vector3 size, string name = "Box")
+    /// <summary>
+    /// A cylinder along y: <paramref name="segments"/> around, <paramref name="rings"/> bands along its height,
+    /// smooth sides and flat ends.
+    /// </summary>
+    public static Mesh Cylinder(int segments = 24, int rings = 1, float radius = 0.5f, float height = 1f)
     {
-        var h = size * 0.5f;
-        var b = new Builder();
-        b.Face(new(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.Face(new(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.Face(new(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.Face(new(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.Face(new(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        b.Face(new(0, -h.Y, 0), -Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        return b.Build(name);
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A cylinder needs at least 3 segments.");
+        if (rings < 1) throw new ArgumentOutOfRangeException(nameof(rings), "A cylinder needs at least 1 ring.");
+        var b = new ShapeBuilder();
+        b.Band(segments, rings, radius, height, outward: true);
+        b.Disc(segments, 0f, radius, height * 0.5f, up: true);
+        b.Disc(segments, 0f, radius, -height * 0.5f, up: false);
+        return b.ToMesh("Cylinder");
     }
 
-    public static Mesh Cube(string name = "Cube") => Box(Vector3.One, name);
-
-    /// <summary>A sphere of radius 0.5 from latitude rings and longitude segments.</summary>
-    public static Mesh Sphere(int segments = 24, int rings = 16, string name = "Sphere")
+    /// <summary>A hollow cylinder along y: outer and inner walls and ring-shaped ends.</summary>
+    public static Mesh Tube(int segments = 24, float innerRadius = 0.25f, float outerRadius = 0.5f, float height = 1f)
     {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(2, rings);
-        var b = new Builder();
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A tube needs at least 3 segments.");
+        if (!(innerRadius > 0f && innerRadius < outerRadius)) throw new ArgumentOutOfRangeException(nameof(innerRadius), "The inner radius must lie between 0 and the outer radius.");
+        var b = new ShapeBuilder();
+        b.Band(segments, 1, outerRadius, height, outward: true);
+        b.Band(segments, 1, innerRadius, height, outward: false);
+        b.Disc(segments, innerRadius, outerRadius, height * 0.5f, up: true);
+        b.Disc(segments, innerRadius, outerRadius, -height * 0.5f, up: false);
+        return b.ToMesh("Tube");
+    }
+
+    /// <summary>
+    /// A simple polygon in the xy plane (either winding, convex or not) extruded along z from −depth/2 to
+    /// +depth/2, with flat side faces.
+    /// </summary>
+    public static Mesh Prism(ReadOnlySpan<Vector2> outline, float depth = 1f)
+    {
+        if (outline.Length < 3) throw new ArgumentException("An outline needs at least 3 points.", nameof(outline));
+        if (!(depth > 0f)) throw new ArgumentOutOfRangeException(nameof(depth), "The depth must be positive.");
+        var points = outline.ToArray();
+        var ids = new int[points.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = i;
+        var fill = new CapTriangulator();
+        fill.Triangulate(points, ids, new[] { 0 }, new[] { ids.Length }, 1);
+        if (fill.IndexCount == 0) throw new ArgumentException("The outline encloses no area.", nameof(outline));
+
+        var b = new ShapeBuilder();
+        float h = depth * 0.5f;
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var n = new Vector3(0f, 0f, end);
+            int first = b.VertexCount;
+            foreach (var p in points) b.Vertex(new Vector3(p.X, p.Y, end * h), n, p);
+            for (int t = 0; t < fill.IndexCount; t += 3)
+                b.Triangle(first + fill.Triangles[t], first + fill.Triangles[t + 1], first + fill.Triangles[t + 2], n);
+        }
+        // Which way the outline runs decides which side of each edge is outside.
+        float area = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            var q = points[(i + 1) % points.Length];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        float run = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            var q = points[(i + 1) % points.Length];
+            var edge = q - p;
+            var outward = Vector2.Normalize(area > 0f ? new Vector2(edge.Y, -edge.X) : new Vector2(-edge.Y, edge.X));
+            var n = new Vector3(outward, 0f);
+            float next = run + edge.Length();
+            b.Quad(new Vector3(p, -h), new Vector3(q, -h), new Vector3(q, h), new Vector3(p, h), n,
+                new Vector2(run, 0f), new Vector2(next, 0f), new Vector2(next, depth), new Vector2(run, depth));
+            run = next;
+        }
+        return b.ToMesh("Prism");
+    }
+
+    /// <summary>A 1×1 quad in the xy plane facing −z, towards a camera that looks along +z.</summary>
+    public static Mesh Quad()
+    {
+        var b = new ShapeBuilder();
+        var n = -Vector3.UnitZ;
+        b.Quad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), n,
+            new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));
+        return b.ToMesh("Quad");
+    }
+
+    /// <summary>An axis-aligned box of the given size: one set of vertices per face.</summary>
+    public static Mesh Box(Vector3 size)
+    {
+        var mesh = Cube();
+        var vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++) vertices[i] *= size;
+        mesh.MarkVerticesChanged();
+        mesh.RecalculateBounds();
+        mesh.Name = "Box";
+        return mesh;
+    }
+
+    /// <summary>A smooth sphere of radius 0.5 from latitude rings and longitude segments.</summary>
+    public static Mesh Sphere(int segments = 24, int rings = 16)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least 3 segments.");
+        if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), "A sphere needs at least 2 rings.");
+        var b = new ShapeBuilder();
+        int stride = segments + 1;
         for (int r = 0; r <= rings; r++)
         {
             float v = r / (float)rings, phi = MathF.PI * v;
@@ -48,107 +141,16 @@ public static class MeshShapes
                 b.Vertex(n * 0.5f, n, new Vector2(u, v));
             }
         }
-        int stride = segments + 1;
         for (int r = 0; r < rings; r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = r * stride + s, c = a + stride;
-                b.OutwardTriangle(a, c, a + 1);
-                b.OutwardTriangle(a + 1, c, c + 1);
+                // The pole rows collapse to a point: skip their empty triangles.
+                if (r > 0) b.Triangle(a, c, a + 1, b.NormalOf(a) + b.NormalOf(c) + b.NormalOf(a + 1));
+                if (r < rings - 1) b.Triangle(a + 1, c, c + 1, b.NormalOf(a + 1) + b.NormalOf(c) + b.NormalOf(c + 1));
             }
-        return b.Build(name);
+        return b.ToMesh("Sphere");
     }
 
-    /// <summary>A closed cylinder of radius 0.5 and height 1 along y, with rings across its height.</summary>
-    public static Mesh Cylinder(int segments = 24, int rings = 1, string name = "Cylinder")
-    {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(1, rings);
-        var b = new Builder();
-        int stride = segments + 1;
-        for (int r = 0; r <= rings; r++)
-        {
-            float y = r / (float)rings - 0.5f;
-            for (int s = 0; s <= segments; s++)
-            {
-                float theta = 2f * MathF.PI * s / segments;
-                var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
-                b.Vertex(new Vector3(n.X * 0.5f, y, n.Z * 0.5f), n, new Vector2(s / (float)segments, y + 0.5f));
-            }
-        }
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int a = r * stride + s, c = a + stride;
-                b.OutwardTriangle(a, c, a + 1);
-                b.OutwardTriangle(a + 1, c, c + 1);
-            }
-        foreach (float y in new[] { -0.5f, 0.5f })
-        {
-            var n = new Vector3(0f, MathF.Sign(y), 0f);
-            int centre = b.Vertex(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
-            int first = b.Count;
-            for (int s = 0; s <= segments; s++)
-            {
-                float theta = 2f * MathF.PI * s / segments;
-                b.Vertex(new Vector3(MathF.Cos(theta) * 0.5f, y, MathF.Sin(theta) * 0.5f), n,
-                    new Vector2(0.5f + MathF.Cos(theta) * 0.5f, 0.5f + MathF.Sin(theta) * 0.5f));
-            }
-            for (int s = 0; s < segments; s++) b.OutwardTriangle(centre, first + s, first + s + 1);
-        }
-        return b.Build(name);
-    }
-
-    /// <summary>Collects vertices and triangles; <see cref="OutwardTriangle"/> winds each one to face along its vertices' normals.</summary>
-    sealed class Builder
-    {
-        readonly List<Vector3> positions = new();
-        readonly List<Vector3> normals = new();
-        readonly List<Vector2> uvs = new();
-        readonly List<int> triangles = new();
-
-        public int Count => positions.Count;
-
-        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            positions.Add(p);
-            normals.Add(n);
-            uvs.Add(uv);
-            return positions.Count - 1;
-        }
-
-        /// <summary>A quad around <paramref name="centre"/> facing <paramref name="normal"/>, half sizes along its right and up.</summary>
-        public void Face(Vector3 centre, Vector3 normal, Vector3 up, float halfWidth, float halfHeight)
-        {
-            // Seen from outside the viewer looks along −normal; right is then up × forward in our frame.
-            var right = Vector3.Cross(up, -normal) * halfWidth;
-            var u = up * halfHeight;
-            int i = Vertex(centre - right - u, normal, new Vector2(0f, 0f));
-            Vertex(centre - right + u, normal, new Vector2(0f, 1f));
-            Vertex(centre + right + u, normal, new Vector2(1f, 1f));
-            Vertex(centre + right - u, normal, new Vector2(1f, 0f));
-            triangles.Add(i); triangles.Add(i + 1); triangles.Add(i + 2);
-            triangles.Add(i); triangles.Add(i + 2); triangles.Add(i + 3);
-        }
-
-        public void OutwardTriangle(int a, int b, int c)
-        {
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            if (face.LengthSquared() < 1e-14f) return; // a pole's sliver
-            var outward = normals[a] + normals[b] + normals[c];
-            if (Vector3.Dot(face, outward) < 0f) (b, c) = (c, b);
-            triangles.Add(a); triangles.Add(b); triangles.Add(c);
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name);
-            mesh.SetVertices(positions.ToArray());
-            mesh.SetNormals(normals.ToArray());
-            mesh.SetUVs(uvs.ToArray());
-            mesh.SetTriangles(triangles.ToArray(), 0);
-            mesh.RecalculateBounds();
-            return mesh;
-        }
-    }
+    static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 }

@@ -32,10 +32,17 @@ public abstract class Component : EngineObject
 
     internal bool awakened;
 
-    internal void Attach(GameObject owner)
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>A component goes by its object's name; renaming it renames the object.</summary>
+    public override string Name
     {
-        gameObject = owner;
-        Name = owner.Name;
+        get => gameObject?.Name ?? base.Name;
+        set
+        {
+            if (gameObject != null) gameObject.Name = value;
+            else base.Name = value;
+        }
     }
 
     /// <summary>Runs once when the component first becomes active in the scene.</summary>

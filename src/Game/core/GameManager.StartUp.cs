@@ -42,6 +42,7 @@ public sealed partial class GameManager
         servicesHub = ServicesHub.Instance;
         TuningOverrides.SetUaServiceProvider(static () => ServicesHub.InstanceIfExist?.UaService);
         TuningOverrides.SetAbTuningProvider(static () => AbTestTuning.Instance);
+        GameObject.AddComponent<Korvane.Cameras.CameraMotionSetter>();
         GameObject.AddComponent<AnalyticsGameStateWatcher>();
         SetGameState(GameStateType.Menu);
         loader?.SetActive(false);

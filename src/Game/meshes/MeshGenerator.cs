@@ -27,15 +27,19 @@ public sealed partial class MeshGenerator : Behaviour
     Vector2[] uvs = Array.Empty<Vector2>();
     int[] faceTriangles = Array.Empty<int>();
     int[] sideTriangles = Array.Empty<int>();
-    Mesh? mesh;
+    // The mesh, the material instances and the splitter belong to this blade alone: a copy of the blade object
+    // (the broken-off piece) must neither share nor release them.
+    [NonSerialized] Mesh? mesh;
     GameObject? meshGo;
     GameObject? mirroredGo;
-    Material? sideMaterialInstance;
+    [NonSerialized] Material? sideMaterialInstance;
     bool isDirty;
 
+    [field: NonSerialized]
     public MeshSplitter? MeshSplitter { get; set; }
 
     /// <summary>The face material instance both halves draw with (the dirt mask paints on it).</summary>
+    [field: NonSerialized]
     public Material? FaceMaterial { get; set; }
 
     public int XCellsCount => xCellsCount;

@@ -56,13 +56,56 @@ public sealed class MeshSplitter : IDisposable
     }
 
     /// <summary>
-    /// The cut itself belongs to the engine's mesh-slicing layer, which does not exist yet: until it does, the blade
-    /// breaks without a flying piece and the losing sequence runs as for a failed slice.
+    /// Cuts the blade's mesh by the plane. The blade keeps the lower piece in its own mesh objects; the upper piece
+    /// is a copy of the blade drawing the upper mesh, handed to <see cref="Slicer_OnSlice"/>, which takes the blade's
+    /// behaviour off it. Both halves of the blade (the front one and its mirror) share one mesh, so one cut serves
+    /// both. A plane that misses the blade breaks nothing and the losing sequence runs as for a failed slice.
     /// </summary>
     void StartSlice(GameObject blade, Vector3 planePoint, Vector3 planeNormal, Material? capMaterial)
     {
-        Log.Warning($"Mesh slicing is not available: {blade.Name} is not cut at {planePoint} (normal {planeNormal}).");
-        Slicer_OnSlice(null);
+        var filters = blade.GetComponentsInChildren<MeshFilter>(includeInactive: true);
+        MeshFilter? bladeFilter = null;
+        for (int i = 0; i < filters.Length && bladeFilter == null; i++)
+            if (filters[i].Mesh is { } m && m.IsDynamic) bladeFilter = filters[i];
+        if (bladeFilter?.Mesh is not { } whole)
+        {
+            Log.Warning($"The blade {blade.Name} has no mesh to cut.");
+            Slicer_OnSlice(null);
+            return;
+        }
+        var space = bladeFilter.Transform;
+        // A plane's normal goes into local space through the transpose of the local-to-world matrix.
+        var localNormal = Vector3.TransformNormal(planeNormal, Matrix4x4.Transpose(space.LocalToWorldMatrix));
+        var plane = MeshSlicer.PlaneThrough(space.InverseTransformPoint(planePoint), localNormal);
+        if (!MeshSlicer.Slice(whole, plane, out var upperMesh, out var lowerMesh))
+        {
+            Slicer_OnSlice(null);
+            return;
+        }
+        var upper = EngineObject.Instantiate(blade, blade.Transform.Parent);
+        upper.Name = blade.Name + " Upper";
+        ShowPiece(blade, whole, lowerMesh, capMaterial);
+        ShowPiece(upper, whole, upperMesh, capMaterial);
+        Slicer_OnSlice(upper);
+    }
+
+    /// <summary>Every mesh object of <paramref name="root"/> that drew the whole blade draws <paramref name="piece"/>, its cut faces in the cap material.</summary>
+    static void ShowPiece(GameObject root, Mesh whole, Mesh piece, Material? capMaterial)
+    {
+        var filters = root.GetComponentsInChildren<MeshFilter>(includeInactive: true);
+        foreach (var filter in filters)
+        {
+            if (filter.Mesh != whole) continue;
+            filter.Mesh = piece;
+            var renderer = filter.GetComponent<MeshRenderer>();
+            if (renderer == null) continue;
+            var materials = renderer.SharedMaterials;
+            if (materials.Length >= piece.SubMeshCount) continue;
+            var extended = new Material?[piece.SubMeshCount];
+            for (int i = 0; i < extended.Length; i++)
+                extended[i] = i < materials.Length ? materials[i] : capMaterial ?? (materials.Length > 0 ? materials[^1] : null);
+            renderer.SharedMaterials = extended;
+        }
     }
 
     /// <summary>Completion of a slice: <paramref name="upperPiece"/> is the piece above the plane, null when nothing was cut.</summary>

@@ -23,7 +23,8 @@ public sealed partial class Shape : Behaviour
     ShapeBorders? frontBorders;
     GameObject? frontShapeGo;
     GameObject? backShapeGo;
-    Mesh? quadMesh;
+    // The overlays' quad belongs to this shape alone; a copy of the blade must not release it.
+    [NonSerialized] Mesh? quadMesh;
 
     public ShapeStrength? Strength { get; set; }
 
@@ -74,7 +75,8 @@ public sealed partial class Shape : Behaviour
     void CreateOverlays(Texture2D borderTexture, Texture2D? insideTexture)
     {
         var shapesData = DataHub.Instance.Shapes;
-        quadMesh = QuadMesh.Create("Shape quad");
+        quadMesh = MeshShapes.Quad();
+        quadMesh.Name = "Shape quad";
 
         var front = new GameObject(FrontName, Transform);
         front.Transform.LocalPosition = new Vector3(0f, worldSize.Y * 0.5f, -0.01f);

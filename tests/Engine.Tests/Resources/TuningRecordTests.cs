@@ -19,6 +19,22 @@ public sealed class GrinderRecord
     public float Hidden => hidden;
 }
 
+/// <summary>Writes a number as a string of tally marks: "|||" is 3.</summary>
+public sealed class TallyConverter : JsonConverter<int>
+{
+    public override int Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
+        => reader.GetString()!.Length;
+
+    public override void Write(System.Text.Json.Utf8JsonWriter writer, int value, System.Text.Json.JsonSerializerOptions options)
+        => writer.WriteStringValue(new string('|', value));
+}
+
+public sealed class TallyRecord
+{
+    [JsonInclude, JsonConverter(typeof(TallyConverter))] int score = 0;
+    public int Score => score;
+}
+
 public sealed class SoundsRecord : EngineObject
 {
     public SoundsRecord() : base("SoundsRecord") { }
@@ -71,6 +87,15 @@ public class TuningRecordTests : ContentFolder
         Assert.Equal(42f, r.untouched);
         Assert.Equal(7f, r.Hidden);
         Assert.Same(r, Store.Load<GrinderRecord>("Data/Grinder/Data_Grinder"));
+        Assert.Empty(runs.Log);
+    }
+
+    [Fact]
+    public void A_member_with_its_own_converter_is_read_through_it()
+    {
+        Write("Data/Tally/Data_Tally.json", "{ \"score\": \"||||\" }");
+
+        Assert.Equal(4, Store.Load<TallyRecord>("Data/Tally/Data_Tally")?.Score);
         Assert.Empty(runs.Log);
     }
 

@@ -144,5 +144,9 @@ public class TransformTests : WorldFixture
         var b = new GameObject("b", a).Transform;
         Assert.Same(b, root.Find("a/b"));
         Assert.Null(root.Find("a/missing"));
+        // Components go by their object's name, so a renamed object is found under its new name.
+        b.GameObject.Name = "renamed";
+        Assert.Same(b, root.Find("a/renamed"));
+        Assert.Equal("renamed", b.Name);
     }
 }

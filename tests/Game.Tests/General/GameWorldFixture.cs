@@ -36,7 +36,6 @@ public class GameWorldFixture : IDisposable
         world.Logger.Logged += logged.Add;
         CustomPlayerPrefs.UseStore(prefs);
         GameResources.UseLoader(resources);
-        Korvane.Level.LevelContent.Register(world.Resources);
     }
 
     static void ResetClassState()

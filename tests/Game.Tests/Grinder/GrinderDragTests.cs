@@ -12,8 +12,7 @@ public sealed class GrinderDragTests : LevelFixture
 {
     public GrinderDragTests()
     {
-        StartGame();
-        Step();
+        StartLevel();
     }
 
     [Theory]

@@ -19,8 +19,7 @@ public sealed class GrinderRemovalTests : LevelFixture
     [InlineData(12, false)]  // 4 units a second
     public void A_slow_vertical_stroke_clears_the_outside_up_to_the_wheel_and_a_fast_one_only_what_the_push_allows(int frames, bool cleared)
     {
-        StartGame();
-        Step();
+        StartLevel();
         Grinder.Transform.Position = new Vector3(0.25f, 1f, 0f);
         DragBy(new Vector3(0f, 0.8f, 0f), frames);
 
@@ -33,8 +32,7 @@ public sealed class GrinderRemovalTests : LevelFixture
     [Fact]
     public void Pushed_straight_in_a_plate_goes_deeper_than_its_rounded_corners_reach()
     {
-        StartGame();
-        Step();
+        StartLevel();
         var start = Grinder.Transform.Position;
         DragBy(new Vector3(-0.2f, 0f, 0f), 60);
 
@@ -47,9 +45,13 @@ public sealed class GrinderRemovalTests : LevelFixture
     public void Beyond_the_outline_end_the_wheel_crosses_only_to_the_middle_of_the_end_row()
     {
         OverrideShape(""", "outsideStrength": 0.0001 """);
-        StartGame();
-        Step();
-        DragBy(new Vector3(0f, 1.6f, 0f), 10);
+        StartLevel();
+        // The plate's lower end between the outline's top row and the blank's top edge.
+        var shape = Level.Shape!;
+        float blankTop = shape.WorldSize.Y;
+        float outlineTop = blankTop * shape.FrontBorders!.GetTopYRatio();
+        float y = (outlineTop + blankTop) * 0.5f + GrinderTemplates.SquareLength * 0.5f;
+        DragBy(new Vector3(0f, y - Grinder.Transform.Position.Y, 0f), 10);
         Release();
         Step();
         DragBy(new Vector3(-3f, 0f, 0f), 10);
@@ -63,8 +65,7 @@ public sealed class GrinderRemovalTests : LevelFixture
     [Fact]
     public void Each_frame_that_takes_material_off_the_face_is_reported_with_its_rows()
     {
-        StartGame();
-        Step();
+        StartLevel();
         var reports = new List<(GrinderMotion sender, int bottom, int top)>();
         GrinderMotion.OnSuccessfulDeform += (sender, bottom, top) => reports.Add((sender, bottom, top));
         DragBy(new Vector3(0f, 0.2f, 0f), 5);

@@ -18,10 +18,28 @@ public abstract class LevelFixture : GameCoreFixture
     public const string ShapeRecordPath = "Data/Shapes/Sword/Data_Shape_BruteSword";
     public const string GrinderRecordPath = "Data/Grinder/Data_Grinder";
 
+    protected LevelFixture() => LevelContent.Register(world.Resources);
+
     protected LevelServiceImpl Levels => (LevelServiceImpl)Hub.LevelService;
     protected LevelController Level => Hub.LevelService.ActiveLevel!;
     protected GrinderMotion Grinder => Level.GrinderMotion!;
     protected Camera GameCamera => manager.GameCamera!;
+
+    /// <summary>
+    /// Starts the game, runs its first frame and holds the game camera still where the scene puts it, so that a
+    /// finger's travel maps to the same world travel on every frame.
+    /// </summary>
+    protected void StartLevel()
+    {
+        StartGame();
+        Step();
+        foreach (var motion in GameCamera.GameObject.GetComponents<Korvane.Cameras.CameraMotionBase>())
+        {
+            Tweens.Kill(motion);
+            motion.Enabled = false;
+        }
+        GameCamera.Transform.SetPositionAndRotation(new Vector3(0f, 1.5f, -6f), Quaternion.Identity);
+    }
 
     /// <summary>Serves the selected shape's record with some members changed (JSON members with a leading comma).</summary>
     protected void OverrideShape(string members)

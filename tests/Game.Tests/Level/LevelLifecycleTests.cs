@@ -120,7 +120,7 @@ public sealed class LevelLifecycleTests : LevelFixture
         Assert.NotNull(Hub.LevelService.ActiveLevel);
         Assert.Null(Level.MeshGenerator);
         Assert.Null(Level.GrinderMotion);
-        Assert.Contains(world.Logger.Errors, e => e.Contains("Textures/Missing/border"));
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "Textures/Missing/border"));
         Step(3);
         Assert.Equal(0, Level.GetStarsCount());
     }

@@ -41,6 +41,32 @@ public class MeshSplitterTests : IDisposable
     }
 
     [Fact]
+    public void The_cut_leaves_the_lower_part_on_the_blade_and_sends_off_an_upper_copy()
+    {
+        var blade = BladeWithGrinder();
+        var whole = blade.Mesh;
+        var face = blade.FaceMaterial!;
+        blade.MeshSplitter!.Run(new Vector3(0f, 2f, 0f));
+
+        var halves = blade.GameObject.GetComponentsInChildren<MeshFilter>(includeInactive: true)
+            .Where(f => f.GameObject.Name.StartsWith("Mesh", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, halves.Length);
+        Assert.All(halves, f => Assert.NotSame(whole, f.Mesh));
+        Assert.All(halves, f => Assert.True(f.Mesh!.Bounds.Max.Y <= 2.001f, "the blade keeps only what lies below the cut"));
+        Assert.All(halves, f => Assert.Equal(f.Mesh!.SubMeshCount, f.GetComponent<MeshRenderer>()!.SharedMaterials.Length));
+
+        var upper = Assert.Single(fx.World.Scene.Roots, r => r.Name.EndsWith("Upper", StringComparison.Ordinal));
+        var upperMesh = upper.GetComponentInChildren<MeshFilter>()!.Mesh!;
+        Assert.True(upperMesh.Bounds.Min.Y >= 1.999f, "the piece holds only what lies above the cut");
+
+        fx.Step();
+        // The piece's copy of the blade behaviour went, without taking the blade's own mesh or materials along.
+        Assert.True(blade.IsAlive);
+        Assert.True(face.IsAlive);
+        Assert.Null(upper.GetComponent<MeshGenerator>());
+    }
+
+    [Fact]
     public void A_level_torn_down_during_the_sequence_is_never_failed()
     {
         var blade = BladeWithGrinder();

@@ -1,12 +1,14 @@
 using Korvane.Grinder;
+using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
 
 namespace Korvane.Level;
 
 /// <summary>
-/// Everything a level is built from that the game makes in code: each shape's outline textures and bubble
-/// picture, the blade and outline materials, and the grinder templates. Registered once per world; each
+/// Everything a level is built from that the game makes in code: each shape's rasterized outline textures
+/// (the border one as the overlay line) and its bubble picture, the blade and outline materials, and the
+/// grinder templates. Registered once per world; each
 /// asset is made on its first load.
 /// </summary>
 public static class LevelContent
@@ -23,16 +25,15 @@ public static class LevelContent
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        var textures = ShapeTextureAssets.Register(resources);
         foreach (var shapeType in Enum.GetValues<ShapeType>())
         {
             if (shapeType == ShapeType.None) continue;
-            string border = GetShapeTexturePath(shapeType, "border");
-            string back = GetShapeTexturePath(shapeType, "back");
-            string inside = GetShapeTexturePath(shapeType, "inside");
-            resources.Register(border, () => FallbackShapeOutline.Border(border));
-            resources.Register(back, () => FallbackShapeOutline.Back(back));
-            resources.Register(inside, () => FallbackShapeOutline.Inside(inside));
-            resources.Register(GetShapeTexturePath(shapeType, "bubble"), () => FallbackShapeOutline.Back(back));
+            var type = shapeType;
+            string border = GetShapeTexturePath(type, "border");
+            // Replaces the plain border texture: the overlay shows the rim as a line over the metal.
+            resources.Register(border, () => OutlineOverlay.FromBorder(textures.Get(type).Border, border));
+            resources.Register(GetShapeTexturePath(type, "bubble"), () => textures.Get(type).Border);
         }
         BladeMaterials.Register(resources);
         GrinderTemplates.Register(resources);

@@ -41,6 +41,9 @@ public sealed partial class LevelController : Behaviour
     /// <summary>The sharpening stone's object while one exists; the stone's own component joins with the sharpening phase.</summary>
     public GameObject? Sharpener => EngineObject.Exists(sharpener) ? sharpener : null;
 
+    /// <summary>A level without a blade: screens and tests that only need the level's kinds.</summary>
+    public void Initialize(GrinderType grinderType, ShapeType shapeType) => Initialize(grinderType, shapeType, null, null, null);
+
     /// <summary>
     /// Called once by the level service when it builds the level, with the blade already set up. A level whose
     /// blade could not be built has no blade parts and gets no grinder either.

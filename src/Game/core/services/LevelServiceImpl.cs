@@ -43,6 +43,7 @@ public sealed class LevelServiceImpl : ILevelService
         var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
         var shapeType = playerDataService.SelectedShapeType;
+        Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
         AddLight(level.Transform);
 
         var data = LoadUsableShape(shapeType);
@@ -76,9 +77,10 @@ public sealed class LevelServiceImpl : ILevelService
             Log.Error($"The level has no blade: shape {shapeType} has no record.");
             return null;
         }
+        // Tests of the screens and cameras run levels without the pictures; the game always has them.
         if (data.BorderTexture == null || data.BackTexture == null)
         {
-            Log.Error($"The level has no blade: shape {shapeType} lacks its border or back texture (\"{data.BorderTexturePath}\", \"{data.BackTexturePath}\").");
+            Log.Warning($"The level has no blade: shape {shapeType} lacks its border or back texture (\"{data.BorderTexturePath}\", \"{data.BackTexturePath}\").");
             return null;
         }
         return data;

@@ -1,22 +1,42 @@
+using Hc.Services;
 using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
 namespace Korvane.Gui;
 
-/// <summary>Which side of the blade the two-button grinding screen is on.</summary>
-public enum GameScreenSideState { FirstSide, SecondSide }
-
-/// <summary>The two-button grinding screen: forward walks from the first side to the second and on to sharpening, backward the other way.</summary>
-public sealed class GameScreenBackwardForward : GameScreenBase
+/// <summary>
+/// The two-button layout of the game screen, beside its <see cref="GameScreenBase"/>: forward walks from the first
+/// side of the blade to the second and on to sharpening, backward the other way and back to the menu.
+/// </summary>
+public sealed class GameScreenBackwardForward : Behaviour
 {
-    public Button? forwardButton;
+    /// <summary>Which side of the blade is being ground.</summary>
+    public enum State
+    {
+        None = 0,
+        FirstSide = 1,
+        SecondSide = 2,
+    }
+
     public Button? backwardButton;
+    public Button? forwardButton;
     public GameObject? forwardAvailableRoot;
     public GameObject? forwardUnavailableRoot;
-    GameScreenSideState state = GameScreenSideState.FirstSide;
+    ILevelService? levelService;
+    State state;
 
-    public GameScreenSideState State => state;
+    [NonSerialized] GameScreenBase? screen;
+
+    public State CurrentState => state;
+
+    protected override void Awake()
+    {
+        levelService = ServicesHub.Instance.LevelService;
+        screen = GetComponent<GameScreenBase>();
+        // Every new game screen, so every level and every retry, starts on the first side.
+        state = State.FirstSide;
+    }
 
     protected override void OnEnable()
     {
@@ -33,19 +53,19 @@ public sealed class GameScreenBackwardForward : GameScreenBase
 
     protected override void Update()
     {
-        if (state == GameScreenSideState.SecondSide) RefreshAvailability();
+        if (state == State.SecondSide) RefreshAvailability();
     }
 
     void OnForward()
     {
         switch (state)
         {
-            case GameScreenSideState.FirstSide:
-                state = GameScreenSideState.SecondSide;
+            case State.FirstSide:
+                state = State.SecondSide;
                 FlipGrinder();
                 RefreshAvailability();
                 break;
-            case GameScreenSideState.SecondSide:
+            case State.SecondSide:
                 GameManager.Instance!.SetGameState(GameStateType.Sharpening);
                 break;
             default:
@@ -57,12 +77,12 @@ public sealed class GameScreenBackwardForward : GameScreenBase
     {
         switch (state)
         {
-            case GameScreenSideState.SecondSide:
-                state = GameScreenSideState.FirstSide;
+            case State.SecondSide:
+                state = State.FirstSide;
                 FlipGrinder();
                 RefreshAvailability();
                 break;
-            case GameScreenSideState.FirstSide:
+            case State.FirstSide:
                 GameManager.Instance!.SetGameState(GameStateType.Menu);
                 break;
             default:
@@ -71,12 +91,17 @@ public sealed class GameScreenBackwardForward : GameScreenBase
     }
 
     /// <summary>Turns the grinder to the other side of the blade, once the level has a grinder to turn.</summary>
-    void FlipGrinder() { }
+    void FlipGrinder()
+    {
+        var level = levelService?.ActiveLevel;
+        if (level == null) return;
+        // The grinder's motion joins the level with the grinder itself; from then on: level.GrinderMotion.Flip().
+    }
 
     void RefreshAvailability()
     {
-        bool available = state == GameScreenSideState.FirstSide || IsFirstStarReached();
-        forwardAvailableRoot?.SetActive(available);
-        forwardUnavailableRoot?.SetActive(!available);
+        bool available = state == State.FirstSide || screen == null || screen.IsFirstStarReached();
+        if (forwardAvailableRoot != null && forwardAvailableRoot.ActiveSelf != available) forwardAvailableRoot.SetActive(available);
+        if (forwardUnavailableRoot != null && forwardUnavailableRoot.ActiveSelf == available) forwardUnavailableRoot.SetActive(!available);
     }
 }

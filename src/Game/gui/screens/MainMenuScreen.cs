@@ -1,4 +1,5 @@
 using Hc.Gui;
+using Hc.Services;
 using Korvane.Types;
 using Tessmoor.Engine.UI;
 
@@ -9,6 +10,13 @@ public sealed class MainMenuScreen : BaseScreen
 {
     public PointerEventArea? eventTrigger;
     public Button? shapeSelectButton;
+    /// <summary>Shows "Level N" for the level about to be played.</summary>
+    public TextLabel? levelLabel;
+
+    protected override void Awake()
+    {
+        if (levelLabel != null) levelLabel.Text = "Level " + (ServicesHub.Instance.PlayerDataService.CurrentLevel + 1);
+    }
 
     protected override void OnEnable()
     {

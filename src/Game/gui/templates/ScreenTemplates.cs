@@ -8,8 +8,8 @@ using Tessmoor.Engine.UI;
 namespace Korvane.Gui;
 
 /// <summary>
-/// The screen templates, built in code and registered under their resource paths: a title bar at the top and the
-/// actions as large buttons at the bottom, in the interface's shared style.
+/// The screen templates, built in code and registered under their resource paths: a header panel at the top, the
+/// middle left to the 3D scene, and the actions as large buttons at the bottom, in the interface's shared style.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -18,16 +18,20 @@ public static class ScreenTemplates
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 WideButton = new(360f, UiFactory.ButtonHeight);
     static readonly Vector2 HalfButton = new(230f, UiFactory.ButtonHeight);
+    static readonly Color Danger = new(0.92f, 0.3f, 0.32f);
 
     public static void Register(ResourceStore resources)
     {
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Menu), BuildMenu);
-        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.Default), BuildGameDefault);
-        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward), BuildGameBackwardForward);
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Sharpening), BuildSharpening);
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Cut), BuildCut);
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Result), BuildResult);
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Fail), BuildFail);
+        ArgumentNullException.ThrowIfNull(resources);
+        GuiIcons.Register(resources);
+        resources.RegisterTemplate(Paths.ProgressStar, () => ProgressTemplates.BuildStar(resources));
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Menu), () => BuildMenu(resources));
+        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.Default), () => GameScreenTemplates.BuildDefault<GameScreenBase>(resources));
+        resources.RegisterTemplate(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward), () => GameScreenTemplates.BuildBackwardForward<GameScreenBase>(resources));
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Sharpening), () => BuildSharpening(resources));
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Cut), () => BuildCut(resources));
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Result), () => BuildResult(resources));
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Fail), () => BuildFail(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), BuildShapeSelect);
         ShapeIconTemplates.Register(resources);
     }
@@ -40,92 +44,91 @@ public static class ScreenTemplates
         return (root, root.AddComponent<T>());
     }
 
-    static TextLabel Title(Transform parent, string text)
+    /// <summary>The rounded panel across the top with the screen's title, as on the game screen.</summary>
+    static TextLabel Header(Transform parent, string text, float height = 100f)
     {
-        var label = UiFactory.Label("Title", parent, text, UiFactory.TitleSize);
-        label.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, -48f), new Vector2(-40f, 64f));
+        var panel = UiFactory.Image("Header", parent, GuiLook.Panel, cornerRadius: 30f);
+        panel.RaycastTarget = false;
+        panel.RectTransform.SetLayout(new Vector2(0f, 1f), Vector2.One, Top, new Vector2(0f, -12f), new Vector2(-24f, height));
+        var label = UiFactory.Label("Title", panel.Transform, text, UiFactory.TitleSize);
+        label.RectTransform.OffsetMin = new Vector2(16f, 0f);
+        label.RectTransform.OffsetMax = new Vector2(-16f, 0f);
+        label.AutoSize = true;
         return label;
     }
 
-    static Button ActionButton(Transform parent, string name, string text, Color color, Vector2 position, Vector2 size)
+    /// <summary>A round badge with an icon, under the header: the mood of the screen at a glance.</summary>
+    static void Badge(Transform parent, ResourceStore resources, GuiIcon icon, Color color)
     {
-        var button = UiFactory.Button(name, parent, text, color);
+        const float size = 132f;
+        var ring = GuiLook.Circle("Badge", parent, size, Color.White);
+        ring.RectTransform.SetLayout(Top, Top, Centre, new Vector2(0f, -200f), new Vector2(size));
+        GuiLook.DropShadow(ring, 6f);
+        GuiLook.Circle("Fill", ring.Transform, size - 14f, color);
+        GuiLook.Icon("Icon", ring.Transform, resources, icon, 70f, Color.White).RectTransform.AnchoredPosition = new Vector2(0f, 2f);
+        ring.GameObject.AddComponent<CompleteButton>().buttonImages = ring.GetComponentsInChildren<Image>(includeInactive: true);
+    }
+
+    static Button ActionButton(Transform parent, ResourceStore resources, string name, GuiIcon icon, string text, Color color, Vector2 position, Vector2 size)
+    {
+        var button = GuiLook.IconLabelButton(name, parent, resources, icon, text, color);
         ((RectTransform)button.Transform).Place(Bottom, position, size);
         return button;
     }
 
-    static GameObject BuildMenu()
+    static GameObject BuildMenu(ResourceStore resources)
     {
         var (root, screen) = Root<MainMenuScreen>("Gui_Screens_MainMenu");
         var trigger = new GameObject("EventTrigger", root.Transform);
         trigger.AddComponent<RectTransform>().Stretch();
         screen.eventTrigger = trigger.AddComponent<PointerEventArea>();
-        Title(root.Transform, "Tessmoor");
-        UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.ButtonTextSize).RectTransform.Place(Bottom, new Vector2(0f, 260f), new Vector2(400f, 48f));
-        screen.shapeSelectButton = ActionButton(root.Transform, "ShapeSelectButton", "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
+        var title = Header(root.Transform, "Tessmoor", 128f);
+        title.RectTransform.OffsetMin = new Vector2(16f, 40f);
+        title.RectTransform.OffsetMax = new Vector2(-16f, -8f);
+        screen.levelLabel = UiFactory.Label("LevelLabel", title.Transform.Parent!, "Level 1", UiFactory.ButtonTextSize);
+        screen.levelLabel.Color = GuiLook.Gold;
+        screen.levelLabel.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-32f, 40f));
+
+        var hint = UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.TitleSize - 8f);
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 250f), new Vector2(420f, 56f));
+        hint.GameObject.AddComponent<Pulse>();
+        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
         return root;
     }
 
-    static GameObject BuildGameDefault()
-    {
-        var (root, screen) = Root<GameScreenDefault>("Gui_Screens_Game_default");
-        Title(root.Transform, "Grind to the outline");
-        screen.retryButton = ActionButton(root.Transform, "RetryButton", "Retry", UiFactory.Secondary, new Vector2(-175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.flipButton = ActionButton(root.Transform, "FlipButton", "Flip", UiFactory.Secondary, new Vector2(0f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.completeLevelButton = ActionButton(root.Transform, "CompleteButton", "Done", UiFactory.Accent, new Vector2(175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        screen.completeAvailableRoot = screen.completeLevelButton.GameObject;
-        var unavailable = ActionButton(root.Transform, "CompleteUnavailable", "Done", UiFactory.Unavailable, new Vector2(175f, 60f), new Vector2(150f, UiFactory.ButtonHeight));
-        unavailable.Interactable = false;
-        unavailable.GameObject.SetActive(false);
-        screen.completeUnavailableRoot = unavailable.GameObject;
-        return root;
-    }
-
-    static GameObject BuildGameBackwardForward()
-    {
-        var (root, screen) = Root<GameScreenBackwardForward>("Gui_Screens_Game_backward_forward");
-        Title(root.Transform, "Grind to the outline");
-        screen.backwardButton = ActionButton(root.Transform, "BackwardButton", "Back", UiFactory.Secondary, new Vector2(-130f, 60f), HalfButton);
-        screen.forwardButton = ActionButton(root.Transform, "ForwardButton", "Next", UiFactory.Accent, new Vector2(130f, 60f), HalfButton);
-        screen.forwardAvailableRoot = screen.forwardButton.GameObject;
-        var unavailable = ActionButton(root.Transform, "ForwardUnavailable", "Next", UiFactory.Unavailable, new Vector2(130f, 60f), HalfButton);
-        unavailable.Interactable = false;
-        unavailable.GameObject.SetActive(false);
-        screen.forwardUnavailableRoot = unavailable.GameObject;
-        return root;
-    }
-
-    static GameObject BuildSharpening()
+    static GameObject BuildSharpening(ResourceStore resources)
     {
         var (root, screen) = Root<SharpeningScreen>("Gui_Screens_Sharpening");
-        Title(root.Transform, "Sharpen the edges");
-        screen.toCutButton = ActionButton(root.Transform, "ToCutButton", "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        Header(root.Transform, "Sharpen the edges");
+        screen.toCutButton = ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
         return root;
     }
 
-    static GameObject BuildCut()
+    static GameObject BuildCut(ResourceStore resources)
     {
         var (root, screen) = Root<CutScreen>("Gui_Screens_Cut");
-        screen.cutsCountLabel = Title(root.Transform, "Cuts: 3");
-        screen.loseButton = ActionButton(root.Transform, "LoseButton", "Miss", UiFactory.Secondary, new Vector2(-130f, 60f), HalfButton);
-        screen.winButton = ActionButton(root.Transform, "WinButton", "Cut through", UiFactory.Accent, new Vector2(130f, 60f), HalfButton);
+        screen.cutsCountLabel = Header(root.Transform, "Cuts: 3");
+        screen.loseButton = ActionButton(root.Transform, resources, "LoseButton", GuiIcon.Cross, "Miss", UiFactory.Secondary, new Vector2(-130f, 60f), HalfButton);
+        screen.winButton = ActionButton(root.Transform, resources, "WinButton", GuiIcon.Sword, "Cut!", UiFactory.Accent, new Vector2(130f, 60f), HalfButton);
         return root;
     }
 
-    static GameObject BuildResult()
+    static GameObject BuildResult(ResourceStore resources)
     {
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
-        Title(root.Transform, "Level complete!");
-        screen.nextLevelButton = ActionButton(root.Transform, "NextLevelButton", "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
-        screen.retryButton = ActionButton(root.Transform, "RetryButton", "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
+        Header(root.Transform, "Level complete!");
+        Badge(root.Transform, resources, GuiIcon.Check, GuiLook.Gold);
+        screen.nextLevelButton = ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
+        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
         return root;
     }
 
-    static GameObject BuildFail()
+    static GameObject BuildFail(ResourceStore resources)
     {
         var (root, screen) = Root<GameOverScreen>("Gui_Screens_Fail");
-        Title(root.Transform, "The blade broke");
-        screen.retryButton = ActionButton(root.Transform, "RetryButton", "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        Header(root.Transform, "The blade broke");
+        Badge(root.Transform, resources, GuiIcon.Cross, Danger);
+        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
         return root;
     }
 
@@ -133,10 +136,10 @@ public static class ScreenTemplates
     {
         var (root, screen) = Root<ShapeSelectScreen>("Gui_Screens_ShapeSelect");
         UiFactory.Image("Backdrop", root.Transform, new Color(0.08f, 0.1f, 0.16f, 0.85f)).RectTransform.Stretch();
-        Title(root.Transform, "Choose a weapon");
+        Header(root.Transform, "Choose a weapon");
         var icons = new GameObject("Icons", root.Transform);
         var rect = icons.AddComponent<RectTransform>();
-        rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 1f), Centre, new Vector2(0f, -30f), new Vector2(-40f, -180f));
+        rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 1f), Centre, new Vector2(0f, -40f), new Vector2(-40f, -200f));
         var grid = icons.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(150f, 150f);
         grid.Spacing = new Vector2(16f, 16f);

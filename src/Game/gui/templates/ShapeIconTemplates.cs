@@ -9,7 +9,7 @@ namespace Korvane.Gui;
 /// <summary>The shape-select icons: one per weapon shape, and the locked slot.</summary>
 public static class ShapeIconTemplates
 {
-    static readonly Color Tile = new(0.22f, 0.3f, 0.46f);
+    static readonly Color Tile = new(0.26f, 0.48f, 0.9f);
     static readonly Color LockedTile = new(0.2f, 0.22f, 0.27f);
 
     public static void Register(ResourceStore resources)
@@ -18,30 +18,34 @@ public static class ShapeIconTemplates
         {
             if (shape == ShapeType.None) continue;
             var captured = shape;
-            resources.RegisterTemplate(Paths.Shapes.GetIconPath(shape), () => BuildIcon(captured));
+            resources.RegisterTemplate(Paths.Shapes.GetIconPath(shape), () => BuildIcon(captured, resources));
         }
-        resources.RegisterTemplate(Paths.Shapes.LockedIcon, BuildLocked);
+        resources.RegisterTemplate(Paths.Shapes.LockedIcon, () => BuildLocked(resources));
     }
 
-    static GameObject BuildIcon(ShapeType shape)
+    static GameObject BuildIcon(ShapeType shape, ResourceStore resources)
     {
         var root = GameObject.CreateTemplate("Gui_Screens_ShapeSelect_Icon_" + shape);
         root.AddComponent<RectTransform>();
         var button = UiFactory.Button("Button", root.Transform, SpacedName(shape), Tile, UiFactory.LabelSize);
         ((RectTransform)button.Transform).Stretch();
+        ((Image)button.TargetGraphic!).CornerRadius = 22f;
+        var label = button.GetComponentInChildren<TextLabel>()!;
+        label.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(-12f, 34f));
+        var picture = GuiLook.Icon("Picture", button.Transform, resources, GuiIcon.Sword, 72f, Color.White);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, 18f);
         return root;
     }
 
-    static GameObject BuildLocked()
+    static GameObject BuildLocked(ResourceStore resources)
     {
         var root = GameObject.CreateTemplate("Gui_Screens_ShapeSelect_Icon_locked");
         root.AddComponent<RectTransform>();
-        var tile = UiFactory.Image("Tile", root.Transform, LockedTile, cornerRadius: 18f);
+        var tile = UiFactory.Image("Tile", root.Transform, LockedTile, cornerRadius: 22f);
         tile.RectTransform.Stretch();
         tile.BottomEdge = 6f;
         tile.BottomEdgeColor = new Color(0.12f, 0.13f, 0.16f);
-        var label = UiFactory.Label("Lock", tile.Transform, "?", UiFactory.TitleSize);
-        label.Color = new Color(0.55f, 0.58f, 0.65f);
+        GuiLook.Icon("Lock", tile.Transform, resources, GuiIcon.Lock, 56f, new Color(0.5f, 0.54f, 0.62f)).RectTransform.AnchoredPosition = new Vector2(0f, 3f);
         return root;
     }
 

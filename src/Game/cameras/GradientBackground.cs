@@ -1,0 +1,156 @@
+using System.Numerics;
+using Korvane.Data;
+using Tessmoor.Engine;
+
+namespace Korvane.Cameras;
+
+/// <summary>
+/// The game camera's background: a gradient of up to six colours, horizontal, vertical or radial, drawn over the
+/// whole view behind everything the camera draws. It draws straight from the gradient shader, or from a texture
+/// of the screen's size baked once per rebuild. Material, draw and baked texture are rebuilt only at the end of a
+/// frame after enabling, <see cref="SetDirty"/> or a new screen size; the level hands each shape's gradient over by
+/// disabling the component, setting <see cref="Gradient"/> and enabling it again.
+/// </summary>
+public sealed partial class GradientBackground : Behaviour
+{
+    public enum GradientType
+    {
+        Horizontal = 1,
+        Vertical = 2,
+        Radial = 3,
+        RadialAspectFitWidth = 4,
+        RadialAspectFitHeight = 5,
+    }
+
+    public const int MaximumColors = 6;
+    public const string DrawListName = "Background gradient";
+    public const string BakeDrawListName = "Bake Render Texture";
+    /// <summary>The drawer's built-in gradient shader and the plain textured one that shows the baked picture.</summary>
+    public const string GradientShaderName = "Gradient";
+    public const string BakedTextureShaderName = "Unlit";
+
+    readonly Color[] colorArray = new Color[MaximumColors];
+    readonly float[] timeArray = new float[MaximumColors];
+    CameraClearFlags originalCameraClearFlags;
+    ColorGradient gradient = new();
+    public GradientType gradientType;
+    public bool invertDirection;
+    public float radialOriginX = 0.5f;
+    public float radialOriginY = 0.5f;
+    public bool useBakedRenderTexture;
+    /// <summary>Set in the scene; the drawer's gradient shader when left empty.</summary>
+    public Material? backgroundGradientMaterial;
+    /// <summary>Set in the scene; a plain unlit textured material when left empty.</summary>
+    public Material? backgroundRenderBakedTextureMaterial;
+    bool resetCalled;
+    RenderTexture? backgroundBakeRenderTexture;
+    bool awakeCalled;
+    bool isDirty;
+    // The bake draws through a camera of its own that renders into the baked texture on the one frame it is on.
+    Camera? bakeRenderTextureCamera;
+    Camera? gameCamera;
+    // What the camera's background hook draws: the gradient material or the baked one.
+    Material? drawnMaterial;
+    bool isAttached;
+    Vector2 currentScreenSize;
+
+    /// <summary>Takes effect at the next rebuild: on enabling, or after <see cref="SetDirty"/>.</summary>
+    public ColorGradient Gradient
+    {
+        get => gradient;
+        set => gradient = value ?? new ColorGradient();
+    }
+
+    /// <summary>Rebuild the material, the draw and the baked texture at the end of this frame.</summary>
+    public void SetDirty() => isDirty = true;
+
+    public bool IsDirty => isDirty;
+    public Camera? GameCamera => gameCamera;
+    public RenderTexture? BakedTexture => backgroundBakeRenderTexture;
+    /// <summary>The camera that renders the baked texture; on only for the frame that bakes.</summary>
+    public Camera? BakeCamera => bakeRenderTextureCamera;
+
+    protected override void Awake() => Initialize();
+
+    void Initialize()
+    {
+        if (awakeCalled) return;
+        awakeCalled = true;
+        gameCamera = GetComponent<Camera>();
+        if (gameCamera == null) Log.Error($"{nameof(GradientBackground)} on {GameObject.Name} has no camera beside it: it draws nothing.");
+        backgroundGradientMaterial ??= new Material(GradientShaderName, DrawListName);
+        backgroundRenderBakedTextureMaterial ??= new Material(BakedTextureShaderName, BakeDrawListName);
+        FillDrawList();
+        currentScreenSize = ScreenSize();
+    }
+
+    // The defaults of a new background: a soft grey glow, wide as the screen.
+    void Reset()
+    {
+        resetCalled = true;
+        gradientType = GradientType.RadialAspectFitWidth;
+        gradient.SetKeys(new[]
+        {
+            new GradientColorKey(new Color(0.9f, 0.9f, 0.9f, 1f), 0f),
+            new GradientColorKey(new Color(0.7f, 0.7f, 0.7f, 1f), 1f),
+        });
+    }
+
+    protected override void OnEnable()
+    {
+        Initialize();
+        if (!resetCalled) Reset();
+        if (gameCamera == null) return;
+        originalCameraClearFlags = gameCamera.ClearFlags;
+        gameCamera.ClearFlags = CameraClearFlags.SolidColor;
+        isDirty = true;
+        gameCamera.BackgroundMaterial = drawnMaterial;
+        isAttached = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (bakeRenderTextureCamera != null) bakeRenderTextureCamera.Enabled = false;
+        if (!isAttached || gameCamera == null) return;
+        if (ReferenceEquals(gameCamera.BackgroundMaterial, drawnMaterial)) gameCamera.BackgroundMaterial = null;
+        gameCamera.ClearFlags = originalCameraClearFlags;
+        isAttached = false;
+    }
+
+    protected override void OnDestroy() => ReleaseBake();
+
+    protected override void OnEndOfFrame()
+    {
+        // Last frame's bake has been drawn by now.
+        if (bakeRenderTextureCamera != null && bakeRenderTextureCamera.Enabled) bakeRenderTextureCamera.Enabled = false;
+        var size = ScreenSize();
+        if (size != currentScreenSize)
+        {
+            currentScreenSize = size;
+            ReleaseBake();
+            isDirty = true;
+        }
+        if (isDirty) Rebuild();
+    }
+
+    void Rebuild()
+    {
+        // Cleared first: a gradient the shader cannot draw is reported once, not every frame.
+        isDirty = false;
+        FillDrawList();
+        UpdateMaterial();
+        if (useBakedRenderTexture) Rebake();
+    }
+
+    void FillDrawList()
+    {
+        drawnMaterial = useBakedRenderTexture ? backgroundRenderBakedTextureMaterial : backgroundGradientMaterial;
+        if (isAttached && gameCamera != null) gameCamera.BackgroundMaterial = drawnMaterial;
+    }
+
+    Vector2 ScreenSize()
+    {
+        var screen = GameObject.World.Screen;
+        return new Vector2(screen.Width, screen.Height);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hc.Services;
+using Korvane.Data;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Korvane.Cameras;
+
+/// <summary>
+/// The vertical view: after the other updates of every frame the camera slides sideways in front of the blade after
+/// the grinder (or, while sharpening, the stone) and turns about the vertical axis to keep the blade's centre ahead.
+/// With nothing to follow it leaves the camera where the phase tweens put it.
+/// </summary>
+public sealed class ShapeCenteredCameraMotion : CameraMotionBase
+{
+    const float DegreesToRadians = 0.017453292f;
+
+    ICameraService cameraService = null!;
+    CameraData cameraData = null!;
+    Vector3 currentVelocity;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var hub = ServicesHub.Instance;
+        levelService = hub.LevelService;
+        cameraService = hub.CameraService;
+        cameraData = DataHub.Instance.Camera;
+    }
+
+    protected override void LateUpdate()
+    {
+        var level = levelService.ActiveLevel;
+        if (level == null) return;
+        bool sharpening = GameManager.Instance?.GameState == GameStateType.Sharpening;
+        var watched = sharpening ? CameraLevelAccess.GetSharpener(level) : CameraLevelAccess.GetGrinder(level, out _);
+        if (watched == null || !CameraLevelAccess.TryGetBladeRect(level, out var rect)) return;
+
+        var c = Transform.Position;
+        var target = c;
+        target.X = GetTargetX(rect, watched.Position.X, c.Z, cameraData.VerticalEdgeAngle);
+        var smoothed = MathX.SmoothDamp(c, target, ref currentVelocity, cameraData.SmoothTime, Time.DeltaTime);
+        var position = new Vector3(smoothed.X, rect.Center.Y, smoothed.Z);
+        Transform.Position = position;
+        Transform.Rotation = GetRotation(rect, position);
+    }
+
+    /// <summary>
+    /// The camera's x for a followed x: the sideways place from which the blade's centre is seen at −edge angle with
+    /// the follower at the blade's left edge, at +edge angle at its right edge, in between in proportion.
+    /// </summary>
+    public static float GetTargetX(Rect rect, float watchedX, float cameraZ, float edgeAngle)
+    {
+        float k = rect.Width > 0f ? MathX.Clamp01((watchedX - rect.X) / rect.Width) : 0.5f;
+        float depth = -cameraZ;
+        float left = rect.Center.X + MathF.Tan(-edgeAngle * DegreesToRadians) * depth;
+        float right = rect.Center.X + MathF.Tan(edgeAngle * DegreesToRadians) * depth;
+        return MathX.Lerp(left, right, k);
+    }
+
+    /// <summary>Turned about the vertical only, towards the blade's centre in the blade's plane.</summary>
+    public static Quaternion GetRotation(Rect rect, Vector3 position)
+    {
+        var direction = new Vector3(rect.Center.X, rect.Center.Y, 0f) - position;
+        direction.Y = 0f;
+        direction = direction.Normalized();
+        return direction == Vector3.Zero ? Quaternion.Identity : Quat.LookRotation(direction, Vector3.UnitY);
+    }
+}
