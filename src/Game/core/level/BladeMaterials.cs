@@ -15,8 +15,8 @@ public static class BladeMaterials
     public const string ShapeInsidePath = "Materials/Shapes/Shape_inside";
     public const string BrushedTexturePath = "Textures/Blade/Blade_brushed";
 
-    /// <summary>The outline's colour: a warm yellow that reads on the grey metal and on the dark background alike.</summary>
-    public static readonly Color OutlineColor = new(1f, 0.78f, 0.12f, 1f);
+    /// <summary>The outline's colour: a deep ink blue, dark against the pale metal and against the light backgrounds.</summary>
+    public static readonly Color OutlineColor = new(0.08f, 0.1f, 0.24f, 1f);
 
     public static void Register(ResourceStore resources)
     {

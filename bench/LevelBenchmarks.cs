@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Korvane.Types;
+
+namespace Tessmoor.Bench;
+
+/// <summary>
+/// Building a level: the shape's outline rasterized into its textures, the blade mesh, the outline overlays, the
+/// strength map and the grinder. Each build starts from a disposed level and forgotten textures.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBenchmarks
+{
+    LevelBench bench = null!;
+
+    [Params(ShapeType.BruteSword, ShapeType.GiantAxe, ShapeType.ScythePole, ShapeType.FlambergeSword)]
+    public ShapeType Shape;
+
+    [GlobalSetup]
+    public void Setup() => bench = new LevelBench(Shape);
+
+    [GlobalCleanup]
+    public void Cleanup() => bench.Dispose();
+
+    [IterationSetup]
+    public void DisposeLevel()
+    {
+        bench.Hub.LevelService.DisposeActiveLevel();
+        bench.World.Step(LevelBench.Frame);
+        bench.ForgetShapeTextures(Shape);
+    }
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public void BuildLevel() => bench.Hub.LevelService.CreateLevel();
+}
