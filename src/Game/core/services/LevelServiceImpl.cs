@@ -91,9 +91,11 @@ public sealed class LevelServiceImpl : ILevelService
         var go = new GameObject(LightName, level);
         go.Transform.Rotation = Quat.LookRotation(LightDirection, Vector3.UnitY);
         var light = go.AddComponent<Light>();
-        light.Intensity = 1f;
+        // The light turns with the grinder to the blade's far face after a flip: a strong ambient keeps the near
+        // face readable then.
+        light.Intensity = 0.7f;
         light.Color = new Color(1f, 0.97f, 0.92f);
-        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
+        light.Ambient = new Color(0.6f, 0.62f, 0.68f);
         go.AddComponent<LightParenting>();
     }
 
