@@ -22,5 +22,6 @@ public static class GameContent
     static void RegisterTemplates(ResourceStore resources)
     {
         Korvane.Gui.ScreenTemplates.Register(resources);
+        LevelContent.Register(resources);
     }
 }

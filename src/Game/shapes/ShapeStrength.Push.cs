@@ -42,7 +42,7 @@ public sealed partial class ShapeStrength
         if (!TryGetIntersectionCheckY(deformer, out var bottomLeft, out var topRight)) return true;
         var side = deformer.GetSide();
         bool left = side == MeshSide.Left;
-        int stop = FindRigidStop(deformer, side, bottomLeft.Y, topRight.Y, linePushStrengths);
+        int setback = FindRigidSetback(deformer, side, bottomLeft.Y, topRight.Y, linePushStrengths);
 
         int best = left ? int.MinValue : int.MaxValue;
         int bestGap = 0;
@@ -54,8 +54,9 @@ public sealed partial class ShapeStrength
             if (row < linePushStrengths.Count)
             {
                 float s = linePushStrengths[row];
-                if (left) BreakFromLeft(y, e, stop, ref s);
-                else BreakFromRight(y, e, stop, ref s);
+                int d = Math.Clamp(e, 0, pixelsWidth - 1);
+                if (left) BreakFromLeft(y, e, d - setback, ref s);
+                else BreakFromRight(y, e, d + setback, ref s);
                 linePushStrengths[row] = s;
             }
             int c = GetContour(side, y);
@@ -72,11 +73,16 @@ public sealed partial class ShapeStrength
         return true;
     }
 
-    /// <summary>The grinder is rigid: the farthest contour that the weakest-budgeted, most resisting row lets it reach.</summary>
-    int FindRigidStop(IMeshDeformer deformer, MeshSide side, int bottomY, int topY, IList<float> budgets)
+    /// <summary>
+    /// The grinder is rigid: it is held back by as many columns as the most resisting row, weakest-budgeted, still
+    /// stands out beyond its own limit, whatever the limit's column in each row. Counting in columns of each
+    /// row's own limit keeps a curved profile from being held at a shallow row's column in its deep rows; for a
+    /// straight profile it is the farthest contour that the most resisting row lets the grinder reach.
+    /// </summary>
+    int FindRigidSetback(IMeshDeformer deformer, MeshSide side, int bottomY, int topY, IList<float> budgets)
     {
         bool left = side == MeshSide.Left;
-        int stop = left ? int.MaxValue : int.MinValue;
+        int setback = int.MinValue;
         for (int y = bottomY; y <= topY; y++)
         {
             if (!TryGetDeformerColumn(deformer, side, y, out int column)) continue;
@@ -84,9 +90,10 @@ public sealed partial class ShapeStrength
             float budget = row < budgets.Count ? budgets[row] : 0f;
             int d = Math.Clamp(column, 0, pixelsWidth - 1);
             int k = GetPushStopIndex(y, d, budget, side);
-            stop = left ? Math.Min(stop, k) : Math.Max(stop, k);
+            setback = Math.Max(setback, left ? d - k : k - d);
         }
-        return stop;
+        // Without a limited row nothing is broken, whatever the setback.
+        return setback == int.MinValue ? 0 : setback;
     }
 
     void BreakFromLeft(int y, int e, int stop, ref float s)

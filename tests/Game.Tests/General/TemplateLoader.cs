@@ -4,7 +4,10 @@ using Tessmoor.Game.Tests.Data;
 
 namespace Tessmoor.Game.Tests;
 
-/// <summary>Object templates registered in code by resource path; everything else comes from the content folder.</summary>
+/// <summary>
+/// Object templates registered in code by resource path; records come from the content folder, and what neither
+/// holds (the level's textures, materials and grinder templates) from the world's own resources.
+/// </summary>
 public sealed class TemplateLoader : IResourceLoader
 {
     readonly Dictionary<string, GameObject> templates = new();
@@ -22,6 +25,7 @@ public sealed class TemplateLoader : IResourceLoader
     public T? Load<T>(string path) where T : class
     {
         if (templates.TryGetValue(path, out var template)) return template as T;
-        return typeof(T) == typeof(GameObject) ? null : Content.Load<T>(path);
+        var record = typeof(T) == typeof(GameObject) ? null : Content.Load<T>(path);
+        return record ?? (World.HasCurrent ? World.Current.Resources.Load<T>(path) : null);
     }
 }

@@ -1,3 +1,8 @@
+using System.Numerics;
+using Korvane.Data;
+using Korvane.Grinder;
+using Korvane.Meshes;
+using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
 
@@ -5,25 +10,128 @@ namespace Korvane.Level;
 
 /// <summary>
 /// The component on a level's root object ("Level" under the game root). It owns the level's grinder and
-/// sharpening stone and exposes the level's parts; disposing a part that is already gone does nothing.
-/// The blade, the grinder and the stone join the level as their builders come in; until then the level is empty
-/// and both disposals find nothing to remove.
+/// sharpening stone, swaps grinder wheels on request and exposes the level's parts; only the controller sets
+/// them. Disposing a part that is already gone does nothing, and a disposed part reads as none at once, although
+/// its object goes only at the end of the frame.
 /// </summary>
-public sealed class LevelController : Behaviour
+public sealed partial class LevelController : Behaviour
 {
-    public GrinderType GrinderType { get; private set; }
-    public ShapeType ShapeType { get; private set; }
+    /// <summary>The grinder stands this far beyond the blank's right edge when a level starts.</summary>
+    public const float GrinderStartOffset = 0.1f;
 
-    /// <summary>Called once by the level service when it builds the level; every level starts with the square wheel.</summary>
-    public void Initialize(GrinderType grinderType, ShapeType shapeType)
+    bool isChangingGrinder;
+    GrinderType grinderType;
+    GrinderMotion? grinderMotion;
+    ShapeType shapeType;
+    MeshGenerator? meshGenerator;
+    Shape? shape;
+    MeshDeformerBehaviour? meshDeformer;
+    GameObject? swordRoot;
+    GameObject? sharpener;
+
+    public bool IsChangingGrinder => isChangingGrinder;
+    public GrinderType GrinderType => grinderType;
+    public GrinderMotion? GrinderMotion => EngineObject.Exists(grinderMotion) ? grinderMotion : null;
+    public ShapeType ShapeType => shapeType;
+    public MeshGenerator? MeshGenerator => EngineObject.Exists(meshGenerator) ? meshGenerator : null;
+    public Shape? Shape => EngineObject.Exists(shape) ? shape : null;
+    public MeshDeformerBehaviour? MeshDeformer => EngineObject.Exists(meshDeformer) ? meshDeformer : null;
+    public GameObject? SwordRoot => EngineObject.Exists(swordRoot) ? swordRoot : null;
+
+    /// <summary>The sharpening stone's object while one exists; the stone's own component joins with the sharpening phase.</summary>
+    public GameObject? Sharpener => EngineObject.Exists(sharpener) ? sharpener : null;
+
+    /// <summary>A level without a blade: screens and tests that only need the level's kinds.</summary>
+    public void Initialize(GrinderType grinderType, ShapeType shapeType) => Initialize(grinderType, shapeType, null, null, null);
+
+    /// <summary>
+    /// Called once by the level service when it builds the level, with the blade already set up. A level whose
+    /// blade could not be built has no blade parts and gets no grinder either.
+    /// </summary>
+    public void Initialize(GrinderType grinderType, ShapeType shapeType, MeshGenerator? meshGenerator, Shape? shape, GameObject? swordRoot)
     {
-        GrinderType = grinderType;
-        ShapeType = shapeType;
+        this.grinderType = grinderType;
+        this.shapeType = shapeType;
+        this.meshGenerator = meshGenerator;
+        this.shape = shape;
+        this.swordRoot = swordRoot;
+        if (meshGenerator == null || shape == null) return;
+
+        var copy = CopyGrinderTemplate(grinderType, Transform, out var motion);
+        if (copy == null) return;
+        var worldSize = shape.WorldSize;
+        copy.Transform.LocalPosition = new Vector3(worldSize.X * 0.5f + GrinderStartOffset, worldSize.Y * 0.5f, 0f);
+        copy.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
+        motion!.Side = MeshSide.Right;
+        // Its own start-up runs now, with the place and the side already set.
+        copy.SetActive(true);
+        grinderMotion = motion;
+        meshDeformer = copy.GetComponent<MeshDeformerBehaviour>();
     }
 
-    public void DisposeGrinder() { }
+    /// <summary>
+    /// An inactive copy of the wheel's template under <paramref name="parent"/>; the template is left active again.
+    /// Null, with the reason logged, when there is no usable template.
+    /// </summary>
+    static GameObject? CopyGrinderTemplate(GrinderType type, Transform parent, out GrinderMotion? motion)
+    {
+        motion = null;
+        string path = Path.Paths.Grinder.GetPath(type);
+        var template = GameResources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Log.Error($"There is no grinder template at \"{path}\"; the level has no {type} wheel.");
+            return null;
+        }
+        if (template.GetComponent<GrinderMotion>() == null)
+        {
+            Log.Error($"The grinder template at \"{path}\" has no GrinderMotion; the level has no {type} wheel.");
+            return null;
+        }
+        template.SetActive(false);
+        try
+        {
+            var copy = EngineObject.Instantiate(template, parent);
+            motion = copy.GetComponent<GrinderMotion>();
+            return copy;
+        }
+        finally { template.SetActive(true); }
+    }
 
-    public void DisposeSharpener() { }
+    /// <summary>Creates the sharpening stone beside the blade; a second one is a programming error.</summary>
+    public void CreateSharpener()
+    {
+        if (Sharpener != null) throw new InvalidOperationException("The level has a sharpening stone already.");
+        var template = GameResources.Load<GameObject>(Path.Paths.Sharpener);
+        if (template == null)
+        {
+            Log.Warning($"There is no sharpening stone template at \"{Path.Paths.Sharpener}\"; the level goes on without one.");
+            return;
+        }
+        var copy = EngineObject.Instantiate(template, Transform);
+        var rect = MeshGenerator?.MeshBoundingRect ?? default;
+        copy.Transform.LocalPosition = new Vector3(rect.XMax + 0.1f, rect.Center.Y, -0.1f);
+        sharpener = copy;
+    }
+
+    public void DisposeGrinder()
+    {
+        if (EngineObject.Exists(grinderMotion))
+        {
+            var root = grinderMotion!.MeshRoot;
+            if (root != null) Tweens.Kill(root);
+            EngineObject.Destroy(grinderMotion.GameObject);
+        }
+        grinderMotion = null;
+        meshDeformer = null;
+        isChangingGrinder = false;
+    }
+
+    public void DisposeSharpener()
+    {
+        if (EngineObject.Exists(sharpener)) EngineObject.Destroy(sharpener);
+        sharpener = null;
+    }
 
     protected override void OnDestroy()
     {

@@ -1,17 +1,32 @@
+using System.Numerics;
+using Korvane.Data;
 using Korvane.Level;
+using Korvane.Meshes;
+using Korvane.Shapes;
 using Korvane.Types;
+using Modules;
 using Tessmoor.Engine;
 
 namespace Hc.Services;
 
 /// <summary>
-/// The level service. A level is the "Level" object under the game root with its controller; the active level is
-/// forgotten at once when disposed, so a new one can be built in the same frame as the old one goes.
+/// The level service. A level is the "Level" object under the game root with its controller, its blade root
+/// ("Sword_root" with the blade mesh and the outline), its grinder and the light that follows the grinder. The
+/// active level is forgotten at once when disposed, so a new one can be built in the same frame as the old one goes.
 /// </summary>
 public sealed class LevelServiceImpl : ILevelService
 {
+    public const string LevelName = "Level";
+    public const string SwordRootName = "Sword_root";
+    public const string LightName = "Level_light";
+
+    /// <summary>The light falls on the blade's front face from the upper right, a little from in front.</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -0.55f, 0.75f));
+
     readonly IPlayerDataService playerDataService;
     LevelController? activeLevel;
+
+    static LevelServiceImpl() => ClassLevelState.Register(BladeLevel.Reset);
 
     public LevelServiceImpl(IPlayerDataService playerDataService)
         => this.playerDataService = playerDataService ?? throw new ArgumentNullException(nameof(playerDataService));
@@ -21,11 +36,65 @@ public sealed class LevelServiceImpl : ILevelService
     public void CreateLevel()
     {
         if (EngineObject.Exists(activeLevel)) throw new InvalidOperationException("A level is already active.");
-        var level = new GameObject("Level", GameManager.Instance!.GameRoot);
+        var root = GameManager.Instance?.GameRoot
+            ?? throw new InvalidOperationException("A level is built under the game root; there is no game manager with one.");
+        BladeLevel.Context = new LevelBladeContext(this);
+
+        var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
         var shapeType = playerDataService.SelectedShapeType;
         Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
-        activeLevel.Initialize(GrinderType.Square, shapeType);
+        AddLight(level.Transform);
+
+        var data = LoadUsableShape(shapeType);
+        if (data == null)
+        {
+            activeLevel.Initialize(GrinderType.Square, shapeType, null, null, null);
+            return;
+        }
+        var swordRoot = new GameObject(SwordRootName, level.Transform);
+        swordRoot.AddComponent<GrinderBasedRotation>();
+        var meshGenerator = swordRoot.AddComponent<MeshGenerator>();
+        meshGenerator.Initialize(data.WorldSize, GameResources.Load<Material>(data.FaceMaterialPath), GameResources.Load<Material>(data.SideMaterialPath));
+        var shape = swordRoot.AddComponent<Shape>();
+        shape.Initialize(data);
+        // Every level starts with the square wheel, whatever the last one ended with.
+        activeLevel.Initialize(GrinderType.Square, shapeType, meshGenerator, shape, swordRoot);
+    }
+
+    /// <summary>The record of the shape when it has the textures a blade needs; otherwise null, with the reason logged.</summary>
+    static ShapeAssetData? LoadUsableShape(ShapeType shapeType)
+    {
+        ShapeAssetData? data;
+        try { data = DataHub.Instance.Shapes.GetData(shapeType); }
+        catch (KeyNotFoundException e)
+        {
+            Log.Error($"The level has no blade: {e.Message}");
+            return null;
+        }
+        if (data == null)
+        {
+            Log.Error($"The level has no blade: shape {shapeType} has no record.");
+            return null;
+        }
+        // Tests of the screens and cameras run levels without the pictures; the game always has them.
+        if (data.BorderTexture == null || data.BackTexture == null)
+        {
+            Log.Warning($"The level has no blade: shape {shapeType} lacks its border or back texture (\"{data.BorderTexturePath}\", \"{data.BackTexturePath}\").");
+            return null;
+        }
+        return data;
+    }
+
+    static void AddLight(Transform level)
+    {
+        var go = new GameObject(LightName, level);
+        go.Transform.Rotation = Quat.LookRotation(LightDirection, Vector3.UnitY);
+        var light = go.AddComponent<Light>();
+        light.Intensity = 1f;
+        light.Color = new Color(1f, 0.97f, 0.92f);
+        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
+        go.AddComponent<LightParenting>();
     }
 
     public void DisposeActiveLevel()

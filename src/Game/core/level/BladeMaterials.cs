@@ -1,0 +1,72 @@
+using Tessmoor.Engine;
+
+namespace Korvane.Level;
+
+/// <summary>
+/// The materials the shape records name: the blade's brushed-metal face and its darker ground sides, the
+/// finished reference weapon's polish, and the see-through outline overlays drawn over the blade.
+/// </summary>
+public static class BladeMaterials
+{
+    public const string FacePath = "Materials/Blade/Blade_face";
+    public const string SidePath = "Materials/Blade/Blade_side";
+    public const string PerfectPath = "Materials/Blade/Blade_perfect";
+    public const string ShapeBorderPath = "Materials/Shapes/Shape_border";
+    public const string ShapeInsidePath = "Materials/Shapes/Shape_inside";
+    public const string BrushedTexturePath = "Textures/Blade/Blade_brushed";
+
+    /// <summary>The outline's colour: a warm yellow that reads on the grey metal and on the dark background alike.</summary>
+    public static readonly Color OutlineColor = new(1f, 0.78f, 0.12f, 1f);
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(BrushedTexturePath, CreateBrushedTexture);
+        resources.Register(FacePath, () => Metal("Blade_face", new Color(0.78f, 0.83f, 0.9f), resources.Load<Texture2D>(BrushedTexturePath)));
+        resources.Register(SidePath, () => Metal("Blade_side", new Color(0.5f, 0.55f, 0.63f), null));
+        resources.Register(PerfectPath, () => Metal("Blade_perfect", new Color(0.92f, 0.9f, 0.82f), resources.Load<Texture2D>(BrushedTexturePath)));
+        resources.Register(ShapeBorderPath, () => Overlay("Shape_border", OutlineColor));
+        resources.Register(ShapeInsidePath, () => Overlay("Shape_inside", Color.White));
+    }
+
+    static Material Metal(string name, Color color, Texture2D? brushed)
+    {
+        var material = new Material("Standard", name) { Color = color, MainTexture = brushed };
+        material.SetFloat("_Metallic", 0.8f);
+        material.SetFloat("_Glossiness", 0.55f);
+        return material;
+    }
+
+    static Material Overlay(string name, Color color)
+    {
+        var material = new Material("Unlit/Transparent", name) { Color = color };
+        // Both faces of the overlay quad are seen: the front one from the camera, the mirrored one through the flip.
+        material.SetFloat("_Cull", 0f);
+        return material;
+    }
+
+    /// <summary>Fine streaks along the blade's length over a soft sheen across it, as a brushed blank has.</summary>
+    public static Texture2D CreateBrushedTexture()
+    {
+        const int width = 128, height = 32;
+        var texture = new Texture2D(width, height, "Blade_brushed") { WrapMode = TextureWrapMode.Repeat };
+        var pixels = texture.Pixels32;
+        uint seed = 2166136261u;
+        var streaks = new float[width];
+        for (int x = 0; x < width; x++)
+        {
+            seed = (seed ^ (uint)x) * 16777619u;
+            streaks[x] = ((seed >> 8) & 255) / 255f;
+        }
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float sheen = 0.9f + 0.1f * MathF.Cos((x / (float)width - 0.35f) * MathF.PI * 2f);
+                float streak = 0.93f + 0.07f * streaks[x] + 0.02f * streaks[(x + y) % width];
+                float v = MathX.Clamp01(sheen * streak);
+                pixels[y * width + x] = new Color(v, v, v, 1f).ToColor32();
+            }
+        texture.Apply();
+        return texture;
+    }
+}

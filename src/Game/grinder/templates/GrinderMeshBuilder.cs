@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tessmoor.Engine;
+
+namespace Korvane.Grinder;
+
+/// <summary>
+/// Collects coloured, lit geometry for the grinder meshes: flat plates of a convex outline extruded along z,
+/// rings and discs facing the camera (−z). Triangles are wound to face along their vertices' normals.
+/// </summary>
+internal sealed class GrinderMeshBuilder
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Vector2> uvs = new();
+    readonly List<Color> colors = new();
+    readonly List<int> triangles = new();
+
+    public int Vertex(Vector3 p, Vector3 n, Color c)
+    {
+        positions.Add(p);
+        normals.Add(n);
+        uvs.Add(new Vector2(p.X, p.Y));
+        colors.Add(c);
+        return positions.Count - 1;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (face.LengthSquared() < 1e-14f) return;
+        if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    /// <summary>
+    /// A convex outline (in the xy plane, around <paramref name="centre"/>) extruded from <paramref name="front"/> to
+    /// <paramref name="back"/> along z. The front cap takes <paramref name="faceColor"/> varied by
+    /// <paramref name="grain"/> (called with the point, for grit and spokes), the walls <paramref name="sideColor"/>.
+    /// </summary>
+    public void Plate(IReadOnlyList<Vector2> outline, Vector2 centre, float front, float back, Func<Vector2, Color> grain, Color sideColor, int rings = 4)
+    {
+        int n = outline.Count;
+        // The front cap in rings from the centre out, so the grain has vertices to show on.
+        int centreIndex = Vertex(new Vector3(centre, front), -Vector3.UnitZ, grain(centre));
+        int previousRing = -1;
+        for (int r = 1; r <= rings; r++)
+        {
+            float t = r / (float)rings;
+            int ring = positions.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var p = Vector2.Lerp(centre, outline[i], t);
+                Vertex(new Vector3(p, front), -Vector3.UnitZ, grain(p));
+            }
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n;
+                if (previousRing < 0) Triangle(centreIndex, ring + i, ring + j);
+                else
+                {
+                    Triangle(previousRing + i, ring + i, ring + j);
+                    Triangle(previousRing + i, ring + j, previousRing + j);
+                }
+            }
+            previousRing = ring;
+        }
+        // The back cap, plain.
+        int backCentre = Vertex(new Vector3(centre, back), Vector3.UnitZ, sideColor);
+        int backRing = positions.Count;
+        for (int i = 0; i < n; i++) Vertex(new Vector3(outline[i], back), Vector3.UnitZ, sideColor);
+        for (int i = 0; i < n; i++) Triangle(backCentre, backRing + i, backRing + (i + 1) % n);
+        // The walls, smooth around the outline.
+        int wall = positions.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = outline[(i + n - 1) % n];
+            var b = outline[(i + 1) % n];
+            var edge = b - a;
+            var outward = Vector3.Normalize(new Vector3(edge.Y, -edge.X, 0f));
+            if (Vector2.Dot(new Vector2(outward.X, outward.Y), outline[i] - centre) < 0f) outward = -outward;
+            Vertex(new Vector3(outline[i], front), outward, sideColor);
+            Vertex(new Vector3(outline[i], back), outward, sideColor);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Triangle(wall + 2 * i, wall + 2 * j, wall + 2 * i + 1);
+            Triangle(wall + 2 * j, wall + 2 * j + 1, wall + 2 * i + 1);
+        }
+    }
+
+    /// <summary>A flat ring facing the camera at depth <paramref name="z"/>; an inner radius of 0 makes a disc.</summary>
+    public void Ring(Vector2 centre, float innerRadius, float outerRadius, float z, int segments, Func<int, Color> colorOfSegment)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = 2f * MathF.PI * s / segments, a1 = 2f * MathF.PI * (s + 1) / segments;
+            var c = colorOfSegment(s);
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            int i0 = Vertex(new Vector3(centre + d0 * innerRadius, z), -Vector3.UnitZ, c);
+            int o0 = Vertex(new Vector3(centre + d0 * outerRadius, z), -Vector3.UnitZ, c);
+            int o1 = Vertex(new Vector3(centre + d1 * outerRadius, z), -Vector3.UnitZ, c);
+            int i1 = Vertex(new Vector3(centre + d1 * innerRadius, z), -Vector3.UnitZ, c);
+            Triangle(i0, o0, o1);
+            if (innerRadius > 0f) Triangle(i0, o1, i1);
+        }
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name);
+        mesh.SetVertices(positions.ToArray());
+        mesh.SetNormals(normals.ToArray());
+        mesh.SetUVs(uvs.ToArray());
+        mesh.SetColors(colors.ToArray());
+        mesh.SetTriangles(triangles.ToArray(), 0);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
