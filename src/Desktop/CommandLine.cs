@@ -23,7 +23,10 @@ public static class CommandLine
                                   (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
           --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
                                   (kind down|move|up; x, y in pixels from the bottom-left)
-          --autoplay [N]          a built-in player plays N levels through the pointer
+          --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
+                                  run ends; until the later phases exist it stops when grinding ends
+          --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
+                                  the middle until the blade breaks); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
@@ -92,6 +95,14 @@ public static class CommandLine
                     {
                         if (TryCount(levelsText, out int levels)) o = o with { AutoplayLevels = levels };
                         else error = $"--autoplay takes an optional number of levels (1 or more), not '{levelsText}'";
+                    }
+                    break;
+                case "--autoplay-style":
+                    if (reader.Value(flag, inlineValue, out var styleText, ref error))
+                    {
+                        if (styleText == "good") o = o with { AutoplayStyle = AutoplayStyle.Good };
+                        else if (styleText == "careless") o = o with { AutoplayStyle = AutoplayStyle.Careless };
+                        else error = $"--autoplay-style takes good or careless, not '{styleText}'";
                     }
                     break;
                 case "--data-dir":

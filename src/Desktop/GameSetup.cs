@@ -13,6 +13,8 @@ public sealed class GameSetup : IGameSetup
     static readonly string[] stateNames = BuildStateNames();
     readonly List<string> statesVisited = new();
     GameManager? manager;
+    RunStats? stats;
+    Autoplayer? autoplayer;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -23,6 +25,13 @@ public sealed class GameSetup : IGameSetup
         GameContent.Install(world);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
+        stats = new GameObject("Run stats").AddComponent<RunStats>();
+        if (options.Autoplay)
+        {
+            autoplayer = new Autoplayer(world, options.AutoplayLevels ?? 1, options.AutoplayStyle);
+            // After the mouse and any script: the built-in player's finger is the one that counts.
+            world.Input.AddSource(autoplayer);
+        }
     }
 
     void OnStateChanged(GameManager sender)
@@ -38,10 +47,19 @@ public sealed class GameSetup : IGameSetup
         {
             writer.WriteNull("level");
             writer.WriteNull("selectedShape");
-            return;
         }
-        writer.WriteNumber("level", hub.PlayerDataService.CurrentLevel);
-        writer.WriteString("selectedShape", hub.PlayerDataService.SelectedShapeType.ToString());
+        else
+        {
+            writer.WriteNumber("level", hub.PlayerDataService.CurrentLevel);
+            writer.WriteString("selectedShape", hub.PlayerDataService.SelectedShapeType.ToString());
+        }
+        if (stats != null)
+        {
+            writer.WriteNumber("progress", Math.Round(stats.LastProgress, 4));
+            writer.WriteNumber("stars", stats.LastShape == ShapeType.None ? 0 : Autoplayer.StarsFor(stats.LastShape, stats.LastProgress));
+            writer.WriteNumber("splits", stats.Splits);
+        }
+        if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
     }
 
     static string NameOf(GameStateType state)

@@ -23,6 +23,7 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>How many levels the built-in player plays; null leaves it to the game.</summary>
     public int? AutoplayLevels { get; init; }
+    public AutoplayStyle AutoplayStyle { get; init; } = AutoplayStyle.Good;
     public string? ScreenshotFile { get; init; }
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }

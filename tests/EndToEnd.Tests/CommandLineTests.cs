@@ -59,7 +59,14 @@ public class CommandLineTests
         var o = Ok(args);
         Assert.True(o.Autoplay);
         Assert.Equal(levels, o.AutoplayLevels);
+        Assert.Equal(AutoplayStyle.Good, o.AutoplayStyle);
     }
+
+    [Theory]
+    [InlineData("good", AutoplayStyle.Good)]
+    [InlineData("careless", AutoplayStyle.Careless)]
+    public void Autoplay_style_is_good_or_careless(string text, AutoplayStyle style)
+        => Assert.Equal(style, Ok(new[] { "--autoplay", "--autoplay-style", text }).AutoplayStyle);
 
     [Fact]
     public void Values_may_follow_an_equals_sign()
@@ -93,6 +100,7 @@ public class CommandLineTests
     [InlineData("--seed takes a whole number", "--seed", "x1")]
     [InlineData("--autoplay takes an optional number", "--autoplay", "many")]
     [InlineData("--autoplay takes an optional number", "--autoplay", "0")]
+    [InlineData("--autoplay-style takes good or careless", "--autoplay", "--autoplay-style", "wild")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--frames is given twice", "--frames", "1", "--frames", "2")]
     [InlineData("--report takes a file", "--report", " ")]

@@ -10,24 +10,11 @@ public class ProgressRunTests : IDisposable
 {
     readonly TempFolder temp = new();
 
-    // Button centres on the 540×960 screen, in pixels from the bottom-left.
-    const string PlayAndWin = """
-        {"frame": 10, "kind": "down", "x": 270, "y": 480}
-        {"frame": 11, "kind": "up", "x": 270, "y": 480}
-        {"frame": 20, "kind": "down", "x": 445, "y": 60}
-        {"frame": 21, "kind": "up", "x": 445, "y": 60}
-        {"frame": 30, "kind": "down", "x": 270, "y": 60}
-        {"frame": 31, "kind": "up", "x": 270, "y": 60}
-        {"frame": 40, "kind": "down", "x": 400, "y": 60}
-        {"frame": 41, "kind": "up", "x": 400, "y": 60}
-        {"frame": 50, "kind": "down", "x": 270, "y": 150}
-        {"frame": 51, "kind": "up", "x": 270, "y": 150}
-        """;
-
-    JsonElement RunHeadless(string data, int frames, string? script = null)
+    JsonElement RunHeadless(string data, int frames, string? script = null, params string[] extra)
     {
         var report = temp.File(Guid.NewGuid().ToString("N") + ".json");
         var args = new List<string> { "--headless", "--frames", frames.ToString(), "--data-dir", data, "--report", report };
+        args.AddRange(extra);
         if (script != null)
         {
             var input = temp.File(Guid.NewGuid().ToString("N") + ".jsonl");
@@ -66,9 +53,10 @@ public class ProgressRunTests : IDisposable
     public void A_won_level_advances_the_counter_and_the_shape_and_both_survive_a_restart()
     {
         var data = temp.File("data");
-        var first = RunHeadless(data, 70, PlayAndWin);
+        // The built-in player wins the first level through every screen, then grinds the second.
+        var first = RunHeadless(data, 20000, null, "--autoplay", "2");
         Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, States(first));
-        Assert.Equal("Menu", first.GetProperty("finalState").GetString());
+        Assert.Equal("Sharpening", first.GetProperty("finalState").GetString());
         Assert.Equal(1, first.GetProperty("level").GetInt32());
         var shapeAfterWin = first.GetProperty("selectedShape").GetString();
 

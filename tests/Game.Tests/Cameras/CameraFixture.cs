@@ -33,6 +33,8 @@ public abstract class CameraFixture : GameCoreFixture
         swordRoot.Transform.Position = root;
         var blade = swordRoot.AddComponent<MeshGenerator>();
         blade.Initialize(new Vector3(width, height, 0.1f), null, null);
+        // The level takes this blade as its own; with no outline it gets no grinder of its own.
+        level.Initialize(level.GrinderType, level.ShapeType, blade, null, swordRoot);
         return blade.MeshBoundingRect;
     }
 

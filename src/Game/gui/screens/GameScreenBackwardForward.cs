@@ -91,12 +91,7 @@ public sealed class GameScreenBackwardForward : Behaviour
     }
 
     /// <summary>Turns the grinder to the other side of the blade, once the level has a grinder to turn.</summary>
-    void FlipGrinder()
-    {
-        var level = levelService?.ActiveLevel;
-        if (level == null) return;
-        // The grinder's motion joins the level with the grinder itself; from then on: level.GrinderMotion.Flip().
-    }
+    void FlipGrinder() => levelService?.ActiveLevel?.GrinderMotion?.Flip();
 
     void RefreshAvailability()
     {

@@ -59,7 +59,7 @@ public class GameScreenBase : BaseScreen
     /// The shape strength progress (0..1) of <paramref name="level"/>, or null while the level has no outline to
     /// score. Levels get their shape with the blade builder; until then there is nothing to read.
     /// </summary>
-    protected virtual float? GetStrengthProgress(LevelController level) => null;
+    protected virtual float? GetStrengthProgress(LevelController level) => level.Shape?.Strength?.Progress;
 
     /// <summary>
     /// Whether the grinding has earned the first star: the strength progress is at or above the shape's first
@@ -74,10 +74,7 @@ public class GameScreenBase : BaseScreen
     }
 
     /// <summary>Swaps the wheel; the level ignores a request for the wheel in use or during a swap.</summary>
-    protected virtual void ChangeGrinderType(GrinderType grinderType)
-    {
-        // The level learns to swap wheels with the grinder: levelService.ActiveLevel?.ChangeGrinderType(grinderType).
-    }
+    protected virtual void ChangeGrinderType(GrinderType grinderType) => levelService?.ActiveLevel?.ChangeGrinderType(grinderType);
 
     /// <summary>The shape's own picture at its native size, shrunk to fit the badge; the drawn weapon stays when there is none.</summary>
     void ShowBubble()

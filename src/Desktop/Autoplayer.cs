@@ -1,0 +1,132 @@
+using System.Numerics;
+using Hc.Services;
+using Korvane.Data;
+using Korvane.Gui;
+using Korvane.Level;
+using Korvane.Types;
+using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
+
+namespace Tessmoor.Desktop;
+
+/// <summary>
+/// A player built into the executable. It looks at the game as a player looks at the screen (the state, where the
+/// wheel and the outline are, the stars) and plays only through the pointer, like a finger: taps on buttons and
+/// drags of the wheel. When it has played its levels, or cannot go on, it asks the application to quit.
+/// </summary>
+public sealed partial class Autoplayer : IPointerSource
+{
+    /// <summary>Frames a new screen is given to settle before the player acts on it.</summary>
+    const int SettleFrames = 20;
+    /// <summary>A level that is neither won nor lost after this long has stalled; the player gives up.</summary>
+    const float GiveUpSeconds = 120f;
+
+    readonly World world;
+    readonly int levels;
+    readonly AutoplayStyle style;
+    GameStateType state = GameStateType.None;
+    int stateFrame;
+    int levelsPlayed;
+    bool quitAsked;
+    // A tap in progress: released on the frame after it went down.
+    bool tapPending;
+    Vector2 tapPosition;
+
+    public Autoplayer(World world, int levels, AutoplayStyle style)
+    {
+        this.world = world;
+        this.levels = Math.Max(1, levels);
+        this.style = style;
+    }
+
+    public int LevelsPlayed => levelsPlayed;
+
+    public void Poll(int frame, ref PointerState pointer)
+    {
+        if (quitAsked) return;
+        if (tapPending)
+        {
+            tapPending = false;
+            Release(ref pointer, tapPosition);
+            return;
+        }
+        var manager = GameManager.InstanceIfExist;
+        if (manager == null || !manager.IsStarted) return;
+        if (manager.GameState != state)
+        {
+            Leave(state, manager.GameState);
+            state = manager.GameState;
+            stateFrame = frame;
+        }
+        if (quitAsked || frame - stateFrame < SettleFrames) return;
+        switch (state)
+        {
+            case GameStateType.Menu:
+                Tap(ref pointer, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));
+                break;
+            case GameStateType.InGame:
+                Grind(frame, ref pointer);
+                break;
+            case GameStateType.Sharpening:
+                TapButton<SharpeningScreen>(ref pointer, s => s.toCutButton);
+                break;
+            case GameStateType.Cut:
+                TapButton<CutScreen>(ref pointer, s => s.winButton);
+                break;
+            case GameStateType.Result:
+                TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
+                break;
+        }
+    }
+
+    /// <summary>What ends a level for the player, and whether it is time to stop.</summary>
+    void Leave(GameStateType from, GameStateType to)
+    {
+        if (from == GameStateType.InGame) EndGrinding();
+        bool levelOver = to == GameStateType.Fail || (from == GameStateType.InGame && to == GameStateType.Sharpening);
+        if (!levelOver) return;
+        levelsPlayed++;
+        // The later phases are walked through their screens only between levels; the last level ends with its grinding.
+        if (levelsPlayed >= levels || to == GameStateType.Fail) Quit();
+    }
+
+    void Quit()
+    {
+        quitAsked = true;
+        world.App.Quit();
+    }
+
+    void Tap(ref PointerState pointer, Vector2 at)
+    {
+        if (pointer.Held) { Release(ref pointer, pointer.Position); return; }
+        pointer.Position = at;
+        pointer.WentDown = true;
+        pointer.Held = true;
+        tapPending = true;
+        tapPosition = at;
+        // The next tap waits for the screen it leads to.
+        stateFrame = world.Clock.FrameCount;
+    }
+
+    static void Release(ref PointerState pointer, Vector2 at)
+    {
+        pointer.Position = at;
+        if (pointer.Held) pointer.WentUp = true;
+        pointer.Held = false;
+    }
+
+    void TapButton<TScreen>(ref PointerState pointer, Func<TScreen, Button?> pick) where TScreen : Component
+    {
+        var screen = FindScreen<TScreen>();
+        if (screen == null || pick(screen) is not { } button || !button.GameObject.ActiveInHierarchy) return;
+        Tap(ref pointer, ((RectTransform)button.Transform).GetScreenRect().Center);
+    }
+
+    static TScreen? FindScreen<TScreen>() where TScreen : Component
+    {
+        var root = GameManager.InstanceIfExist?.GuiRoot;
+        return root == null ? null : root.GameObject.GetComponentInChildren<TScreen>();
+    }
+
+    static LevelController? Level => ServicesHub.InstanceIfExist?.LevelService.ActiveLevel;
+}

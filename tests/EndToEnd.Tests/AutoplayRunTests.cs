@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Tessmoor.EndToEnd.Tests;
+
+/// <summary>The built-in player, run headless: a careful level earns its stars, a careless one breaks the blade.</summary>
+public class AutoplayRunTests : IDisposable
+{
+    readonly TempFolder temp = new();
+
+    JsonElement Run(params string[] extra)
+    {
+        var report = temp.File("r.json");
+        var args = new List<string> { "--headless", "--frames", "20000", "--seed", "5", "--data-dir", temp.File("data"), "--report", report };
+        args.AddRange(extra);
+        var run = TessmoorProcess.Run(args.ToArray());
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+    }
+
+    [Fact]
+    public void A_careful_player_grinds_both_sides_to_two_stars_and_goes_on_to_sharpening()
+    {
+        var r = Run("--autoplay", "1");
+        Assert.Equal(new[] { "Menu", "InGame", "Sharpening" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Sharpening", r.GetProperty("finalState").GetString());
+        Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
+        Assert.Equal(0, r.GetProperty("splits").GetInt32());
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        // The run ends when the player is done, well before the frame limit.
+        Assert.True(r.GetProperty("frames").GetInt32() < 20000);
+    }
+
+    public void Dispose() => temp.Dispose();
+}
