@@ -31,6 +31,9 @@ public sealed partial class Autoplayer
     int sidesDone;
     float progressAtSweepStart;
     float grindingSeconds;
+    float sideSeconds;
+    /// <summary>How long the careless player grinds one side before turning to the other.</summary>
+    const float CarelessSideSeconds = 8f;
 
     /// <summary>The stars the level's outline gives for its strength progress now.</summary>
     public static int StarsFor(ShapeType shape, float progress)
@@ -49,6 +52,7 @@ public sealed partial class Autoplayer
         sweepsThisSide = 0;
         sidesDone = 0;
         grindingSeconds = 0f;
+        sideSeconds = 0f;
         sweepDirection = 1f;
     }
 
@@ -104,7 +108,7 @@ public sealed partial class Autoplayer
 
         var target = style == AutoplayStyle.Good
             ? CarefulTarget(frame, grinder.Side, shape, deformer, grinder.Transform.Position, rect, extent, ref pointer)
-            : CarelessTarget(rect);
+            : CarelessTarget(rect, grinder.Side, ref pointer);
         if (step != GrindStep.Sweep || !dragging) return;
         pointer.Position = FingerFor(target, grinder.Side, camera);
     }
@@ -143,11 +147,25 @@ public sealed partial class Autoplayer
         stateFrame = world.Clock.FrameCount;
     }
 
-    /// <summary>Straight at the middle of the blade: the outline gives way and the blade is ground through.</summary>
-    Vector3 CarelessTarget(Rect rect)
+    /// <summary>
+    /// Straight through the middle of the blade towards its far edge: the outline gives way and the blade is ground
+    /// through where it is thinnest to hold.
+    /// </summary>
+    Vector3 CarelessTarget(Rect rect, MeshSide side, ref PointerState pointer)
     {
-        float wobble = MathF.Sin(grindingSeconds * 3f) * rect.Height * 0.1f;
-        return new Vector3(rect.Center.X, rect.Center.Y + wobble, dragStartWorld.Z);
+        sideSeconds += world.Clock.FrameDeltaTime;
+        // Both sides in turn, each pushed past the middle, until they meet.
+        if (sideSeconds > CarelessSideSeconds)
+        {
+            sideSeconds = 0f;
+            Release(ref pointer, pointer.Position);
+            dragging = false;
+            step = GrindStep.Flip;
+            stateFrame = world.Clock.FrameCount;
+        }
+        float wobble = MathF.Sin(grindingSeconds * 3f) * rect.Height * 0.05f;
+        float pastMiddle = rect.Center.X + (side == MeshSide.Left ? 0.25f : -0.25f) * rect.Width;
+        return new Vector3(pastMiddle, rect.Center.Y + wobble, dragStartWorld.Z);
     }
 
     /// <summary>

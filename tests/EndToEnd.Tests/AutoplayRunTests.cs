@@ -30,5 +30,14 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() < 20000);
     }
 
+    [Fact]
+    public void A_careless_player_grinds_into_the_middle_until_the_blade_breaks()
+    {
+        var r = Run("--autoplay", "1", "--autoplay-style", "careless");
+        Assert.Equal("Fail", r.GetProperty("finalState").GetString());
+        Assert.Equal(1, r.GetProperty("splits").GetInt32());
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+    }
+
     public void Dispose() => temp.Dispose();
 }
