@@ -85,6 +85,7 @@ public sealed partial class MeshGenerator
             }
         }
         isDirty |= success;
+        if (success) NoteMovedRows(bottom, top);
         return new DeformResult(success, bottom, top);
     }
 }
