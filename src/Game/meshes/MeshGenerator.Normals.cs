@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Korvane.Meshes;
@@ -28,6 +29,7 @@ public sealed partial class MeshGenerator
     }
 
     /// <summary>Recomputes the normals of vertex rows <paramref name="firstRow"/> to <paramref name="lastRow"/> of both layers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshNormalsOfRows(Vector3[] normals, int firstRow, int lastRow)
     {
         int nx = xCellsCount + 1;
@@ -57,6 +59,7 @@ public sealed partial class MeshGenerator
     }
 
     /// <summary>Adds the area-weighted normal of triangles [start, end) to those of their corners that lie in the refreshed rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Accumulate(Vector3[] normals, int[] tris, int start, int end, int layerSize, int rowsStart, int rowsEnd)
     {
         for (int i = start; i + 2 < end; i += 3)
