@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Tessmoor.Engine;
@@ -93,6 +94,7 @@ public sealed class AnimationCurve
         keys = shrunk;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Evaluate(float time)
     {
         var k = keys;

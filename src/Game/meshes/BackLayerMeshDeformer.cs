@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Data;
 using Korvane.Shapes;
 using Korvane.Types;
@@ -63,6 +64,7 @@ public sealed class BackLayerMeshDeformer : IMeshDeformer
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetClampX(float worldY, out float worldClampX)
     {
         worldClampX = 0f;

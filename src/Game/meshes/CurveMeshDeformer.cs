@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -72,6 +73,7 @@ public sealed class CurveMeshDeformer : MeshDeformerBehaviour
         return world;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool TryGetClampX(float worldY, out float worldClampX)
     {
         worldClampX = 0f;

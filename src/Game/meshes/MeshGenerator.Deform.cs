@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvane.Shapes;
 using Korvane.Types;
@@ -37,6 +38,7 @@ public sealed partial class MeshGenerator
     /// on the face layer a moved vertex also sinks towards the middle plane by the row's depth ratio (none given
     /// keeps it on the face). Marks the mesh for the end-of-frame refresh when anything moved.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DeformResult TryDeformSide(IMeshDeformer deformer, MeshLayer layer, ShapeGradient? depthGradient)
     {
         ArgumentNullException.ThrowIfNull(deformer);
@@ -65,6 +67,7 @@ public sealed partial class MeshGenerator
         float originY = origin.Position.Y;
         float halfThickness = worldSize.Z * 0.5f;
         bool front = layer == MeshLayer.Front;
+        bool left = side == MeshSide.Left;
         for (int y = lo.Y; y <= hi.Y; y++)
         {
             if (!deformer.TryGetClampX(originY + cellSize.Y * y, out float worldClampX)) continue;
@@ -75,16 +78,19 @@ public sealed partial class MeshGenerator
             int rowStart = layerOffset + y * nx;
             for (int i = rowStart; i < rowStart + nx; i++)
             {
-                var moved = side.GetClampByX(vertices[i], localClampX, out bool changed);
-                if (!changed) continue;
-                if (front) moved.Z = movedZ;
-                vertices[i] = moved;
+                // MeshSide.GetClampByX, spelled out: this loop visits every vertex of every row in the box.
+                ref var vertex = ref vertices[i];
+                float x = left ? MathF.Max(vertex.X, localClampX) : MathF.Min(vertex.X, localClampX);
+                if (x == vertex.X) continue;
+                vertex.X = x;
+                if (front) vertex.Z = movedZ;
                 if (bottom == -1) bottom = y;
                 top = y;
                 success = true;
             }
         }
         isDirty |= success;
+        if (success) NoteMovedRows(bottom, top);
         return new DeformResult(success, bottom, top);
     }
 }

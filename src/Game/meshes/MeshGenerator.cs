@@ -154,12 +154,12 @@ public sealed partial class MeshGenerator : Behaviour
     /// <summary>The capture tools recolour the blade's faces and sides; their components join here once they exist.</summary>
     static void AddCaptureColors(GameObject go) { }
 
-    /// <summary>Hands the moved vertices to the render mesh; normals follow the new shape.</summary>
+    /// <summary>Hands the moved vertices to the render mesh; normals follow the new shape (all of them when no row was noted as moved).</summary>
     public void Rebuild()
     {
         if (mesh == null) return;
         mesh.MarkVerticesChanged();
-        mesh.RecalculateNormals();
+        RefreshNormals();
         isDirty = false;
         RebuildCount++;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvane.Meshes;
 using Korvane.Types;
@@ -12,6 +13,7 @@ public sealed partial class ShapeStrength
     /// limit without spending strength, but never the outline's border column or anything beyond it. Only
     /// pixels that still had strength count as removed. False when the box misses the grid.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryPushUntilBorder(IMeshDeformer deformer)
     {
         ArgumentNullException.ThrowIfNull(deformer);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvane.Meshes;
 using Korvane.Types;
@@ -52,6 +53,7 @@ public sealed partial class ShapeStrength
     float GetRowWorldY(int y) => TransformPoint(new Vector2Int(0, y)).Y;
 
     /// <summary>The deformer's limit in row <paramref name="y"/> as a grid column; false for a row it does not limit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool TryGetDeformerColumn(IMeshDeformer deformer, MeshSide side, int y, out int column)
     {
         if (!deformer.TryGetClampX(GetRowWorldY(y), out float worldX)) { column = 0; return false; }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvane.Meshes;
 using Korvane.Types;
@@ -34,6 +35,7 @@ public sealed partial class ShapeStrength
     /// a row did not use is written back. No row is broken further than the most resisting row allows;
     /// <paramref name="outermostPosition"/> is the material boundary in the row the deformer overshoots most.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryPush(MeshDeformerBehaviour deformer, IList<float> linePushStrengths, out Vector3 outermostPosition)
     {
         ArgumentNullException.ThrowIfNull(deformer);
@@ -79,6 +81,7 @@ public sealed partial class ShapeStrength
     /// row's own limit keeps a curved profile from being held at a shallow row's column in its deep rows; for a
     /// straight profile it is the farthest contour that the most resisting row lets the grinder reach.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int FindRigidSetback(IMeshDeformer deformer, MeshSide side, int bottomY, int topY, IList<float> budgets)
     {
         bool left = side == MeshSide.Left;
@@ -150,6 +153,7 @@ public sealed partial class ShapeStrength
     /// The contour that budget <paramref name="s"/> would reach in row <paramref name="y"/> towards deformer
     /// column <paramref name="d"/>, changing nothing; a pixel already removed from the other side ends the walk.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int GetPushStopIndex(int y, int d, float s, MeshSide side)
     {
         if (side == MeshSide.Left)
