@@ -17,6 +17,7 @@ public sealed class ShapeCenteredCameraMotion : CameraMotionBase
 
     ICameraService cameraService = null!;
     CameraData cameraData = null!;
+    Camera? viewCamera;
     Vector3 currentVelocity;
 
     protected override void Awake()
@@ -40,7 +41,9 @@ public sealed class ShapeCenteredCameraMotion : CameraMotionBase
         var target = c;
         target.X = GetTargetX(rect, watched.Position.X, c.Z, cameraData.VerticalEdgeAngle);
         var smoothed = MathX.SmoothDamp(c, target, ref currentVelocity, cameraData.SmoothTime, Time.DeltaTime);
-        var position = new Vector3(smoothed.X, rect.Center.Y, smoothed.Z);
+        viewCamera ??= GameCamera;
+        float y = GetFramingY(rect, smoothed.Z, viewCamera.FieldOfView, cameraData.BladeScreenShift);
+        var position = new Vector3(smoothed.X, y, smoothed.Z);
         Transform.Position = position;
         Transform.Rotation = GetRotation(rect, position);
     }
@@ -57,6 +60,13 @@ public sealed class ShapeCenteredCameraMotion : CameraMotionBase
         float right = rect.Center.X + MathF.Tan(edgeAngle * DegreesToRadians) * depth;
         return MathX.Lerp(left, right, k);
     }
+
+    /// <summary>
+    /// The camera's height that shows the blade's centre <paramref name="screenShift"/> of the picture's height above
+    /// the picture's centre, so the blade sits between the top bar and the taller controls at the bottom.
+    /// </summary>
+    public static float GetFramingY(Rect rect, float cameraZ, float fieldOfView, float screenShift)
+        => rect.Center.Y - screenShift * 2f * MathF.Tan(fieldOfView * DegreesToRadians * 0.5f) * -cameraZ;
 
     /// <summary>Turned about the vertical only, towards the blade's centre in the blade's plane.</summary>
     public static Quaternion GetRotation(Rect rect, Vector3 position)

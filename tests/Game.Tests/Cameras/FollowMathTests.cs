@@ -21,6 +21,15 @@ public sealed class FollowMathTests
     public void The_shape_centred_camera_slides_with_the_follower_up_to_the_edge_angle(float followerX, float cameraZ, float expected)
         => Assert.Equal(expected, ShapeCenteredCameraMotion.GetTargetX(Blade, followerX, cameraZ, 15f), 3);
 
+    [Theory]
+    // blade centre y 2.5; a 90° view at depth 4 is 8 units tall, so a shift of a tenth lowers the camera by 0.8
+    [InlineData(0f, -4f, 90f, 2.5f)]
+    [InlineData(0.1f, -4f, 90f, 1.7f)]
+    [InlineData(0.1f, -2f, 90f, 2.1f)]
+    [InlineData(-0.05f, -4f, 90f, 2.9f)]
+    public void The_shape_centred_camera_lowers_itself_to_lift_the_blade_by_a_share_of_the_picture(float shift, float cameraZ, float fieldOfView, float expected)
+        => Assert.Equal(expected, ShapeCenteredCameraMotion.GetFramingY(Blade, cameraZ, fieldOfView, shift), 4);
+
     [Fact]
     public void The_shape_centred_camera_turns_about_the_vertical_only_towards_the_blade_centre()
     {

@@ -34,7 +34,7 @@ public sealed class FollowMotionTests : CameraFixture
         float expectedX = blade.Center.X + side * MathF.Tan(cameraData.VerticalEdgeAngle * MathX.Deg2Rad) * -z;
         var position = CameraTransform.Position;
         Assert.Equal(expectedX, position.X, 3);
-        Assert.Equal(blade.Center.Y, position.Y, 4);
+        Assert.Equal(ShapeCenteredCameraMotion.GetFramingY(blade, z, GameCamera.FieldOfView, cameraData.BladeScreenShift), position.Y, 4);
         Assert.Equal(z, position.Z, 4);
         var towardsCentre = Vector3.Normalize(new Vector3(blade.Center.X - position.X, 0f, -position.Z));
         AssertClose(towardsCentre, CameraTransform.Forward);

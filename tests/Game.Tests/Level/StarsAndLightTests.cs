@@ -28,22 +28,24 @@ public sealed class StarsAndLightTests : LevelFixture
     }
 
     [Fact]
-    public void The_light_turns_with_the_grinder_and_keeps_its_start_without_one()
+    public void The_light_turns_with_the_grinder_facing_the_camera_and_keeps_its_start_without_one()
     {
         StartGame();
         Step();
         var light = Level.Transform.Find(Hc.Services.LevelServiceImpl.LightName)!;
         var start = Quat.LookRotation(Hc.Services.LevelServiceImpl.LightDirection, Vector3.UnitY);
-        AssertRotation(start * Grinder.Transform.Rotation, light.Rotation);
+        AssertRotation(Korvane.Level.LightParenting.GetLightRotation(start, Grinder.Transform.Rotation, CameraForward()), light.Rotation);
 
         Grinder.Flip();
         Step(70);
-        AssertRotation(start * Grinder.Transform.Rotation, light.Rotation);
+        AssertRotation(Korvane.Level.LightParenting.GetLightRotation(start, Grinder.Transform.Rotation, CameraForward()), light.Rotation);
 
         Level.DisposeGrinder();
         Step();
         AssertRotation(start, light.Rotation);
     }
+
+    static Vector3? CameraForward() => Korvane.Types.GameManager.Instance?.GameCamera?.Transform.Forward;
 
     static void AssertRotation(Quaternion expected, Quaternion actual)
         => Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected {expected}, got {actual}");

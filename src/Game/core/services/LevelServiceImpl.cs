@@ -91,8 +91,7 @@ public sealed class LevelServiceImpl : ILevelService
         var go = new GameObject(LightName, level);
         go.Transform.Rotation = Quat.LookRotation(LightDirection, Vector3.UnitY);
         var light = go.AddComponent<Light>();
-        // The light turns with the grinder to the blade's far face after a flip: a strong ambient keeps the near
-        // face readable then.
+        // A generous ambient keeps the blade's shadowed faces light metal rather than dark steel.
         light.Intensity = 0.7f;
         light.Color = new Color(1f, 0.97f, 0.92f);
         light.Ambient = new Color(0.6f, 0.62f, 0.68f);

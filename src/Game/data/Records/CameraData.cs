@@ -13,6 +13,8 @@ public sealed class CameraData
     [JsonInclude] CameraOrientation defaultCameraOrientation = CameraOrientation.Vertical;
     [JsonInclude, JsonConverter(typeof(Vector3Converter))] Vector3 cutPosition = new(0f, 1f, -6f);
     [JsonInclude] float smoothTime = 0.2f;
+    /// <summary>How far above the picture's centre the vertical view holds the blade's centre, in picture heights.</summary>
+    [JsonInclude] float bladeScreenShift = 0f;
     [JsonInclude] float toHandleSelectDuration = 0.8f;
     /// <summary>An ease kind of the tweening library, stored by its enumeration value.</summary>
     [JsonInclude] int toHandleSelectEase = 0;
@@ -26,6 +28,7 @@ public sealed class CameraData
     public CameraOrientation DefaultCameraOrientation => defaultCameraOrientation;
     public Vector3 CutPosition => cutPosition;
     public float SmoothTime => smoothTime;
+    public float BladeScreenShift => bladeScreenShift;
     public float ToHandleSelectDuration => toHandleSelectDuration;
     public int ToHandleSelectEase => toHandleSelectEase;
     public float ToCutDuration => toCutDuration;

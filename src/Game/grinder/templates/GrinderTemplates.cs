@@ -7,15 +7,15 @@ using Tessmoor.Engine;
 namespace Korvane.Grinder;
 
 /// <summary>
-/// The three grinder templates, built in code: a round wheel, a square plate and a triangular plate, each on a
-/// painted arm that reaches off the screen away from the blade. The grinder's frame has x along the blade, y into
+/// The three grinder templates, built in code: a round wheel with a steel rim and hub that spins whole, and a
+/// square and a triangular grey stone plate, each with a spinning pulley on its axle. Both faces carry the same
+/// trim, since a flip turns the far face to the camera. The grinder's frame has x along the blade, y into
 /// it and z away from the camera; the wheel's contact point is the origin and its body lies at negative y.
 /// </summary>
 public static class GrinderTemplates
 {
     public const string MeshRootName = "Mesh_root";
     public const string WheelName = "Wheel";
-    public const string ArmName = "Arm";
 
     /// <summary>The stone spans the blade's thickness with a little to spare on both faces.</summary>
     const float StoneFront = -0.04f, StoneBack = 0.14f;
@@ -34,20 +34,24 @@ public static class GrinderTemplates
 
     static readonly Color SteelLight = new(0.82f, 0.84f, 0.88f);
     static readonly Color SteelDark = new(0.32f, 0.34f, 0.38f);
-    static readonly Color ArmPaint = new(0.98f, 0.56f, 0.12f);
-    static readonly Color ArmShade = new(0.72f, 0.36f, 0.06f);
 
     public static GameObject BuildCircle()
     {
         var outline = GrinderOutline.Circle(CircleRadius);
         var centre = new Vector2(0f, -CircleRadius);
-        var stone = new Color(0.66f, 0.42f, 0.3f);
+        var stone = new Color(0.44f, 0.44f, 0.47f);
         var b = new GrinderMeshBuilder();
         // The wheel's own frame is centred on its axle, so it spins in place.
         var local = Offset(outline, -centre);
         b.Plate(local, Vector2.Zero, StoneFront, StoneBack, p => Grit(stone, p, 18), Shade(stone, 0.7f), rings: 6);
-        b.Ring(Vector2.Zero, CircleRadius * 0.86f, CircleRadius, StoneFront - 0.002f, 36, s => s % 2 == 0 ? SteelDark : Shade(SteelDark, 1.3f));
-        AddHub(b, CircleRadius * 0.3f);
+        // The rim's notches and the hub's spokes are what show the spin.
+        for (int face = 0; face < 2; face++)
+        {
+            bool back = face == 1;
+            b.Ring(Vector2.Zero, CircleRadius * 0.84f, CircleRadius, Proud(back, 0.002f), 24, s => s % 3 == 0 ? SteelDark : SteelLight, back);
+            b.Ring(Vector2.Zero, CircleRadius * 0.8f, CircleRadius * 0.84f, Proud(back, 0.002f), 36, _ => SteelDark, back);
+        }
+        AddHub(b, CircleRadius * 0.32f);
         return Build("Grinder_circle_00", outline, b.Build("Grinder circle wheel"), centre, turnsPerSecond: 1.5f);
     }
 
@@ -55,22 +59,22 @@ public static class GrinderTemplates
     {
         var outline = GrinderOutline.RoundedRectangle(SquareLength, SquareDepth, SquareCornerRadius);
         var centre = new Vector2(0f, -SquareDepth * 0.5f);
-        var stone = new Color(0.5f, 0.56f, 0.54f);
+        var stone = new Color(0.56f, 0.57f, 0.59f);
         var b = new GrinderMeshBuilder();
         b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, 24), Shade(stone, 0.7f), rings: 5);
         var plate = b.Build("Grinder square plate");
-        return Build("Grinder_square_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.09f);
+        return Build("Grinder_square_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.11f);
     }
 
     public static GameObject BuildTriangle()
     {
         var outline = GrinderOutline.RoundedTriangle(TriangleHeight, TriangleApexDegrees, TriangleCornerRadius);
         var centre = new Vector2(0f, -TriangleHeight * 0.62f);
-        var stone = new Color(0.4f, 0.46f, 0.6f);
+        var stone = new Color(0.5f, 0.51f, 0.54f);
         var b = new GrinderMeshBuilder();
         b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, 30), Shade(stone, 0.7f), rings: 5);
         var plate = b.Build("Grinder triangle plate");
-        return Build("Grinder_triangle_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.075f);
+        return Build("Grinder_triangle_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.085f);
     }
 
     /// <summary>
@@ -100,12 +104,12 @@ public static class GrinderTemplates
         {
             AddPart("Plate", meshRoot.Transform, contact, material, Vector2.Zero);
             var pulley = new GrinderMeshBuilder();
-            pulley.Ring(Vector2.Zero, pulleyRadius * 0.78f, pulleyRadius, StoneFront - 0.012f, 24, _ => SteelDark);
+            for (int face = 0; face < 2; face++)
+                pulley.Ring(Vector2.Zero, pulleyRadius * 0.78f, pulleyRadius, Proud(face == 1, 0.012f), 24, _ => SteelDark, face == 1);
             AddHub(pulley, pulleyRadius * 0.8f, spokes: 6);
             spinning = AddPart(WheelName, meshRoot.Transform, pulley.Build(name + " pulley"), material, centre);
         }
         animator.SetWheel(spinning, Vector3.UnitZ, turnsPerSecond);
-        AddPart(ArmName, meshRoot.Transform, BuildArm(centre), material, Vector2.Zero);
         return root;
     }
 
@@ -119,32 +123,24 @@ public static class GrinderTemplates
         return go.Transform;
     }
 
-    /// <summary>A steel cap with spokes and a dark bolt on the part's axle, standing proud of the stone's face so the spin reads.</summary>
+    /// <summary>A steel cap with spokes and a dark bolt on each face of the part's axle, standing proud of the stone so the spin reads.</summary>
     static void AddHub(GrinderMeshBuilder b, float radius, int spokes = 4)
     {
         var centre = Vector2.Zero;
-        var cap = GrinderOutline.Circle(radius, 24);
-        b.Plate(Offset(cap, new Vector2(0f, radius)), centre, StoneFront - 0.03f, StoneFront, p => SteelLight, Shade(SteelLight, 0.75f), rings: 2);
+        var cap = Offset(GrinderOutline.Circle(radius, 24), new Vector2(0f, radius));
         int segments = spokes * 4;
-        b.Ring(centre, radius * 0.35f, radius * 0.92f, StoneFront - 0.031f, segments, s => s % 4 == 0 ? SteelDark : SteelLight);
-        b.Ring(centre, 0f, radius * 0.3f, StoneFront - 0.032f, 12, _ => SteelDark);
+        b.Plate(cap, centre, StoneFront - 0.03f, StoneFront, _ => SteelLight, Shade(SteelLight, 0.75f), rings: 2);
+        b.Plate(cap, centre, StoneBack, StoneBack + 0.03f, _ => SteelLight, Shade(SteelLight, 0.75f), rings: 2);
+        for (int face = 0; face < 2; face++)
+        {
+            bool back = face == 1;
+            b.Ring(centre, radius * 0.35f, radius * 0.92f, Proud(back, 0.031f), segments, s => s % 4 == 0 ? SteelDark : SteelLight, back);
+            b.Ring(centre, 0f, radius * 0.3f, Proud(back, 0.032f), 12, _ => SteelDark, back);
+        }
     }
 
-    /// <summary>The machine's arm: from behind the axle straight out of the picture, away from the blade.</summary>
-    static Mesh BuildArm(Vector2 axle)
-    {
-        const float halfWidth = 0.07f, length = 3f;
-        var outline = new[]
-        {
-            new Vector2(halfWidth, axle.Y), new Vector2(-halfWidth, axle.Y),
-            new Vector2(-halfWidth, axle.Y - length), new Vector2(halfWidth, axle.Y - length),
-        };
-        var b = new GrinderMeshBuilder();
-        b.Plate(outline, axle + new Vector2(0f, -length * 0.5f), StoneBack + 0.005f, StoneBack + 0.08f, _ => ArmPaint, ArmShade, rings: 1);
-        var boss = GrinderOutline.Circle(halfWidth * 1.6f, 20);
-        b.Plate(Offset(boss, new Vector2(0f, halfWidth * 1.6f) + axle), axle, StoneBack + 0.004f, StoneBack + 0.09f, _ => ArmPaint, ArmShade, rings: 1);
-        return b.Build("Grinder arm");
-    }
+    /// <summary>The depth just outside the stone's near face, or its far face, by <paramref name="by"/>.</summary>
+    static float Proud(bool back, float by) => back ? StoneBack + by : StoneFront - by;
 
     /// <summary>The stone's colour speckled by a fixed hash of the point, so every copy shows the same grit.</summary>
     static Color Grit(Color stone, Vector2 p, float scale)
