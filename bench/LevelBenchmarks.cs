@@ -12,8 +12,15 @@ public class LevelBenchmarks
 {
     LevelBench bench = null!;
 
-    [Params(ShapeType.BruteSword, ShapeType.GiantAxe, ShapeType.ScythePole, ShapeType.FlambergeSword)]
+    /// <summary>Every weapon shape: the budget holds for any level the player can reach.</summary>
+    [ParamsSource(nameof(AllShapes))]
     public ShapeType Shape;
+
+    public static IEnumerable<ShapeType> AllShapes()
+    {
+        foreach (var shape in Enum.GetValues<ShapeType>())
+            if (shape != ShapeType.None) yield return shape;
+    }
 
     [GlobalSetup]
     public void Setup() => bench = new LevelBench(Shape);

@@ -158,8 +158,6 @@ public sealed class Scene
 
     internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);
 
-    internal bool IsQueued(EngineObject obj) => destroyQueue.Contains(obj);
-
     internal void DestroyLater(EngineObject obj, float delay) => delayedDestroys.Add((obj, world.Clock.Elapsed + delay));
 
     /// <summary>Applies the destroys of this frame: disable and destroy callbacks, then the objects leave the scene.</summary>
