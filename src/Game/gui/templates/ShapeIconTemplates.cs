@@ -32,8 +32,17 @@ public static class ShapeIconTemplates
         ((Image)button.TargetGraphic!).CornerRadius = 22f;
         var label = button.GetComponentInChildren<TextLabel>()!;
         label.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(-12f, 34f));
-        var picture = GuiLook.Icon("Picture", button.Transform, resources, GuiIcon.Sword, 72f, Color.White);
-        picture.RectTransform.AnchoredPosition = new Vector2(0f, 18f);
+        // The weapon's own outline when its picture is there, the drawn sword otherwise.
+        var outline = Korvane.Data.DataHub.Instance.Shapes.GetData(shape)?.GuiBubbleSprite;
+        if (outline != null)
+        {
+            var picture = UiFactory.Image("Picture", button.Transform, Color.White);
+            picture.Sprite = outline;
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            picture.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(112f, 96f));
+        }
+        else GuiLook.Icon("Picture", button.Transform, resources, GuiIcon.Sword, 72f, Color.White).RectTransform.AnchoredPosition = new Vector2(0f, 18f);
         return root;
     }
 
