@@ -35,16 +35,6 @@ public sealed partial class Autoplayer
     /// <summary>How long the careless player grinds one side before turning to the other.</summary>
     const float CarelessSideSeconds = 8f;
 
-    /// <summary>The stars the level's outline gives for its strength progress now.</summary>
-    public static int StarsFor(ShapeType shape, float progress)
-    {
-        var thresholds = DataHub.Instance.Shapes.GetData(shape)?.StarsProgress;
-        if (thresholds == null) return 0;
-        int stars = 0;
-        for (int i = 0; i < thresholds.Count; i++) if (progress >= thresholds[i]) stars++;
-        return stars;
-    }
-
     void EndGrinding()
     {
         step = GrindStep.Sweep;

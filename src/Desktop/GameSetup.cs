@@ -56,7 +56,8 @@ public sealed class GameSetup : IGameSetup
         if (stats != null)
         {
             writer.WriteNumber("progress", Math.Round(stats.LastProgress, 4));
-            writer.WriteNumber("stars", stats.LastShape == ShapeType.None ? 0 : Autoplayer.StarsFor(stats.LastShape, stats.LastProgress));
+            var thresholds = stats.LastShape == ShapeType.None ? null : Korvane.Data.DataHub.Instance.Shapes.GetData(stats.LastShape)?.StarsProgress;
+            writer.WriteNumber("stars", thresholds == null ? 0 : LevelControllerExtension.CountStars(stats.LastProgress, thresholds));
             writer.WriteNumber("splits", stats.Splits);
         }
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);

@@ -74,6 +74,14 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         RaiseChanged();
     }
 
+    /// <summary>The menu and a reset both start over from a fresh level with no cut phase left.</summary>
+    static void RebuildLevel(ICutService cut, ILevelService level)
+    {
+        cut.DestroyCutController();
+        level.DisposeActiveLevel();
+        level.CreateLevel();
+    }
+
     /// <summary>Runs the entry actions and shows the screen of <paramref name="requested"/>; returns the state to store.</summary>
     GameStateType Enter(GameStateType requested)
     {
@@ -83,9 +91,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         switch (requested)
         {
             case GameStateType.Menu:
-                cut.DestroyCutController();
-                level.DisposeActiveLevel();
-                level.CreateLevel();
+                RebuildLevel(cut, level);
                 hub.ScreenService.ShowScreen(ScreenType.Menu);
                 return GameStateType.Menu;
             case GameStateType.InGame:
@@ -107,9 +113,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
                 return GameStateType.Result;
             case GameStateType.Reset:
                 hub.UaService.HideUaPanel();
-                cut.DestroyCutController();
-                level.DisposeActiveLevel();
-                level.CreateLevel();
+                RebuildLevel(cut, level);
                 hub.ScreenService.ShowScreen(ScreenType.Game);
                 return GameStateType.InGame;
             case GameStateType.ShapeSelect:

@@ -56,25 +56,20 @@ public static class GrinderTemplates
     }
 
     public static GameObject BuildSquare()
-    {
-        var outline = GrinderOutline.RoundedRectangle(SquareLength, SquareDepth, SquareCornerRadius);
-        var centre = new Vector2(0f, -SquareDepth * 0.5f);
-        var stone = new Color(0.56f, 0.57f, 0.59f);
-        var b = new GrinderMeshBuilder();
-        b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, 24), Shade(stone, 0.7f), rings: 5);
-        var plate = b.Build("Grinder square plate");
-        return Build("Grinder_square_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.11f);
-    }
+        => BuildPlate("square", GrinderOutline.RoundedRectangle(SquareLength, SquareDepth, SquareCornerRadius),
+            new Vector2(0f, -SquareDepth * 0.5f), new Color(0.56f, 0.57f, 0.59f), gritCells: 24, pulleyRadius: 0.11f);
 
     public static GameObject BuildTriangle()
+        => BuildPlate("triangle", GrinderOutline.RoundedTriangle(TriangleHeight, TriangleApexDegrees, TriangleCornerRadius),
+            new Vector2(0f, -TriangleHeight * 0.62f), new Color(0.5f, 0.51f, 0.54f), gritCells: 30, pulleyRadius: 0.085f);
+
+    /// <summary>A still stone plate of the given outline, with its spinning pulley.</summary>
+    static GameObject BuildPlate(string kind, Vector2[] outline, Vector2 centre, Color stone, int gritCells, float pulleyRadius)
     {
-        var outline = GrinderOutline.RoundedTriangle(TriangleHeight, TriangleApexDegrees, TriangleCornerRadius);
-        var centre = new Vector2(0f, -TriangleHeight * 0.62f);
-        var stone = new Color(0.5f, 0.51f, 0.54f);
         var b = new GrinderMeshBuilder();
-        b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, 30), Shade(stone, 0.7f), rings: 5);
-        var plate = b.Build("Grinder triangle plate");
-        return Build("Grinder_triangle_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: 0.085f);
+        b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, gritCells), Shade(stone, 0.7f), rings: 5);
+        var plate = b.Build("Grinder " + kind + " plate");
+        return Build("Grinder_" + kind + "_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: pulleyRadius);
     }
 
     /// <summary>
