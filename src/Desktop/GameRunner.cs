@@ -1,5 +1,5 @@
 using Tessmoor.Engine;
-using Tessmoor.Engine.Raylib;
+using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.Desktop;
 

@@ -1,4 +1,4 @@
-using Tessmoor.Engine.Raylib;
+using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.Desktop;
 

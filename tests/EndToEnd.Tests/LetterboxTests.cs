@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tessmoor.Engine.Raylib;
+using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.EndToEnd.Tests;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>
 /// The sound card, through one Raylib audio stream (44.1 kHz, 32-bit float, stereo) fed from the world's mix.
@@ -37,17 +36,17 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         framesPerBuffer = Math.Clamp(framesPerBuffer, 256, 16384);
-        Rl.InitAudioDevice();
-        if (!Rl.IsAudioDeviceReady())
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
         {
             world.Logger.Info("no audio device: sound is silent");
             return null;
         }
-        Rl.SetAudioStreamBufferSizeDefault(framesPerBuffer);
-        var stream = Rl.LoadAudioStream(Rate, 32, 2);
-        if (!Rl.IsAudioStreamValid(stream))
+        Raylib.SetAudioStreamBufferSizeDefault(framesPerBuffer);
+        var stream = Raylib.LoadAudioStream(Rate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream))
         {
-            Rl.CloseAudioDevice();
+            Raylib.CloseAudioDevice();
             world.Logger.Info("no audio stream could be opened: sound is silent");
             return null;
         }
@@ -55,7 +54,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         // Both buffers start out free, so the first pump fills them before the stream starts playing.
         world.Audio.AttachOutput(output);
         output.Pump(world.Audio);
-        Rl.PlayAudioStream(stream);
+        Raylib.PlayAudioStream(stream);
         world.Logger.Info($"audio: {Rate} Hz stereo, {framesPerBuffer}-frame buffers");
         return output;
     }
@@ -64,10 +63,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Pump(AudioSystem audio)
     {
         if (!open) return;
-        for (int i = 0; i < 2 && Rl.IsAudioStreamProcessed(stream); i++)
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
             audio.ReadOutput(buffer);
-            fixed (float* samples = buffer) Rl.UpdateAudioStream(stream, samples, FramesPerBuffer);
+            fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, FramesPerBuffer);
         }
     }
 
@@ -77,8 +76,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!open) return;
         open = false;
         world.Audio.DetachOutput(this);
-        Rl.StopAudioStream(stream);
-        Rl.UnloadAudioStream(stream);
-        Rl.CloseAudioDevice();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
     }
 }

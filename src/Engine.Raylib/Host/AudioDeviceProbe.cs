@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>
 /// Guesses, without opening anything, whether a Linux machine has somewhere to send sound: a sound server's

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>
 /// Checks that an X display can be opened before the window is asked for: the window library crashes the

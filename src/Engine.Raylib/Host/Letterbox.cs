@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>
 /// The part of the window the game's screen fills: the largest centred rectangle of the game's aspect, in window

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>
 /// The mouse as the finger: the left button touches, the position is mapped into the letterboxed screen.
@@ -18,8 +18,8 @@ public sealed class MousePointerSource : IPointerSource
 
     public void Poll(int frame, ref PointerState state)
     {
-        var window = Raylib_cs.Raylib.GetMousePosition();
-        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var window = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool moved = window != lastWindowPosition;
         lastWindowPosition = window;
 

@@ -1,8 +1,9 @@
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 using System.Numerics;
 using Raylib_cs;
-using Tessmoor.Engine.Raylib.UI;
+using Tessmoor.Engine.Backend.Rendering;
+using Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// The game's window. Owns every native resource of the desktop session: the window and its GL context, the

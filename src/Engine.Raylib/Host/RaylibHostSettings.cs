@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>How the window opens: title, first size (which also fixes the kept aspect) and frame-rate target.</summary>
 public sealed record RaylibHostSettings

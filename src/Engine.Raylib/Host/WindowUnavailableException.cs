@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend;
 
 /// <summary>The machine cannot show the window (no display, no OpenGL): a setup problem, reported without a stack trace.</summary>
 public sealed class WindowUnavailableException : Exception

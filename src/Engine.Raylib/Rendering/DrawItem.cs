@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>One sub-mesh of one renderer, ready to draw with one material.</summary>
 internal struct DrawItem

@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>What the GPU holds of one engine mesh: the raylib mesh (all sub-meshes in one index buffer) and where each sub-mesh starts.</summary>
 internal sealed class GpuMesh

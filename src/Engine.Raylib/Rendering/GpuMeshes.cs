@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Mesh = Tessmoor.Engine.Mesh;
 
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
 /// Owner of every GPU mesh the scene drawer made: uploads a mesh on first use, updates its vertex buffers in
@@ -59,13 +59,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             VertexCount = n,
             TriangleCount = total / 3,
-            Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(total, 1) * sizeof(ushort))),
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(total, 1) * sizeof(ushort))),
         };
         gpu.HasColors = mesh.Colors != null;
-        if (gpu.HasColors) native.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
+        if (gpu.HasColors) native.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         CopyVertices(mesh, ref native, gpu.HasColors);
 
         var indices = new Span<ushort>(native.Indices, total);
@@ -77,7 +77,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             for (int i = 0; i < tris.Length; i++) indices[at++] = (uint)tris[i] < (uint)n ? (ushort)tris[i] : (ushort)0;
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref native, mesh.IsDynamic);
+        Raylib.UploadMesh(ref native, mesh.IsDynamic);
         gpu.Native = native;
         gpu.TopologyVersion = mesh.TopologyVersion;
         gpu.VertexVersion = mesh.VertexVersion;
@@ -89,10 +89,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         bool hasColors = gpu.HasColors && mesh.Colors != null;
         CopyVertices(mesh, ref native, hasColors);
         int n = native.VertexCount;
-        Raylib_cs.Raylib.UpdateMeshBuffer(native, 0, native.Vertices, n * 3 * sizeof(float), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(native, 1, native.TexCoords, n * 2 * sizeof(float), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(native, 2, native.Normals, n * 3 * sizeof(float), 0);
-        if (hasColors) Raylib_cs.Raylib.UpdateMeshBuffer(native, 3, native.Colors, n * 4, 0);
+        Raylib.UpdateMeshBuffer(native, 0, native.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(native, 1, native.TexCoords, n * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(native, 2, native.Normals, n * 3 * sizeof(float), 0);
+        if (hasColors) Raylib.UpdateMeshBuffer(native, 3, native.Colors, n * 4, 0);
         gpu.VertexVersion = mesh.VertexVersion;
     }
 
@@ -137,7 +137,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     static void Unload(GpuMesh gpu)
     {
         if (!gpu.Uploaded) return;
-        Raylib_cs.Raylib.UnloadMesh(gpu.Native);
+        Raylib.UnloadMesh(gpu.Native);
         gpu.Native = default;
     }
 

@@ -3,7 +3,7 @@ using RenderTexture = Tessmoor.Engine.RenderTexture;
 using Texture = Tessmoor.Engine.Texture;
 using Texture2D = Tessmoor.Engine.Texture2D;
 
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
 /// Owner of the GPU textures and render targets of the scene: a <see cref="Texture2D"/> is uploaded once per
@@ -52,7 +52,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (e.Target.Id == 0 || e.Version != texture.Version)
         {
             Unload(e);
-            e.Target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            e.Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
             e.Texture = e.Target.Texture;
             e.Version = texture.Version;
             e.Filter = (FilterMode)(-1);
@@ -74,7 +74,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             fixed (Color32* pixels = texture.Pixels32)
             {
                 if (e.Texture.Id != 0 && e.Texture.Width == texture.Width && e.Texture.Height == texture.Height)
-                    Raylib_cs.Raylib.UpdateTexture(e.Texture, pixels);
+                    Raylib.UpdateTexture(e.Texture, pixels);
                 else
                 {
                     Unload(e);
@@ -94,8 +94,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (e.Texture.Id == 0 || (e.Filter == texture.FilterMode && e.Wrap == texture.WrapMode)) return;
         e.Filter = texture.FilterMode;
         e.Wrap = texture.WrapMode;
-        Raylib_cs.Raylib.SetTextureFilter(e.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(e.Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(e.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     public void Sweep(int frame)
@@ -113,8 +113,8 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     static void Unload(Entry e)
     {
-        if (e.Target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(e.Target);
-        else if (e.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.Texture);
+        if (e.Target.Id != 0) Raylib.UnloadRenderTexture(e.Target);
+        else if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         e.Target = default;
         e.Texture = default;
     }

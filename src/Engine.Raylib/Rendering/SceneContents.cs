@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>What one frame draws: the enabled cameras in drawing order and every enabled renderer on an active object.</summary>
 internal sealed class SceneContents

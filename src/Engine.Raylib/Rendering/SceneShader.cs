@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>One compiled scene shader and the locations of its uniforms; loads and unloads the GPU program.</summary>
 internal sealed unsafe class SceneShader : IDisposable
@@ -10,8 +10,8 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public SceneShader(string vertex, string fragment, string name)
     {
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The {name} shader did not compile; see the raylib log above.");
         Mvp = Location("mvp");
         MatNormal = Location("matNormal");
@@ -39,7 +39,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public readonly int Mvp, MatNormal, TexScaleOffset, Texture0, ColDiffuse, Emission, LightDir, LightColor, Ambient, Lit, UseVertexColor;
     public readonly int GradientColors, GradientTimes, GradientCount, RatioWidthByHeight, RatioHeightByWidth, GradientOrigin, InvertDirection, GradientMode;
 
-    int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
+    int Location(string name) => Raylib.GetShaderLocation(shader, name);
 
     // Setters for the bound program (between Rlgl.EnableShader and DisableShader).
     public static void Set(int location, Vector4 v) { if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1); }
@@ -56,7 +56,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public void Dispose()
     {
         if (shader.Id == 0) return;
-        Raylib_cs.Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(shader);
         shader = default;
     }
 }

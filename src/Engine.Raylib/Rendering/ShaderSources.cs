@@ -1,4 +1,4 @@
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the scene shaders. Matrices arrive as the engine's row-vector matrices; OpenGL reads their

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Mesh = Tessmoor.Engine.Mesh;
 
-namespace Tessmoor.Engine.Raylib.Rendering;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
 /// Draws mesh renderers and camera backgrounds with the scene shaders, straight through rlgl: each sub-mesh is a

@@ -1,9 +1,8 @@
 using Raylib_cs;
 using Tessmoor.Engine.UI;
 using Font = Raylib_cs.Font;
-using RL = Raylib_cs.Raylib;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// The interface's fonts: one TrueType face per style, rasterised at a few pixel sizes on first use (ASCII,
@@ -90,15 +89,15 @@ public sealed class FontLibrary : IDisposable
     {
         if (path != null && !UsesFallback)
         {
-            var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return font;
             }
             WarnFallback($"{path} could not be loaded");
         }
-        return RL.GetFontDefault();
+        return Raylib.GetFontDefault();
     }
 
     void WarnFallback(string why)
@@ -132,11 +131,11 @@ public sealed class FontLibrary : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        uint builtIn = RL.GetFontDefault().Texture.Id;
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
         for (int s = 0; s < 2; s++)
             for (int i = 0; i < Sizes.Length; i++)
             {
-                if (fonts[s, i] is { } f && f.Texture.Id != builtIn) RL.UnloadFont(f);
+                if (fonts[s, i] is { } f && f.Texture.Id != builtIn) Raylib.UnloadFont(f);
                 fonts[s, i] = null;
             }
     }

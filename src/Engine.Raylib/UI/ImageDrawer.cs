@@ -2,11 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Tessmoor.Engine.UI;
 using RColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 using EngineRect = Tessmoor.Engine.Rect;
 using UiImage = Tessmoor.Engine.UI.Image;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Draws images: plain (optionally rounded, with a darker bottom strip) or sprite rectangles, linear and
@@ -59,15 +58,15 @@ internal sealed class ImageDrawer
         if (IsAxisAligned(m))
         {
             var r = ToScreen(local, m);
-            if (radius < 0.5f) { RL.DrawRectangleRec(r, color); return; }
+            if (radius < 0.5f) { Raylib.DrawRectangleRec(r, color); return; }
             float shorter = MathF.Min(r.Width, r.Height);
             if (shorter <= 0f) return;
             int segments = Math.Clamp((int)(radius * 0.5f), 4, 16);
-            RL.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), segments, color);
+            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), segments, color);
             return;
         }
         var (center, size, angle) = Rotated(local, m);
-        RL.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, angle, color);
+        Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, angle, color);
     }
 
     void DrawSprite(Sprite sprite, EngineRect local, EngineRect fraction, in Matrix3x2 m, RColor tint)
@@ -80,11 +79,11 @@ internal sealed class ImageDrawer
         var source = new Rectangle(sx, sy, sw, -sh);
         if (IsAxisAligned(m))
         {
-            RL.DrawTexturePro(gpu, source, ToScreen(local, m), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(gpu, source, ToScreen(local, m), Vector2.Zero, 0f, tint);
             return;
         }
         var (center, size, angle) = Rotated(local, m);
-        RL.DrawTexturePro(gpu, source, new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, angle, tint);
+        Raylib.DrawTexturePro(gpu, source, new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, angle, tint);
     }
 
     void DrawRadial(UiImage image, Sprite? sprite, EngineRect rect, in Matrix3x2 m, RColor tint)
@@ -128,8 +127,8 @@ internal sealed class ImageDrawer
     /// <summary>Raylib culls triangles wound the wrong way; this puts them the way it draws.</summary>
     static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)
     {
-        if (Cross(a, b, c) > 0f) RL.DrawTriangle(a, c, b, color);
-        else RL.DrawTriangle(a, b, c, color);
+        if (Cross(a, b, c) > 0f) Raylib.DrawTriangle(a, c, b, color);
+        else Raylib.DrawTriangle(a, b, c, color);
     }
 
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);

@@ -1,6 +1,6 @@
 using RColor = Raylib_cs.Color;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 internal static class RaylibColors
 {

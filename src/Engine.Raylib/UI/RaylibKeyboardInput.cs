@@ -1,8 +1,7 @@
 using Raylib_cs;
 using Tessmoor.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Passes the window's typing to the selected text field of a world: typed characters and the editing keys
@@ -28,8 +27,8 @@ public static class RaylibKeyboardInput
     {
         var ui = world.Ui;
         if (ui.SelectedInputField == null) return;
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) ui.TypeCharacter(c);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) ui.TypeCharacter(c);
         for (int i = 0; i < Keys.Length && ui.SelectedInputField != null; i++)
-            if (RL.IsKeyPressed(Keys[i].key) || RL.IsKeyPressedRepeat(Keys[i].key)) ui.PressKey(Keys[i].ui);
+            if (Raylib.IsKeyPressed(Keys[i].key) || Raylib.IsKeyPressedRepeat(Keys[i].key)) ui.PressKey(Keys[i].ui);
     }
 }

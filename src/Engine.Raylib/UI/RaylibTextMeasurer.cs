@@ -1,8 +1,8 @@
+using Raylib_cs;
 using Tessmoor.Engine.UI;
 using Font = Raylib_cs.Font;
-using RL = Raylib_cs.Raylib;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Glyph advances read from the loaded fonts at <see cref="FontLibrary.MeasureSize"/> and scaled, so that layout
@@ -45,7 +45,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     {
         Font font = fonts.GetMeasureFont(style);
         if (font.GlyphCount <= 0 || font.BaseSize <= 0) return 0.6f;
-        int index = RL.GetGlyphIndex(font, codepoint);
+        int index = Raylib.GetGlyphIndex(font, codepoint);
         float advance = font.Glyphs[index].AdvanceX;
         if (advance <= 0f) advance = font.Recs[index].Width;
         return advance / font.BaseSize;

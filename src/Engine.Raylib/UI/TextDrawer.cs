@@ -2,9 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Tessmoor.Engine.UI;
 using RColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Draws text labels glyph by glyph at the positions the layout gave them (so measuring and drawing agree),
@@ -56,7 +55,7 @@ internal sealed class TextDrawer
             var caret = layout.GetCaretPosition(field.CaretPosition, label.Alignment, rect.Size);
             var top = Vector2.Transform(new Vector2(rect.X + caret.X, rect.YMax - caret.Y), m);
             float width = MathF.Max(2f, 0.08f * pixelSize);
-            RL.DrawRectangleRec(new Rectangle(top.X - width * 0.5f, top.Y, width, pixelSize), RaylibColors.ToRaylib(color));
+            Raylib.DrawRectangleRec(new Rectangle(top.X - width * 0.5f, top.Y, width, pixelSize), RaylibColors.ToRaylib(color));
         }
     }
 
@@ -70,7 +69,7 @@ internal sealed class TextDrawer
             ref readonly var g = ref glyphs[i];
             if (g.Codepoint <= ' ') continue;
             var p = Vector2.Transform(new Vector2(rect.X + g.X, rect.YMax - g.Y), m) + offset;
-            RL.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixelSize, color);
+            Raylib.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixelSize, color);
         }
     }
 

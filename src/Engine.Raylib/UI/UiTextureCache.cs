@@ -1,9 +1,8 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineTexture = Tessmoor.Engine.Texture2D;
 using GpuTexture = Raylib_cs.Texture2D;
 
-namespace Tessmoor.Engine.Raylib.UI;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// GPU copies of the engine textures the interface draws. A texture is uploaded on first use and again after
@@ -27,13 +26,13 @@ public sealed class UiTextureCache : IDisposable
             if (e.Version == texture.Version) return e.Gpu;
             if (e.Width == texture.Width && e.Height == texture.Height)
             {
-                RL.UpdateTexture(e.Gpu, texture.Pixels32);
+                Raylib.UpdateTexture(e.Gpu, texture.Pixels32);
                 e.Version = texture.Version;
                 entries[texture] = e;
                 ApplySampling(e.Gpu, texture);
                 return e.Gpu;
             }
-            RL.UnloadTexture(e.Gpu);
+            Raylib.UnloadTexture(e.Gpu);
         }
         var gpu = Upload(texture);
         entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height };
@@ -52,7 +51,7 @@ public sealed class UiTextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var gpu = RL.LoadTextureFromImage(image);
+            var gpu = Raylib.LoadTextureFromImage(image);
             ApplySampling(gpu, texture);
             return gpu;
         }
@@ -60,22 +59,22 @@ public sealed class UiTextureCache : IDisposable
 
     static void ApplySampling(GpuTexture gpu, EngineTexture texture)
     {
-        RL.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     /// <summary>Releases the GPU copies of textures that were destroyed.</summary>
     public void Sweep()
     {
         foreach (var (texture, e) in entries)
-            if (!texture.IsAlive) { RL.UnloadTexture(e.Gpu); released.Add(texture); }
+            if (!texture.IsAlive) { Raylib.UnloadTexture(e.Gpu); released.Add(texture); }
         for (int i = 0; i < released.Count; i++) entries.Remove(released[i]);
         released.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) RL.UnloadTexture(e.Gpu);
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
         entries.Clear();
     }
 }

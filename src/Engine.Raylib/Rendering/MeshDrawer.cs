@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessmoor.Engine.Raylib.Rendering;
+using Tessmoor.Engine.Backend.Rendering;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
 /// Draws the 3D scene: every camera in depth order, each with the enabled mesh renderers it sees, then its lines

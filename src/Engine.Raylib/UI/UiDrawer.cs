@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tessmoor.Engine.Raylib.UI;
+using Tessmoor.Engine.Backend.UI;
 using Tessmoor.Engine.UI;
 using UiImage = Tessmoor.Engine.UI.Image;
 
-namespace Tessmoor.Engine.Raylib;
+namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Draws the UI canvases over the 3D scene, in sorting order, each depth-first in sibling order. Create it
