@@ -41,7 +41,7 @@ public sealed class SkeletonGraphic : Graphic
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         EnsureCreated();
@@ -56,7 +56,7 @@ public sealed class SkeletonGraphic : Graphic
         skeleton.SetSlotsToSetupPose();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         EnsureCreated();
         if (skeleton == null || state == null) return;
