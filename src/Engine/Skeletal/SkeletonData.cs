@@ -49,7 +49,7 @@ public sealed class SkeletonData
     }
 
     /// <summary>Logs an error about this skeleton the first time it comes up; the same message later stays quiet.</summary>
-    internal void ReportOnce(string message)
+    public void ReportOnce(string message)
     {
         if (reported.Add(message)) Log.Error($"Skeleton {Name}: {message}");
     }

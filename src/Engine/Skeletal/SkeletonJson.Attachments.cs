@@ -7,13 +7,27 @@ public static partial class SkeletonJson
 {
     sealed partial class Reader
     {
+        /// <summary>One shape, or a "group" of shapes drawn in their listed order as one attachment.</summary>
         Attachment? ReadAttachment(string attachmentName, JsonElement e, string where)
         {
+            if (String(e, "type") == "image") return ReadImage(attachmentName, e, new Vector2(Float(e, "x", 0f), Float(e, "y", 0f)), Float(e, "rotation", 0f), where);
+            AddShape(e, where);
+            if (tessellator.VertexCount == 0) { problems.Add($"shape {where} draws nothing"); return null; }
+            return tessellator.Build(attachmentName);
+        }
+
+        void AddShape(JsonElement e, string where)
+        {
             string type = String(e, "type") ?? "";
+            if (type == "group")
+            {
+                if (!e.TryGetProperty("shapes", out var shapes) || shapes.ValueKind != JsonValueKind.Array) return;
+                int n = 0;
+                foreach (var shape in shapes.EnumerateArray()) AddShape(shape, $"{where}[{n++}]");
+                return;
+            }
             var centre = new Vector2(Float(e, "x", 0f), Float(e, "y", 0f));
             float rotation = Float(e, "rotation", 0f);
-            if (type == "image") return ReadImage(attachmentName, e, centre, rotation, where);
-
             List<Vector2> outline;
             bool closed = true;
             switch (type)
@@ -28,7 +42,7 @@ public static partial class SkeletonJson
                 case "stroke":
                     outline = Points(e);
                     closed = type == "polygon";
-                    if (outline.Count < (closed ? 3 : 2)) { problems.Add($"shape {where} has too few points and is left out"); return null; }
+                    if (outline.Count < (closed ? 3 : 2)) { problems.Add($"shape {where} has too few points and is left out"); return; }
                     if (rotation != 0f || centre != Vector2.Zero)
                     {
                         var m = Matrix3x2.CreateRotation(rotation * MathX.Deg2Rad) * Matrix3x2.CreateTranslation(centre);
@@ -38,7 +52,7 @@ public static partial class SkeletonJson
                     break;
                 default:
                     problems.Add($"shape {where} has an unknown type \"{type}\" and is left out");
-                    return null;
+                    return;
             }
             float lineWidth = Float(e, "lineWidth", 0f);
             var line = ColorOf(e, "line", Color.Clear);
@@ -51,8 +65,6 @@ public static partial class SkeletonJson
             {
                 tessellator.Stroke(outline, lineWidth > 0f ? lineWidth : 4f, (line.A > 0f ? line : ColorOf(e, "fill", Color.Black)).ToColor32());
             }
-            if (tessellator.VertexCount == 0) { problems.Add($"shape {where} draws nothing (no fill, no line)"); return null; }
-            return tessellator.Build(attachmentName);
         }
 
         Attachment? ReadImage(string attachmentName, JsonElement e, Vector2 centre, float rotation, string where)
