@@ -14,7 +14,7 @@ public static class CommandLine
         Opens the game in a 540x960 portrait window (resizable, letterboxed); the mouse's left button is the finger.
 
         Options:
-          --headless              no window and no GPU; everything else runs (600 frames unless --frames)
+          --headless              no window and no GPU; everything else runs (600 frames unless --frames or --autoplay)
           --frames N              stop after N frames (N >= 1)
           --fixed-dt S            step the game clock by S seconds per frame (0 < S <= 1; default 1/60 when
                                   headless, real time in a window)

@@ -8,7 +8,8 @@ public static class HeadlessLoop
         var world = session.World;
         if (session.Script != null) world.Input.AddSource(session.Script);
         session.BuildGame();
-        int frames = session.Options.FrameLimit ?? HostOptions.DefaultHeadlessFrames;
+        // With no limit the built-in player ends the run; it gives up on a level that stalls.
+        int frames = session.Options.FrameLimit ?? int.MaxValue;
         float dt = session.Options.Step ?? HostOptions.DefaultHeadlessStep;
         for (int frame = 0; frame < frames; frame++)
         {

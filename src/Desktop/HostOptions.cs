@@ -31,8 +31,11 @@ public sealed record HostOptions
     public Uri? AbEndpoint { get; init; }
     public Uri? UserStorage { get; init; }
 
-    /// <summary>The frame limit in force: the given one, the headless default, or null for no limit.</summary>
-    public int? FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : null);
+    /// <summary>
+    /// The frame limit in force: the given one, the headless default, or null for no limit. The built-in player
+    /// ends its own run when its levels are played, so a headless run with it has no default limit.
+    /// </summary>
+    public int? FrameLimit => Frames ?? (Headless && !Autoplay ? DefaultHeadlessFrames : null);
 
     /// <summary>The fixed step in force, or null when a window follows real time.</summary>
     public float? Step => FixedDeltaTime ?? (Headless ? DefaultHeadlessStep : null);
