@@ -6,7 +6,8 @@ using Tessmoor.Engine;
 
 namespace Tessmoor.Desktop;
 
-// The cut phase: three strokes across the row of targets, each drawn once the weapon is free again.
+// The cut phase: once the row has slid in and the spin is over, three strokes across the targets, each drawn once
+// the weapon is free again.
 public sealed partial class Autoplayer
 {
     public const int StrokesPerLevel = 3;
@@ -14,8 +15,6 @@ public sealed partial class Autoplayer
     const int StrokeFrames = 8;
     /// <summary>How far beyond the row a stroke starts and ends, as a share of the screen width.</summary>
     const float StrokeOverhang = 0.12f;
-    /// <summary>The row slides in for a second after the cut phase starts; the player waits for it.</summary>
-    const float RowSettleSeconds = 1.1f;
     /// <summary>The stroke of a careless player that misses the row.</summary>
     const int CarelessMissedStroke = 1;
 
@@ -25,24 +24,15 @@ public sealed partial class Autoplayer
     int strokesDrawn;
     int strokeFrame = -1;
     Vector2 strokeFrom, strokeTo;
-    float cutSeconds;
 
     void EndCutting()
     {
         strokesDrawn = 0;
         strokeFrame = -1;
-        cutSeconds = 0f;
     }
 
     void Cut(ref PointerState pointer)
     {
-        cutSeconds += world.Clock.FrameDeltaTime;
-        if (cutSeconds > GiveUpSeconds)
-        {
-            world.Logger.Warning($"Autoplay gave up: the cut phase was not decided after {GiveUpSeconds} s.");
-            Quit();
-            return;
-        }
         if (strokeFrame >= 0)
         {
             DrawStroke(ref pointer);
@@ -50,7 +40,7 @@ public sealed partial class Autoplayer
         }
         var sword = Level?.SwordRoot?.GetComponent<SwordMovement>();
         var camera = GameManager.InstanceIfExist?.GameCamera;
-        if (strokesDrawn >= StrokesPerLevel || sword == null || camera == null || cutSeconds < RowSettleSeconds) return;
+        if (strokesDrawn >= StrokesPerLevel || sword == null || camera == null) return;
         // A stroke while the weapon is busy would only be queued; a player watches each swing land first.
         if (sword.IsInputBlocked || Tweens.IsTweening(sword)) return;
         if (pointer.Held) { Release(ref pointer, pointer.Position); return; }

@@ -28,9 +28,9 @@ public sealed class RunStats : Behaviour
     public int PiecesCut { get; private set; }
     public IReadOnlyList<double> WorkingSetMbAtLevelEnd => workingSetMbAtLevelEnd;
 
-    protected internal override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
+    protected override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GameManager.OnGameStateWillChange -= OnWillChange;
         if (cutService != null) cutService.OnCutsRemainingChanged -= OnCutsRemainingChanged;
@@ -61,7 +61,7 @@ public sealed class RunStats : Behaviour
             if (piece.GameObject.IsAlive && float.IsFinite(piece.LastCutTime)) PiecesCut++;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var hub = ServicesHub.InstanceIfExist;
         if (cutService == null && hub != null)
