@@ -15,6 +15,7 @@ public sealed class GameSetup : IGameSetup
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
+    World? world;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -22,6 +23,7 @@ public sealed class GameSetup : IGameSetup
 
     public void Build(World world, HostOptions options)
     {
+        this.world = world;
         GameContent.Install(world);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
@@ -61,6 +63,7 @@ public sealed class GameSetup : IGameSetup
             writer.WriteNumber("splits", stats.Splits);
         }
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        if (world != null) FeelReport.Write(writer, world);
     }
 
     static string NameOf(GameStateType state)
