@@ -15,6 +15,7 @@ public sealed class GameSetup : IGameSetup
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
+    World? world;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -22,6 +23,7 @@ public sealed class GameSetup : IGameSetup
 
     public void Build(World world, HostOptions options)
     {
+        this.world = world;
         GameContent.Install(world);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
@@ -69,6 +71,7 @@ public sealed class GameSetup : IGameSetup
         }
         writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        if (world != null) FeelReport.Write(writer, world);
     }
 
     static string NameOf(GameStateType state)
