@@ -268,7 +268,10 @@ def tanithmetil():
     s["hair_back"] = {"hair_back": poly([(-72, 0), (-74, 44), (-50, 70), (0, 78), (50, 70), (74, 44), (72, 0), (80, -60), (84, -104), (50, -104), (56, -40), (40, -10), (-40, -10), (-56, -40), (-50, -104), (-84, -104), (-80, -60)], fill=hair, width=4.5, smooth=False)}
     s["hair_front"] = {"hair_front": group(
         poly([(-64, -10), (-62, 34), (-34, 56), (0, 60), (34, 56), (62, 34), (64, -10), (54, 10), (46, 30), (8, 38), (0, 30), (-8, 38), (-46, 30), (-54, 10)], fill=hair, width=4.5, smooth=True),
-        stroke(arc(0, 10, 62, 44, 28, 152, 10), line=gold, width=6))}
+        stroke(arc(0, 10, 62, 44, 28, 152, 10), line=gold, width=6),
+        *[stroke([(sx * 30, 40), (sx * 46, 24), (sx * 54, 4)], line="#c3c8dc", width=2.5) for sx in (-1, 1)])}
+    s["hair_back"]["hair_back"] = group(s["hair_back"]["hair_back"],
+        *[stroke([(sx * 70, -20), (sx * 72, -60), (sx * 70, -98)], line="#c3c8dc", width=2.5) for sx in (-1, 1)])
     s["hat"] = {"hat": group(poly([(0, 44), (9, 32), (0, 20), (-9, 32)], fill=violet, line=INK, width=3), ellipse(2, 35, 2.5, 2.5, fill="#ffffff", line=None))}
     s["body"] = {"body": group(rect(0, -12, 152, 56, 26, fill="#4b4fb0", width=4.5), poly([(-26, 16), (26, 16), (0, -30)], fill=gold, width=3.5))}
     return s
@@ -365,7 +368,7 @@ def animations():
     # Smile: content, a gentle sway, a closed grin and rosy cheeks.
     smile = {"duration": 2.4, "bones": {
         "head": {"rotate": rot((0, 0), (0.6, 5), (1.8, -5), (2.4, 0)), "translate": move((0, 0, 0), (0.6, 0, 3), (1.2, 0, 0), (1.8, 0, 3), (2.4, 0, 0))},
-    }, "slots": face("mouth_smile", lids="lid_half")}
+    }, "slots": face("mouth_smile")}
     both(smile["bones"], {"_name": "brow_", "translate": move((0, 0, 0), (0.3, 0, 4), (2.1, 0, 4), (2.4, 0, 0))})
     both(smile["bones"], {"_name": "eye_", "scale": blink(1.9)})
     both(smile["bones"], {"_name": "pupil_", "translate": move((0, 0, 0), (0.3, 0, 2), (2.4, 0, 2))})
@@ -381,7 +384,7 @@ def animations():
         "sweat": {"translate": move((0, 0, 0), (0.2, 0, 0), (1.2, -2, -18), (1.4, -2, -22), ease="InQuad")},
     }, "slots": face("mouth_o")}
     fail["slots"]["sweat"] = {"color": color((0, CLEAR), (0.15, "#ffffffff"), (1.1, "#ffffffff"), (1.4, CLEAR))}
-    fail["slots"]["tint"] = {"color": color((0, CLEAR), (0.15, "#9fc4ff70"), (1.1, "#9fc4ff70"), (1.4, CLEAR))}
+    fail["slots"]["tint"] = {"color": color((0, CLEAR), (0.15, "#8ab4ff58"), (1.1, "#8ab4ff58"), (1.4, CLEAR))}
     both(fail["bones"], {"_name": "eye_", "scale": scale((0, 1, 1), (0.08, 1.18, 1.25), (1.2, 1.12, 1.18), (1.4, 1, 1), ease="OutBack")})
     both(fail["bones"], {"_name": "pupil_", "scale": scale((0, 1, 1), (0.1, 0.55, 0.55), (1.2, 0.6, 0.6), (1.4, 1, 1))})
     both(fail["bones"], {"_name": "brow_", "translate": move((0, 0, 0), (0.1, 0, 12), (1.2, 0, 10), (1.4, 0, 0)), "rotate": rot((0, 0), (0.1, 14), (1.2, 12), (1.4, 0))})
