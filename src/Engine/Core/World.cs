@@ -13,6 +13,8 @@ public sealed record WorldOptions
     /// <summary>Info lines stay out of stderr (they still reach the log file and listeners).</summary>
     public bool QuietLog { get; init; }
     public bool DevelopmentBuild { get; init; } = true;
+    /// <summary>What the native library answers when asked whether the player is in the EEA.</summary>
+    public EeaLocation Eea { get; init; } = EeaLocation.Unknown;
 }
 
 /// <summary>A system that runs on every physics step after the behaviours' fixed updates (physics, audio mixing).</summary>
@@ -47,6 +49,9 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
+    public NativeHost Native => native ??= new NativeHost(this);
+    NativeHost? native;
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -138,6 +143,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Tweens.Clear();
+        native?.Dispose();
         Prefs.Save();
         Logger.Dispose();
         if (current == this) current = null;
