@@ -25,5 +25,16 @@ public sealed class SoundsServiceImpl : ISoundsService
 
     public void MainMusic(bool isPlay) { }
 
+    /// <summary>Every sound asked for, by key, whether or not anything is heard (the sounds are muted, or no device plays them).</summary>
+    public event Action<string>? SoundRequested;
+
+    public void PlaySound(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        SoundRequested?.Invoke(key);
+    }
+
+    public void StopSound(string key) => ArgumentException.ThrowIfNullOrEmpty(key);
+
     void ApplySoundOn(bool isPlay) => MainMusic(isPlay);
 }
