@@ -16,16 +16,16 @@ namespace Tessmoor.Desktop;
 /// </summary>
 public sealed partial class Autoplayer : IPointerSource
 {
-    /// <summary>Frames a new screen is given to settle before the player acts on it.</summary>
-    const int SettleFrames = 20;
     /// <summary>A level that is neither won nor lost after this long has stalled; the player gives up.</summary>
     const float GiveUpSeconds = 120f;
+    /// <summary>A screen the player has been on this long without the game moving on has stalled; the run ends.</summary>
+    const float StalledScreenSeconds = 300f;
 
     readonly World world;
     readonly int levels;
     readonly AutoplayStyle style;
     GameStateType state = GameStateType.None;
-    int stateFrame;
+    float stateSeconds;
     int levelsPlayed;
     bool quitAsked;
     // A tap in progress: released on the frame after it went down.
@@ -44,6 +44,7 @@ public sealed partial class Autoplayer : IPointerSource
     public void Poll(int frame, ref PointerState pointer)
     {
         if (quitAsked) return;
+        TrackCamera();
         if (tapPending)
         {
             tapPending = false;
@@ -56,9 +57,16 @@ public sealed partial class Autoplayer : IPointerSource
         {
             Leave(state, manager.GameState);
             state = manager.GameState;
-            stateFrame = frame;
+            stateSeconds = 0f;
+            WaitForSettle();
         }
-        if (quitAsked || frame - stateFrame < SettleFrames) return;
+        stateSeconds += world.Clock.UnscaledDeltaTime;
+        if (stateSeconds > StalledScreenSeconds && !finishing)
+        {
+            world.Logger.Warning($"Autoplay gave up: the game stayed in {state} for {StalledScreenSeconds} s.");
+            Finish();
+        }
+        if (Finishing(ref pointer) || StillSettling()) return;
         switch (state)
         {
             case GameStateType.Menu:
@@ -87,13 +95,7 @@ public sealed partial class Autoplayer : IPointerSource
         if (!levelOver) return;
         levelsPlayed++;
         // The later phases are walked through their screens only between levels; the last level ends with its grinding.
-        if (levelsPlayed >= levels || to == GameStateType.Fail) Quit();
-    }
-
-    void Quit()
-    {
-        quitAsked = true;
-        world.App.Quit();
+        if (levelsPlayed >= levels || to == GameStateType.Fail) Finish();
     }
 
     void Tap(ref PointerState pointer, Vector2 at)
@@ -104,8 +106,8 @@ public sealed partial class Autoplayer : IPointerSource
         pointer.Held = true;
         tapPending = true;
         tapPosition = at;
-        // The next tap waits for the screen it leads to.
-        stateFrame = world.Clock.FrameCount;
+        // The next action waits for the screen this tap leads to.
+        WaitForSettle();
     }
 
     static void Release(ref PointerState pointer, Vector2 at)

@@ -14,9 +14,9 @@ public sealed class RunStats : Behaviour
     public ShapeType LastShape { get; private set; }
     public int Splits { get; private set; }
 
-    protected internal override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
+    protected override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
 
-    protected internal override void OnDisable() => GameManager.OnGameStateWillChange -= OnWillChange;
+    protected override void OnDisable() => GameManager.OnGameStateWillChange -= OnWillChange;
 
     // A blade that breaks takes the game from grinding straight to the lost level.
     void OnWillChange(GameManager sender, GameStateType next)
@@ -24,7 +24,7 @@ public sealed class RunStats : Behaviour
         if (next == GameStateType.Fail && sender.GameState == GameStateType.InGame) Splits++;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var level = ServicesHub.InstanceIfExist?.LevelService.ActiveLevel;
         if (level?.Shape?.Strength is not { } strength) return;

@@ -7,15 +7,21 @@ public class AutoplayRunTests : IDisposable
 {
     readonly TempFolder temp = new();
 
-    JsonElement Run(params string[] extra)
+    JsonElement Run(params string[] extra) => Run(out _, extra);
+
+    JsonElement Run(out string stderr, params string[] extra)
     {
         var report = temp.File("r.json");
-        var args = new List<string> { "--headless", "--frames", "20000", "--seed", "5", "--data-dir", temp.File("data"), "--report", report };
+        var args = new List<string> { "--headless", "--seed", "5", "--data-dir", temp.File("data"), "--report", report };
         args.AddRange(extra);
         var run = TessmoorProcess.Run(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        stderr = run.StdErr;
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
+
+    static int FramesIn(JsonElement report, string state)
+        => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
 
     [Fact]
     public void A_careful_player_grinds_both_sides_to_two_stars_and_goes_on_to_sharpening()
@@ -26,8 +32,19 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
-        // The run ends when the player is done, well before the frame limit.
-        Assert.True(r.GetProperty("frames").GetInt32() < 20000);
+        // With no --frames the run lasts the whole level (far past the plain headless run's 600 frames) and ends
+        // when the player is done.
+        Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
+        // The last screen is held: the camera's move into the sharpening view (0.8 s) and then a second more.
+        Assert.True(FramesIn(r, "Sharpening") >= 100, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+    }
+
+    [Fact]
+    public void A_frame_limit_that_ends_the_player_early_says_so()
+    {
+        var r = Run(out var stderr, "--autoplay", "--frames", "90");
+        Assert.Equal(90, r.GetProperty("frames").GetInt32());
+        Assert.Contains("--frames 90 ended the run before the built-in player was done", stderr);
     }
 
     [Fact]
@@ -37,6 +54,7 @@ public class AutoplayRunTests : IDisposable
         Assert.Equal("Fail", r.GetProperty("finalState").GetString());
         Assert.Equal(1, r.GetProperty("splits").GetInt32());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
     }
 
     public void Dispose() => temp.Dispose();
