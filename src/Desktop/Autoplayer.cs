@@ -76,7 +76,7 @@ public sealed partial class Autoplayer : IPointerSource
                 Grind(frame, ref pointer);
                 break;
             case GameStateType.Sharpening:
-                TapButton<SharpeningScreen>(ref pointer, s => s.toCutButton);
+                Sharpen(ref pointer);
                 break;
             case GameStateType.Cut:
                 TapButton<CutScreen>(ref pointer, s => s.winButton);
@@ -91,10 +91,10 @@ public sealed partial class Autoplayer : IPointerSource
     void Leave(GameStateType from, GameStateType to)
     {
         if (from == GameStateType.InGame) EndGrinding();
-        bool levelOver = to == GameStateType.Fail || (from == GameStateType.InGame && to == GameStateType.Sharpening);
+        if (from == GameStateType.Sharpening) EndSharpening();
+        bool levelOver = to == GameStateType.Fail || (from == GameStateType.Cut && to == GameStateType.Result);
         if (!levelOver) return;
         levelsPlayed++;
-        // The later phases are walked through their screens only between levels; the last level ends with its grinding.
         if (levelsPlayed >= levels || to == GameStateType.Fail) Finish();
     }
 

@@ -59,6 +59,8 @@ public sealed class GameSetup : IGameSetup
             var thresholds = stats.LastShape == ShapeType.None ? null : Korvane.Data.DataHub.Instance.Shapes.GetData(stats.LastShape)?.StarsProgress;
             writer.WriteNumber("stars", thresholds == null ? 0 : LevelControllerExtension.CountStars(stats.LastProgress, thresholds));
             writer.WriteNumber("splits", stats.Splits);
+            writer.WriteNumber("sharpenProgress", Math.Round(stats.LastSharpenProgress, 4));
+            writer.WriteBoolean("handleAttached", stats.HandleAttached);
         }
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
     }

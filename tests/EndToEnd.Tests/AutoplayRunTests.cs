@@ -24,19 +24,22 @@ public class AutoplayRunTests : IDisposable
         => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
 
     [Fact]
-    public void A_careful_player_grinds_both_sides_to_two_stars_and_goes_on_to_sharpening()
+    public void A_careful_player_grinds_to_two_stars_sharpens_both_edges_and_fits_the_handle_on_the_way_to_the_cut()
     {
         var r = Run("--autoplay", "1");
-        Assert.Equal(new[] { "Menu", "InGame", "Sharpening" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal("Sharpening", r.GetProperty("finalState").GetString());
+        Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Result", r.GetProperty("finalState").GetString());
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
+        Assert.True(r.GetProperty("sharpenProgress").GetDouble() >= 0.9, $"sharpenProgress {r.GetProperty("sharpenProgress")}");
+        Assert.True(r.GetProperty("handleAttached").GetBoolean());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
-        // With no --frames the run lasts the whole level (far past the plain headless run's 600 frames) and ends
-        // when the player is done.
+        // With no --frames the run lasts the whole level and ends when the player is done.
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
-        // The last screen is held: the camera's move into the sharpening view (0.8 s) and then a second more.
-        Assert.True(FramesIn(r, "Sharpening") >= 100, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
+        Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // The last screen is held a second.
+        Assert.True(FramesIn(r, "Result") >= 60, $"Result frames {FramesIn(r, "Result")}");
     }
 
     [Fact]

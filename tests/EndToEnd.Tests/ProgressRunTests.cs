@@ -53,10 +53,11 @@ public class ProgressRunTests : IDisposable
     public void A_won_level_advances_the_counter_and_the_shape_and_both_survive_a_restart()
     {
         var data = temp.File("data");
-        // The built-in player wins the first level through every screen, then grinds the second.
+        // The built-in player wins the first level through every screen and goes on to the next; the second ends
+        // on its result screen, before the next-level press that would count it.
         var first = RunHeadless(data, 20000, null, "--autoplay", "2");
         Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, States(first));
-        Assert.Equal("Sharpening", first.GetProperty("finalState").GetString());
+        Assert.Equal("Result", first.GetProperty("finalState").GetString());
         Assert.Equal(1, first.GetProperty("level").GetInt32());
         var shapeAfterWin = first.GetProperty("selectedShape").GetString();
 

@@ -16,8 +16,13 @@ public sealed class SharpeningScreen : BaseScreen
 {
     public Button? toCutButton;
     public ProgressBar? progressBar;
+    /// <summary>The sharpness as a whole percentage beside the bar.</summary>
+    public TextLabel? progressLabel;
     /// <summary>What to do with the stone, shown with it.</summary>
     public GameObject? hint;
+
+    // Every percentage the label can show, made once, so a frame that changes it allocates nothing.
+    static readonly string[] percentTexts = BuildPercentTexts();
 
     [NonSerialized] ILevelService? levelService;
     [NonSerialized] bool toCutPressed;
@@ -44,8 +49,16 @@ public sealed class SharpeningScreen : BaseScreen
         SetShown(toCutButton?.GameObject, hasSharpener);
         SetShown(progressBar?.GameObject, hasSharpener);
         SetShown(hint, hasSharpener);
-        if (hasSharpener && progressBar != null && sharpener!.Progress is { } progress)
-            progressBar.Progress = progress.GetProgress();
+        if (!hasSharpener || progressBar == null || sharpener!.Progress is not { } progress) return;
+        progressBar.Progress = progress.GetProgress();
+        if (progressLabel != null) progressLabel.Text = percentTexts[(int)(progressBar.Progress * 100f)];
+    }
+
+    static string[] BuildPercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        return texts;
     }
 
     static void SetShown(GameObject? go, bool shown)

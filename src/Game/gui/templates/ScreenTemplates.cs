@@ -123,10 +123,7 @@ public static class ScreenTemplates
         var value = UiFactory.Label("Value", bar.Transform, "0%", UiFactory.LabelSize);
         value.RectTransform.SetLayout(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(80f, 0f));
         value.Alignment = Alignment.MiddleLeft;
-        bar.progressValueLabel = value;
-        bar.minProgressValue = 0f;
-        bar.maxProgressValue = 100f;
-        bar.isWholeProgressValue = true;
+        screen.progressLabel = value;
         screen.progressBar = bar;
 
         var hint = UiFactory.Label("Hint", root.Transform, "Drag the stone along both edges", UiFactory.LabelSize + 2f);
@@ -153,10 +150,34 @@ public static class ScreenTemplates
     {
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
         Header(root.Transform, "Level complete!");
-        Badge(root.Transform, resources, GuiIcon.Check, GuiLook.Gold);
+        AddShapeProgress(root.Transform, resources);
         screen.nextLevelButton = ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
         screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
         return root;
+    }
+
+    /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>
+    static void AddShapeProgress(Transform parent, ResourceStore resources)
+    {
+        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
+        card.RaycastTarget = false;
+        // Under the header, above the blade that the result view frames in the middle.
+        card.RectTransform.Place(Top, new Vector2(0f, -210f), new Vector2(420f, 170f));
+        var widget = card.GameObject.AddComponent<ShapeProgress>();
+        var shines = new GameObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var star = new GameObject("Star" + i, card.Transform).AddComponent<RectTransform>();
+            star.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Centre, new Vector2((i - 1) * 76f, i == 1 ? -42f : -50f), new Vector2(ProgressTemplates.StarSize));
+            shines[i] = ProgressTemplates.StarFace(star.Transform, resources);
+        }
+        widget.starShines = shines;
+        var label = UiFactory.Label("Accuracy", card.Transform, "Accuracy: 0%", UiFactory.LabelSize + 4f);
+        label.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(-32f, 34f));
+        widget.accuracyLabel = label;
+        var bar = ProgressTemplates.Bar("AccuracyBar", card.Transform, GuiLook.Gold, out _, height: 22f);
+        ((RectTransform)bar.Transform).SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(-48f, 22f));
+        widget.progressBar = bar;
     }
 
     static GameObject BuildFail(ResourceStore resources)

@@ -74,7 +74,8 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
             backMeshLayerAccess = generator.CreateLayerAccess(MeshLayer.Back);
             frontMeshLayerAccess = generator.CreateLayerAccess(MeshLayer.Front);
             var data = level.GetShapeAssetData();
-            depthGradient = data?.BackTexture is { } back ? new ShapeGradient(back) : level.Shape?.DepthGradient;
+            // The outline already read this profile from the same back texture; a level without one reads it here.
+            depthGradient = level.Shape?.DepthGradient ?? (data?.BackTexture is { } back ? new ShapeGradient(back) : null);
             leftRatio = data?.LeftSharpeningRatio ?? 0f;
             rightRatio = data?.RightSharpeningRatio ?? 0f;
             Progress = new SharpenProgress(generator, level.ShapeType);
@@ -106,7 +107,6 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
             startTouchPosition = new Vector3(screenPosition, 0f);
             startWorldPosition = Transform.Position;
         }
-        frameTime = deltaTime;
         var target = startWorldPosition + GetDragVector(screenPosition);
         if (meshGenerator != null && meshGenerator.IsAlive)
         {
@@ -115,14 +115,22 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
             target.X = MathX.Clamp(target.X, rect.X - extents * 0.5f, rect.XMax + extents * 0.5f);
             target.Y = MathX.Clamp(target.Y, rect.Y - extents * 0.5f, rect.YMax + extents * 0.5f);
         }
+        MoveAndSharpen(target, deltaTime);
+    }
+
+    /// <summary>Puts the stone at <paramref name="target"/> (its depth kept) and works both edges for a frame of <paramref name="deltaTime"/>.</summary>
+    internal bool MoveAndSharpen(Vector3 target, float deltaTime)
+    {
+        frameTime = deltaTime;
         target.Z = Transform.Position.Z;
         Transform.Position = target;
-        SharpenBothSides();
+        bool sharpened = SharpenBothSides();
         previousFramePosition = Transform.Position;
+        return sharpened;
     }
 
     /// <summary>Works the left edge, then the right; raises <see cref="OnSharpen"/> when either moved a vertex.</summary>
-    internal bool SharpenBothSides()
+    bool SharpenBothSides()
     {
         if (meshGenerator == null || !meshGenerator.IsAlive) return false;
         side = MeshSide.Left;

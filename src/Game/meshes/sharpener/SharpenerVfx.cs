@@ -39,7 +39,23 @@ public sealed class SharpenerVfx : Behaviour
         var template = GameResources.Load<GameObject>(Paths.Vfx.SharpenerSparks);
         if (template == null) Log.Warning($"There is no spark effect at \"{Paths.Vfx.SharpenerSparks}\"; the stone sharpens without sparks.");
         else vfxPool = PoolManager.Instance?.PoolForObject(template);
+        WarmPool();
         previousFramePosition = Transform.Position;
+    }
+
+    /// <summary>Makes the bursts a stroke needs now, with the stone, rather than one by one in the first strokes.</summary>
+    void WarmPool()
+    {
+        if (vfxPool == null) return;
+        int missing = MaxPendingSparks - vfxPool.GetObjectsCount();
+        if (missing <= 0) return;
+        var taken = new GameObject?[missing];
+        for (int i = 0; i < missing; i++)
+        {
+            taken[i] = vfxPool.Pop(null);
+            taken[i]?.GetComponent<Korvane.Meshes.PooledBurst>()?.Prime();
+        }
+        for (int i = 0; i < missing; i++) if (taken[i] != null) vfxPool.Push(taken[i]!);
     }
 
     protected override void OnEnable() => Sharpener.OnSharpen += OnSharpen;

@@ -10,6 +10,16 @@ public sealed class PooledBurst : Behaviour, IPoolCallback
 
     ParticleSystem[] Systems => systems ??= GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 
+    /// <summary>Emits and clears one particle, so the particle buffers are sized now rather than on the first burst.</summary>
+    public void Prime()
+    {
+        foreach (var system in Systems)
+        {
+            system.Emit(1);
+            system.Clear(withChildren: false);
+        }
+    }
+
     public void OnCreateFromPool()
     {
         foreach (var system in Systems)
