@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Tessmoor.EndToEnd.Tests;
 
-/// <summary>The built-in player, run headless: a careful level earns its stars, a careless one breaks the blade.</summary>
+/// <summary>The built-in player, run headless: a careful level earns its stars and is won by cutting, a careless one breaks the blade.</summary>
 public class AutoplayRunTests : IDisposable
 {
     readonly TempFolder temp = new();
@@ -24,11 +24,13 @@ public class AutoplayRunTests : IDisposable
         => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
 
     [Fact]
-    public void A_careful_player_grinds_to_two_stars_sharpens_both_edges_and_fits_the_handle_on_the_way_to_the_cut()
+    public void A_careful_player_grinds_to_two_stars_sharpens_both_edges_fits_the_handle_cuts_three_times_and_taps_on()
     {
         var r = Run("--autoplay", "1");
         Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal("Result", r.GetProperty("finalState").GetString());
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(1, r.GetProperty("level").GetInt32());
+        Assert.Equal((1, 0, 3), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
         Assert.True(r.GetProperty("sharpenProgress").GetDouble() >= 0.9, $"sharpenProgress {r.GetProperty("sharpenProgress")}");
@@ -38,8 +40,6 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
         Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
-        // The last screen is held a second.
-        Assert.True(FramesIn(r, "Result") >= 60, $"Result frames {FramesIn(r, "Result")}");
     }
 
     [Fact]
@@ -54,8 +54,13 @@ public class AutoplayRunTests : IDisposable
     public void A_careless_player_grinds_into_the_middle_until_the_blade_breaks()
     {
         var r = Run("--autoplay", "1", "--autoplay-style", "careless");
-        Assert.Equal("Fail", r.GetProperty("finalState").GetString());
+        Assert.Contains("Fail", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.DoesNotContain("Cut", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        // The player taps "Try again" and stops at the menu of the same level.
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(0, r.GetProperty("level").GetInt32());
         Assert.Equal(1, r.GetProperty("splits").GetInt32());
+        Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
         Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
     }

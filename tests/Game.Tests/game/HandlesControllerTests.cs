@@ -26,18 +26,24 @@ public sealed class HandlesControllerTests : LevelFixture
         manager.SetGameState(GameStateType.Sharpening);
         handles = Level.GetHandlesController()!;
         motion = DataHub.Instance.SwordMotion;
-        VibrationPlayer.Played += kind => events.Add(new HandleEvent("vibration " + kind, world.Clock.FrameCount));
-        ((SoundsServiceImpl)Hub.Sounds).SoundRequested += key => events.Add(new HandleEvent("sound " + key, world.Clock.FrameCount));
+        sounds = SoundsManager.InstanceIfExist!;
         GameManager.OnGameStateChanged += m => events.Add(new HandleEvent("state " + m.GameState, world.Clock.FrameCount));
     }
 
-    VibrationPlayer VibrationPlayer
+    readonly SoundsManager sounds;
+
+    int Played(string key) => sounds.PlayCounts.TryGetValue(key, out int n) ? n : 0;
+
+    /// <summary>Steps frame by frame, noting the frame on which the success vibration and the grip sound first came.</summary>
+    void StepWatching(int frames)
     {
-        get
+        for (int i = 0; i < frames; i++)
         {
-            foreach (var root in world.Scene.Roots)
-                if (root.GameObject.GetComponent<VibrationPlayer>() is { } player) return player;
-            throw new InvalidOperationException("No vibration player in the scene.");
+            Step();
+            if (world.Haptics.PlayedCount(HapticPattern.Success) > 0 && !events.Exists(e => e.What == "vibration Success"))
+                events.Add(new HandleEvent("vibration Success", world.Clock.FrameCount));
+            if (Played(SoundsKeys.AddGrip) > 0 && !events.Exists(e => e.What == "sound AddGrip"))
+                events.Add(new HandleEvent("sound AddGrip", world.Clock.FrameCount));
         }
     }
 
@@ -64,14 +70,14 @@ public sealed class HandlesControllerTests : LevelFixture
         Assert.True(handles.IsHandleMoving);
         int start = world.Clock.FrameCount;
 
-        Step(Frames(motion.HandleMovingDuration) + 1);
+        StepWatching(Frames(motion.HandleMovingDuration) + 1);
         AssertNear(target, handle.Position);
         Assert.Contains(events, e => e.What == "vibration Success");
         Assert.Contains(events, e => e.What == "sound AddGrip");
         Assert.DoesNotContain(events, e => e.What.StartsWith("state", StringComparison.Ordinal));
         Assert.Equal(GameStateType.Sharpening, manager.GameState);
 
-        Step(Frames(0.75f) + 1);
+        StepWatching(Frames(0.75f) + 1);
         Assert.Equal(GameStateType.Cut, manager.GameState);
         Assert.True(handles.IsHandleAttached);
         Assert.False(handles.IsHandleMoving);
@@ -95,7 +101,7 @@ public sealed class HandlesControllerTests : LevelFixture
         Step(Frames(motion.HandleMovingDuration + 0.75f) + 2);
         Assert.Equal(GameStateType.Cut, manager.GameState);
         Assert.Single(events, e => e.What == "state Cut");
-        Assert.Single(events, e => e.What == "sound AddGrip");
+        Assert.Equal(1, Played(SoundsKeys.AddGrip));
     }
 
     [Fact]

@@ -12,7 +12,9 @@ namespace Tessmoor.Game.Tests.Gui;
 /// <summary>The first level in the sharpening state with the game's own sharpening, result and settings templates.</summary>
 public sealed class SharpeningScreenTests : LevelFixture
 {
-    readonly List<string> sounds = new();
+    readonly SoundsManager soundsManager;
+
+    int Played(string key) => soundsManager.PlayCounts.TryGetValue(key, out int n) ? n : 0;
 
     public SharpeningScreenTests()
     {
@@ -20,7 +22,7 @@ public sealed class SharpeningScreenTests : LevelFixture
         foreach (var path in new[] { Paths.Screens.GetScreenPath(ScreenType.Sharpening), Paths.Screens.GetScreenPath(ScreenType.Result), Paths.Popups.Get(PopupType.Settings) })
             resources.WithTemplate(path, world.Resources.Load<GameObject>(path)!);
         StartLevel();
-        ((SoundsServiceImpl)Hub.Sounds).SoundRequested += sounds.Add;
+        soundsManager = SoundsManager.InstanceIfExist!;
         manager.SetGameState(GameStateType.InGame);
         manager.SetGameState(GameStateType.Sharpening);
         Step();
@@ -68,15 +70,22 @@ public sealed class SharpeningScreenTests : LevelFixture
         Step(90);
         Assert.Same(handle, handles.Handle);
         Assert.Equal(GameStateType.Cut, manager.GameState);
-        Assert.Single(sounds, s => s == "AddGrip");
+        Assert.Equal(1, Played(SoundsKeys.AddGrip));
         Assert.DoesNotContain(logged, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
-    public void The_result_screen_opens_with_its_fanfare_and_its_shimmer()
+    public void The_result_screen_opens_with_its_fanfare_and_keeps_its_shimmer_until_it_goes()
     {
         manager.SetGameState(GameStateType.Result);
-        Assert.Equal(new[] { "PopupCompleted", "ShiningLoop" }, sounds);
+        Assert.Equal(1, Played(SoundsKeys.PopupCompleted));
+        Assert.Equal(1, Played(SoundsKeys.ShiningLoop));
+        // Long after the fanfare the shimmer still sounds, and it goes with the screen.
+        Step(300);
+        int alive = soundsManager.ActiveSounds.Count;
+        manager.SetGameState(GameStateType.Reset);
+        Step(3);
+        Assert.Equal(alive - 1, soundsManager.ActiveSounds.Count);
     }
 
     [Fact]

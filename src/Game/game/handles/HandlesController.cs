@@ -5,6 +5,7 @@ using Korvane.Data;
 using Korvane.Level;
 using Korvane.Path;
 using Korvane.Types;
+using Modules;
 using Tessmoor.Engine;
 
 namespace Korvane.Handles;
@@ -18,7 +19,6 @@ namespace Korvane.Handles;
 /// </summary>
 public sealed class HandlesController : Behaviour
 {
-    public const string AddGripSound = "AddGrip";
     /// <summary>How long the connect flash stays in the scene.</summary>
     public const float ConnectEffectLifetime = 3f;
 
@@ -146,7 +146,7 @@ public sealed class HandlesController : Behaviour
                 EngineObject.Destroy(effect, ConnectEffectLifetime);
             }
         }
-        ServicesHub.Instance.Sounds.PlaySound(AddGripSound);
+        SoundsManager.InstanceIfExist?.Play(SoundsKeys.AddGrip);
     }
 
     void EnterCut()

@@ -11,17 +11,16 @@ namespace Korvane.Gui;
 /// </summary>
 public sealed class ResultScreen : BaseScreen
 {
-    public const string OpenSound = "PopupCompleted";
-    public const string ShiningLoopSound = "ShiningLoop";
-
     public Button? nextLevelButton;
     public Button? retryButton;
 
+    [NonSerialized] AudioSourceWrapper? shiningLoop;
+
     protected override void Awake()
     {
-        var sounds = ServicesHub.Instance.Sounds;
-        sounds.PlaySound(OpenSound);
-        sounds.PlaySound(ShiningLoopSound);
+        var sounds = SoundsManager.InstanceIfExist;
+        sounds?.Play(SoundsKeys.PopupCompleted);
+        shiningLoop = sounds?.Play(SoundsKeys.ShiningLoop);
     }
 
     protected override void OnEnable()
@@ -39,7 +38,7 @@ public sealed class ResultScreen : BaseScreen
     protected override void OnDestroy()
     {
         if (AdvertisingManager.Instance is { } ads) ads.IsActiveRateUs = false;
-        ServicesHub.InstanceIfExist?.Sounds.StopSound(ShiningLoopSound);
+        SoundsManager.InstanceIfExist?.Stop(shiningLoop);
     }
 
     void OnNextLevel()
