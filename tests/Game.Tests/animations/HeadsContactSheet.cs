@@ -12,7 +12,7 @@ namespace Tessmoor.Game.Tests.Animations;
 /// </summary>
 static class HeadsContactSheet
 {
-    public const int Cell = 150, LabelHeight = 18, Supersampling = 3;
+    public const int Cell = 150, LabelHeight = 18, Supersampling = 2;
 
     static readonly Color32 Background = new(240, 138, 100, 255);
     static readonly Color32 Label = new(255, 255, 255, 255);
