@@ -47,6 +47,7 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public PhysicsWorld Physics { get; }
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -72,6 +73,7 @@ public sealed class World : IDisposable
         Tweens = new TweenManager(this);
         Ui = new UI.UiEventSystem(this);
         Audio = new AudioSystem(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public void AddSystem(object system)
@@ -88,7 +90,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input, async continuations, physics steps
-    /// (fixed updates, physics-step tweens, systems), starts, updates, frame tweens, late updates, frame systems,
+    /// (fixed updates, physics-step tweens, the physics world, systems), the drawn pose of moving bodies, starts, updates, frame tweens, late updates, frame systems,
     /// end-of-frame callbacks, deferred destroys. Drawing is the host's, after this returns.
     /// </summary>
     public void Step(float unscaledDelta)
@@ -110,10 +112,12 @@ public sealed class World : IDisposable
             Clock.AdvanceFixed();
             Scene.RunFixedUpdate();
             Tweens.Update(TweenUpdateKind.PhysicsStep, fdt, fdt);
+            Physics.Step(fdt);
             for (int i = 0; i < fixedSystems.Count; i++) RunSafely(fixedSystems[i], fdt);
             Clock.InFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
+        Physics.Interpolate(fdt > 0f ? fixedAccumulator / fdt : 1f);
 
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -138,6 +142,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Tweens.Clear();
+        Physics.Dispose();
         Prefs.Save();
         Logger.Dispose();
         if (current == this) current = null;
