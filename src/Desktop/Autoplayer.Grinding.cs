@@ -59,7 +59,7 @@ public sealed partial class Autoplayer
         if (grindingSeconds > GiveUpSeconds)
         {
             world.Logger.Warning($"Autoplay gave up: the level was not finished after {GiveUpSeconds} s of grinding.");
-            Quit();
+            Finish();
             return;
         }
         if (grinder.IsFlipping)
@@ -134,7 +134,7 @@ public sealed partial class Autoplayer
         sweepsThisSide = 0;
         sidesDone++;
         step = sidesDone >= 2 ? GrindStep.Complete : GrindStep.Flip;
-        stateFrame = world.Clock.FrameCount;
+        WaitForSettle();
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ public sealed partial class Autoplayer
             Release(ref pointer, pointer.Position);
             dragging = false;
             step = GrindStep.Flip;
-            stateFrame = world.Clock.FrameCount;
+            WaitForSettle();
         }
         float wobble = MathF.Sin(grindingSeconds * 3f) * rect.Height * 0.05f;
         float pastMiddle = rect.Center.X + (side == MeshSide.Left ? 0.25f : -0.25f) * rect.Width;

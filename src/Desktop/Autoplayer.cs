@@ -11,21 +11,21 @@ namespace Tessmoor.Desktop;
 
 /// <summary>
 /// A player built into the executable. It looks at the game as a player looks at the screen (the state, where the
-/// wheel and the outline are, the stars) and plays only through the pointer, like a finger: taps on buttons and
-/// drags of the wheel. When it has played its levels, or cannot go on, it asks the application to quit.
+/// wheel and the outline are, the stars, the row of targets) and plays only through the pointer, like a finger: taps
+/// on buttons, drags of the wheel and strokes across the targets. When it has played its levels, or cannot go on, it asks the application to quit.
 /// </summary>
 public sealed partial class Autoplayer : IPointerSource
 {
-    /// <summary>Frames a new screen is given to settle before the player acts on it.</summary>
-    const int SettleFrames = 20;
     /// <summary>A level that is neither won nor lost after this long has stalled; the player gives up.</summary>
     const float GiveUpSeconds = 120f;
+    /// <summary>A screen the player has been on this long without the game moving on has stalled; the run ends.</summary>
+    const float StalledScreenSeconds = 300f;
 
     readonly World world;
     readonly int levels;
     readonly AutoplayStyle style;
     GameStateType state = GameStateType.None;
-    int stateFrame;
+    float stateSeconds;
     int levelsPlayed;
     bool quitAsked;
     // A tap in progress: released on the frame after it went down.
@@ -44,6 +44,7 @@ public sealed partial class Autoplayer : IPointerSource
     public void Poll(int frame, ref PointerState pointer)
     {
         if (quitAsked) return;
+        TrackCamera();
         if (tapPending)
         {
             tapPending = false;
@@ -56,9 +57,16 @@ public sealed partial class Autoplayer : IPointerSource
         {
             Leave(state, manager.GameState);
             state = manager.GameState;
-            stateFrame = frame;
+            stateSeconds = 0f;
+            WaitForSettle();
         }
-        if (quitAsked || frame - stateFrame < SettleFrames) return;
+        stateSeconds += world.Clock.UnscaledDeltaTime;
+        if (stateSeconds > StalledScreenSeconds && !finishing)
+        {
+            world.Logger.Warning($"Autoplay gave up: the game stayed in {state} for {StalledScreenSeconds} s.");
+            Finish();
+        }
+        if (Finishing(ref pointer) || StillSettling()) return;
         switch (state)
         {
             case GameStateType.Menu:
@@ -71,29 +79,27 @@ public sealed partial class Autoplayer : IPointerSource
                 TapButton<SharpeningScreen>(ref pointer, s => s.toCutButton);
                 break;
             case GameStateType.Cut:
-                TapButton<CutScreen>(ref pointer, s => s.winButton);
+                Cut(ref pointer);
                 break;
             case GameStateType.Result:
                 TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
                 break;
+            case GameStateType.Fail:
+                TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
+                break;
         }
     }
 
-    /// <summary>What ends a level for the player, and whether it is time to stop.</summary>
+    /// <summary>
+    /// A level is over when it is won or lost; the player taps through its result and stops once it has played
+    /// its levels.
+    /// </summary>
     void Leave(GameStateType from, GameStateType to)
     {
         if (from == GameStateType.InGame) EndGrinding();
-        bool levelOver = to == GameStateType.Fail || (from == GameStateType.InGame && to == GameStateType.Sharpening);
-        if (!levelOver) return;
-        levelsPlayed++;
-        // The later phases are walked through their screens only between levels; the last level ends with its grinding.
-        if (levelsPlayed >= levels || to == GameStateType.Fail) Quit();
-    }
-
-    void Quit()
-    {
-        quitAsked = true;
-        world.App.Quit();
+        if (from == GameStateType.Cut) EndCutting();
+        if (to is GameStateType.Result or GameStateType.Fail) levelsPlayed++;
+        if (from is GameStateType.Result or GameStateType.Fail && levelsPlayed >= levels) Finish();
     }
 
     void Tap(ref PointerState pointer, Vector2 at)
@@ -104,8 +110,8 @@ public sealed partial class Autoplayer : IPointerSource
         pointer.Held = true;
         tapPending = true;
         tapPosition = at;
-        // The next tap waits for the screen it leads to.
-        stateFrame = world.Clock.FrameCount;
+        // The next action waits for the screen this tap leads to.
+        WaitForSettle();
     }
 
     static void Release(ref PointerState pointer, Vector2 at)

@@ -14,7 +14,8 @@ public static class CommandLine
         Opens the game in a 540x960 portrait window (resizable, letterboxed); the mouse's left button is the finger.
 
         Options:
-          --headless              no window and no GPU; everything else runs (600 frames unless --frames)
+          --headless              no window and no GPU; everything else runs (600 frames unless --frames
+                                  or --autoplay)
           --frames N              stop after N frames (N >= 1)
           --fixed-dt S            step the game clock by S seconds per frame (0 < S <= 1; default 1/60 when
                                   headless, real time in a window)
@@ -24,7 +25,8 @@ public static class CommandLine
           --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
                                   (kind down|move|up; x, y in pixels from the bottom-left)
           --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
-                                  run ends; until the later phases exist it stops when grinding ends
+                                  run ends (--frames may cut it short, which stderr then says); until the
+                                  later phases exist it stops when grinding ends
           --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
                                   the middle until the blade breaks); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)

@@ -52,6 +52,8 @@ public static class GameRunner
                 stderr.WriteLine($"[error] The run stopped: {e}");
             }
         }
+        if (options.Autoplay && session is { ReachedFrameLimit: true })
+            stderr.WriteLine($"tessmoor: --frames {options.Frames} ended the run before the built-in player was done.");
         // The report is written while the world still stands, so that the game can read its own state into it.
         var errors = new List<string>(crashes);
         bool reportFailed;

@@ -1,6 +1,6 @@
 namespace Tessmoor.Desktop;
 
-/// <summary>Runs the game with no window and no native library: a fixed step per frame for a fixed number of frames.</summary>
+/// <summary>Runs the game with no window and no native library: a fixed step per frame until the frame limit or until the game quits.</summary>
 public static class HeadlessLoop
 {
     public static void Run(RunSession session)
@@ -8,12 +8,13 @@ public static class HeadlessLoop
         var world = session.World;
         if (session.Script != null) world.Input.AddSource(session.Script);
         session.BuildGame();
-        int frames = session.Options.FrameLimit ?? HostOptions.DefaultHeadlessFrames;
+        int? limit = session.Options.FrameLimit;
         float dt = session.Options.Step ?? HostOptions.DefaultHeadlessStep;
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = 0; limit == null || frame < limit; frame++)
         {
             session.Recorder.Step(world, dt, session.Game);
-            if (world.App.QuitRequested) break;
+            if (world.App.QuitRequested) return;
         }
+        session.ReachedFrameLimit = true;
     }
 }

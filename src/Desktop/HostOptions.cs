@@ -3,7 +3,7 @@ namespace Tessmoor.Desktop;
 /// <summary>What the command line asked for; the host loop and the game read it, nothing changes it after parsing.</summary>
 public sealed record HostOptions
 {
-    /// <summary>A headless run stops after this many frames when <c>--frames</c> is not given.</summary>
+    /// <summary>A headless run stops after this many frames when neither <c>--frames</c> nor <c>--autoplay</c> is given.</summary>
     public const int DefaultHeadlessFrames = 600;
 
     /// <summary>The step a headless run uses when <c>--fixed-dt</c> is not given.</summary>
@@ -31,8 +31,11 @@ public sealed record HostOptions
     public Uri? AbEndpoint { get; init; }
     public Uri? UserStorage { get; init; }
 
-    /// <summary>The frame limit in force: the given one, the headless default, or null for no limit.</summary>
-    public int? FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : null);
+    /// <summary>
+    /// The frame limit in force: the given one, the headless default, or null for no limit. A run with the built-in
+    /// player lasts until the player is done.
+    /// </summary>
+    public int? FrameLimit => Frames ?? (Headless && !Autoplay ? DefaultHeadlessFrames : null);
 
     /// <summary>The fixed step in force, or null when a window follows real time.</summary>
     public float? Step => FixedDeltaTime ?? (Headless ? DefaultHeadlessStep : null);

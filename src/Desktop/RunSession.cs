@@ -13,6 +13,9 @@ public sealed class RunSession
     public ScriptedPointerSource? Script { get; init; }
     public double StartupMs { get; private set; }
 
+    /// <summary>The loop stopped at the frame limit, not because the game quit or the window closed.</summary>
+    public bool ReachedFrameLimit { get; set; }
+
     /// <summary>Builds the game's first scene, timed; the loop calls it once its pointer sources are in place.</summary>
     public void BuildGame()
     {

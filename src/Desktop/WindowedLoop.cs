@@ -35,6 +35,7 @@ public static class WindowedLoop
             }
             if (world.App.QuitRequested) break;
         }
+        session.ReachedFrameLimit = limit != null && frame >= limit && !world.App.QuitRequested;
 
         if (options.ScreenshotFile != null && !screenshotSaved)
         {

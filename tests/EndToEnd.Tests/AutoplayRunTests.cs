@@ -2,41 +2,66 @@ using System.Text.Json;
 
 namespace Tessmoor.EndToEnd.Tests;
 
-/// <summary>The built-in player, run headless: a careful level earns its stars, a careless one breaks the blade.</summary>
+/// <summary>The built-in player, run headless: a careful level earns its stars and is won by cutting, a careless one breaks the blade.</summary>
 public class AutoplayRunTests : IDisposable
 {
     readonly TempFolder temp = new();
 
-    JsonElement Run(params string[] extra)
+    JsonElement Run(params string[] extra) => Run(out _, extra);
+
+    JsonElement Run(out string stderr, params string[] extra)
     {
         var report = temp.File("r.json");
-        var args = new List<string> { "--headless", "--frames", "20000", "--seed", "5", "--data-dir", temp.File("data"), "--report", report };
+        var args = new List<string> { "--headless", "--seed", "5", "--data-dir", temp.File("data"), "--report", report };
         args.AddRange(extra);
         var run = TessmoorProcess.Run(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        stderr = run.StdErr;
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 
+    static int FramesIn(JsonElement report, string state)
+        => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
+
     [Fact]
-    public void A_careful_player_grinds_both_sides_to_two_stars_and_goes_on_to_sharpening()
+    public void A_careful_player_grinds_to_two_stars_cuts_three_times_and_taps_on_to_the_next_level()
     {
         var r = Run("--autoplay", "1");
-        Assert.Equal(new[] { "Menu", "InGame", "Sharpening" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal("Sharpening", r.GetProperty("finalState").GetString());
+        Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(1, r.GetProperty("level").GetInt32());
+        Assert.Equal((1, 0, 3), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
-        // The run ends when the player is done, well before the frame limit.
-        Assert.True(r.GetProperty("frames").GetInt32() < 20000);
+        // With no --frames the run lasts the whole level (far past the plain headless run's 600 frames) and ends
+        // when the player is done.
+        Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
+        // The last screen is held: the camera's move into the sharpening view (0.8 s) and then a second more.
+        Assert.True(FramesIn(r, "Sharpening") >= 100, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+    }
+
+    [Fact]
+    public void A_frame_limit_that_ends_the_player_early_says_so()
+    {
+        var r = Run(out var stderr, "--autoplay", "--frames", "90");
+        Assert.Equal(90, r.GetProperty("frames").GetInt32());
+        Assert.Contains("--frames 90 ended the run before the built-in player was done", stderr);
     }
 
     [Fact]
     public void A_careless_player_grinds_into_the_middle_until_the_blade_breaks()
     {
         var r = Run("--autoplay", "1", "--autoplay-style", "careless");
-        Assert.Equal("Fail", r.GetProperty("finalState").GetString());
+        Assert.Contains("Fail", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.DoesNotContain("Cut", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        // The player taps "Try again" and stops at the menu of the same level.
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(0, r.GetProperty("level").GetInt32());
         Assert.Equal(1, r.GetProperty("splits").GetInt32());
+        Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
     }
 
     public void Dispose() => temp.Dispose();

@@ -29,6 +29,13 @@ public class CommandLineTests
         Assert.Equal(1f / 60f, o.Step);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "3" }, null)]
+    [InlineData(new[] { "--autoplay" }, null)]
+    [InlineData(new[] { "--headless", "--autoplay", "--frames", "50" }, 50)]
+    public void The_built_in_player_runs_until_it_is_done_unless_frames_are_given(string[] args, int? limit)
+        => Assert.Equal(limit, Ok(args).FrameLimit);
+
     [Fact]
     public void Every_option_is_read()
     {

@@ -34,9 +34,9 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the solver has a volume for it; false while it waits for the next step or when its shape is degenerate.</summary>
     public bool HasShape => shape != null;
 
-    protected internal override void OnEnable() => GameObject.World.Physics.Add(this);
+    protected override void OnEnable() => GameObject.World.Physics.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Physics.Remove(this);
+    protected override void OnDisable() => GameObject.World.Physics.Remove(this);
 
     /// <summary>The shape is built again on the next step.</summary>
     protected void MarkChanged()

@@ -26,7 +26,7 @@ public sealed class FixedJoint : Behaviour
     /// <summary>Whether the joint holds its bodies together as of the last physics step.</summary>
     public bool IsHolding => joint != null;
 
-    protected internal override void OnEnable() => GameObject.World.Physics.Add(this);
+    protected override void OnEnable() => GameObject.World.Physics.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Physics.Remove(this);
+    protected override void OnDisable() => GameObject.World.Physics.Remove(this);
 }

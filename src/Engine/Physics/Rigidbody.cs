@@ -112,9 +112,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Pushes the body by <paramref name="force"/> (newtons) over the next physics step.</summary>
     public void AddForce(Vector3 force) => AddAcceleration(force / mass);
 
-    protected internal override void OnEnable() => GameObject.World.Physics.Add(this);
+    protected override void OnEnable() => GameObject.World.Physics.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Physics.Remove(this);
+    protected override void OnDisable() => GameObject.World.Physics.Remove(this);
 
     void MarkChanged()
     {

@@ -39,6 +39,12 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>
+    /// Top-level tweens alive that end by themselves, queued ones included: endless loops are left out. Zero means
+    /// every transition under way has played out.
+    /// </summary>
+    public int FiniteActiveCount => CountFinite(queued) + CountFinite(frameTweens) + CountFinite(physicsTweens);
+
     /// <summary>Advances tweens of one kind; <paramref name="scaledDelta"/> is on the game clock, <paramref name="unscaledDelta"/> on the real one.</summary>
     internal void Update(TweenUpdateKind kind, float scaledDelta, float unscaledDelta)
     {
@@ -146,6 +152,17 @@ public sealed class TweenManager
         int n = 0;
         for (int i = 0; i < list.Count; i++)
             if (!list[i].killed && list[i].parent == null) n++;
+        return n;
+    }
+
+    static int CountFinite(List<Tween> list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!t.killed && t.parent == null && !float.IsPositiveInfinity(t.FullDuration)) n++;
+        }
         return n;
     }
 

@@ -51,4 +51,18 @@ public class LoopTests : TweenFixture
         Assert.Equal(3, t.CompletedLoops);
         Assert.Equal(0.5f, v, 3);
     }
+
+    [Fact]
+    public void Endless_loops_do_not_count_as_a_transition_still_playing()
+    {
+        float a = 0f, b = 0f;
+        Linear(() => a, x => a = x).SetLoops(-1, LoopType.Yoyo);
+        Tweens.Sequence().Append(Linear(() => b, x => b = x, 1f, 0.5f)).AppendInterval(0.5f);
+        Assert.Equal(1, world.Tweens.FiniteActiveCount);
+        Advance(0.5f);
+        Assert.Equal(1, world.Tweens.FiniteActiveCount);
+        Advance(0.6f);
+        Assert.Equal(0, world.Tweens.FiniteActiveCount);
+        Assert.Equal(1, world.Tweens.ActiveCount);
+    }
 }
