@@ -28,6 +28,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public HapticsSystem Haptics { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
+    public NativeHost Native => native ??= new NativeHost(this);
+    NativeHost? native;
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -124,6 +127,7 @@ public sealed class World : IDisposable
     {
         Tweens.Clear();
         Physics.Dispose();
+        native?.Dispose();
         Prefs.Save();
         Logger.Dispose();
         if (current == this) current = null;
