@@ -49,6 +49,8 @@ public static class LevelContent
         }
         BladeMaterials.Register(resources);
         GrinderTemplates.Register(resources);
+        Korvane.Meshes.SharpenerTemplates.Register(resources);
+        Korvane.Handles.HandleTemplates.Register(resources);
     }
 
     /// <summary>
