@@ -18,15 +18,18 @@ namespace Korvane.Grinder;
 /// </summary>
 public sealed partial class GrinderMotion : Behaviour
 {
-    static Action<GrinderMotion, int, int>? onSuccessfulDeform;
+    static readonly EventSubscribers<Action<GrinderMotion, int, int>> onSuccessfulDeform = new();
 
-    static GrinderMotion() => ClassLevelState.Register(static () => onSuccessfulDeform = null);
+    static GrinderMotion() => ClassLevelState.Register(onSuccessfulDeform.Clear);
 
-    /// <summary>Raised on each frame in which the wheel removed material from the front layer, with its lowest and highest changed rows.</summary>
+    /// <summary>
+    /// Raised on each frame in which the wheel removed material from the front layer, with its lowest and highest
+    /// changed rows. Each subscriber is called on its own: one that throws is logged and the others still hear.
+    /// </summary>
     public static event Action<GrinderMotion, int, int>? OnSuccessfulDeform
     {
-        add => onSuccessfulDeform += value;
-        remove => onSuccessfulDeform -= value;
+        add => onSuccessfulDeform.Add(value);
+        remove => onSuccessfulDeform.Remove(value);
     }
 
     Transform? meshRoot;
@@ -185,13 +188,14 @@ public sealed partial class GrinderMotion : Behaviour
         return new Vector3(MathX.Clamp(target.X, area.X, area.XMax), MathX.Clamp(target.Y, area.Y, area.YMax), target.Z);
     }
 
-    // A subscriber that throws must not keep the wheel from finishing its frame (and from breaking the blade).
+    // A subscriber that throws must not keep the others from hearing, nor the wheel from finishing its frame (and from breaking the blade).
     void RaiseSuccessfulDeform(int bottom, int top)
     {
-        var handlers = onSuccessfulDeform;
-        if (handlers == null) return;
-        try { handlers(this, bottom, top); }
-        catch (Exception e) { Log.Exception(e, "OnSuccessfulDeform subscriber"); }
+        foreach (var subscriber in onSuccessfulDeform.Current)
+        {
+            try { subscriber(this, bottom, top); }
+            catch (Exception e) { Log.Exception(e, "OnSuccessfulDeform subscriber"); }
+        }
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);

@@ -21,7 +21,9 @@ public sealed partial class ShapeStrength : Component
     float[] pixelStrengths = Array.Empty<float>();
     int[] contour = Array.Empty<int>();
     BorderTextureSampler? borderTextureSampler;
-    readonly List<float> linePushStrengthsBuffer = new();
+    float[] linePushStrengthsBuffer = Array.Empty<float>();
+    /// <summary>Each row's deformer column, computed once per push.</summary>
+    int[] deformerColumns = Array.Empty<int>();
     int outsidePixelsCount;
     int outsidePixelsPushed;
     int insideAndBorderPixelsPushed;
@@ -83,8 +85,8 @@ public sealed partial class ShapeStrength : Component
             contour[2 * y] = 0;
             contour[2 * y + 1] = pixelsWidth - 1;
         }
-        linePushStrengthsBuffer.Clear();
-        linePushStrengthsBuffer.Capacity = Math.Max(linePushStrengthsBuffer.Capacity, pixelsHeight + 1);
+        linePushStrengthsBuffer = new float[pixelsHeight + 1];
+        deformerColumns = new int[pixelsHeight];
     }
 
     /// <summary>
@@ -113,14 +115,6 @@ public sealed partial class ShapeStrength : Component
     public int GetContour(MeshSide side, int y) => contour[2 * y + BorderRows.GetBorderOffset(side)];
 
     void SetContour(MeshSide side, int y, int value) => contour[2 * y + BorderRows.GetBorderOffset(side)] = value;
-
-    /// <summary>Pixels outside the outline: the row has none, or the column lies beyond one of its border columns.</summary>
-    bool IsOutside(int x, int y)
-    {
-        var sampler = borderTextureSampler!;
-        int left = sampler.Sample(MeshSide.Left, y);
-        return left < 0 || x < left || x > sampler.Sample(MeshSide.Right, y);
-    }
 
     /// <summary>World position of grid point <paramref name="point"/> (a pixel's lower-left corner), at this object's world z.</summary>
     public Vector3 TransformPoint(Vector2Int point)
