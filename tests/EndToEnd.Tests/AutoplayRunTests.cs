@@ -37,6 +37,10 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // The last screen is held: the camera's move into the sharpening view (0.8 s) and then a second more.
         Assert.True(FramesIn(r, "Sharpening") >= 100, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
+        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
+        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
+        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
     }
 
     [Fact]

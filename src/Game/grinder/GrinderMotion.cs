@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Hc.Services;
 using Korvane.Cameras;
@@ -46,13 +47,21 @@ public sealed partial class GrinderMotion : Behaviour
     [NonSerialized] Vector3 startWorldPosition;
     [NonSerialized] Vector3 upDirectionVelocity;
     [NonSerialized] Vector3 previousFramePosition;
+    [NonSerialized] readonly MovedDeformer tried = new();
     MeshSide side;
 
-    /// <summary>The blade side the wheel works on; the level sets it before the grinder starts, the flip changes it halfway.</summary>
+    /// <summary>
+    /// The blade side the wheel works on; the level sets it before the grinder starts, the flip changes it halfway.
+    /// The wheel's contact deformer works on the same side.
+    /// </summary>
     public MeshSide Side
     {
         get => side;
-        set => side = value;
+        set
+        {
+            side = value;
+            if (GetComponent<CurveMeshDeformer>() is { } deformer) deformer.Side = value;
+        }
     }
 
     /// <summary>The grinder's visual root, set in the template; the level's wheel swap slides it.</summary>
@@ -94,6 +103,7 @@ public sealed partial class GrinderMotion : Behaviour
     }
 
     /// <summary>One frame of a drag with the finger at <paramref name="screenPosition"/> (pixels from the bottom-left).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Drag(Vector2 screenPosition, float frameTime)
     {
         var level = levelService?.ActiveLevel;
@@ -113,24 +123,18 @@ public sealed partial class GrinderMotion : Behaviour
         var target = startWorldPosition + GetDragVector(screenPosition);
         Turn(frameTime);
 
+        // The material is asked with the wheel where it would stand; the wheel moves once, to where it ends up.
+        var standing = Transform.Position;
         target = ClampToMotionArea(target, generator.MeshBoundingRect, grinderData!.MotionExtents, side);
         target.Z = startWorldPosition.Z;
-        Transform.Position = target;
-        if (shape.TryGetSideSwitchXClamp(deformer, out float endX))
-        {
+        if (shape.TryGetSideSwitchXClamp(tried.Place(deformer, target - standing), out float endX))
             target = side.GetOpposite().GetClampByX(target, endX);
-            Transform.Position = target;
-        }
 
-        // A zero frame time makes the speed infinite or undefined, and either fails the test.
+        // A zero frame time makes the speed infinite or undefined, and either way too fast for free removal.
         if (MathF.Abs(target.Y - previousFramePosition.Y) / frameTime <= grinderData.MaxYSpeedForUntilBorderPush)
-        {
-            Transform.Position = new Vector3(previousFramePosition.X, target.Y, target.Z);
-            strength.TryPushUntilBorder(deformer);
-            Transform.Position = target;
-        }
+            strength.TryPushUntilBorder(tried.Place(deformer, new Vector3(previousFramePosition.X, target.Y, target.Z) - standing));
 
-        var push = strength.TryPush(deformer, frameTime * grinderData.GetPushStrength(level.GrinderType));
+        var push = strength.TryPush(tried.Place(deformer, target - standing), target, frameTime * grinderData.GetPushStrength(level.GrinderType));
         Transform.Position = push.isSuccess ? push.stopPosition : previousFramePosition;
 
         var front = generator.TryDeformSide(deformer, MeshLayer.Front, shape.DepthGradient);

@@ -27,6 +27,7 @@ public sealed partial class ShapeStrength
     /// <paramref name="position"/> (the deformer answers for that position). A deformer must limit its own
     /// height: when no row qualified, that is the height asked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public StrengthPushResult TryPush(IMeshDeformer deformer, Vector3 position, float pushStrength)
     {
         ArgumentNullException.ThrowIfNull(deformer);
@@ -111,11 +112,13 @@ public sealed partial class ShapeStrength
     ReadOnlySpan<int> FillDeformerColumns(IMeshDeformer deformer, MeshSide side, int bottom, int top)
     {
         var columns = deformerColumns.AsSpan(0, top - bottom + 1);
+        var placement = PlacementFor(side);
         for (int y = bottom; y <= top; y++)
-            columns[y - bottom] = TryGetDeformerColumn(deformer, side, y, out int column) ? column : NoColumn;
+            columns[y - bottom] = TryGetDeformerColumn(deformer, placement, y, out int column) ? column : NoColumn;
         return columns;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BreakFromLeft(int y, int e, int stop, ref float s)
     {
         int end = Math.Min(e, pixelsWidth - 1);
@@ -135,6 +138,7 @@ public sealed partial class ShapeStrength
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BreakFromRight(int y, int e, int stop, ref float s)
     {
         int end = Math.Max(e, 0);
