@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public HapticsSystem Haptics { get; }
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -51,6 +52,7 @@ public sealed class World : IDisposable
         Tweens = new TweenManager(this);
         Ui = new UI.UiEventSystem(this);
         Audio = new AudioSystem(this);
+        Haptics = new HapticsSystem(this);
     }
 
     public void AddSystem(object system)

@@ -80,7 +80,7 @@ public class RecordRulesTests : IDisposable
             """);
         Assert.Equal((1f, 1f, 0.5f, 4f), (motion.SpinToCutDuration, motion.CutToStartDuration, motion.CutDuration, motion.CutToEndDuration));
         Assert.Equal(new System.Numerics.Vector3(0, 90, 0), motion.RotationStages[0].rotation);
-        Assert.Equal(6, motion.RotationStages[0].ease);
+        Assert.Equal(Tessmoor.Engine.Ease.OutQuad, motion.RotationStages[0].ease);
     }
 
     [Fact]
