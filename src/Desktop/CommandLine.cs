@@ -35,6 +35,9 @@ public static class CommandLine
                                   allocation statistics, errors
           --ab-endpoint URL       A/B test service address (http or https)
           --user-storage URL      user storage service address (http or https)
+          --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
+          --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
+                                  (default unknown, which counts as inside)
           --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
@@ -124,6 +127,18 @@ public static class CommandLine
                     break;
                 case "--user-storage":
                     if (ReadUrl(reader, flag, inlineValue, out var storage, ref error)) o = o with { UserStorage = storage };
+                    break;
+                case "--analytics-endpoint":
+                    if (ReadUrl(reader, flag, inlineValue, out var analytics, ref error)) o = o with { AnalyticsEndpoint = analytics };
+                    break;
+                case "--eea":
+                    if (reader.Value(flag, inlineValue, out var eeaText, ref error))
+                    {
+                        if (eeaText == "yes") o = o with { Eea = Tessmoor.Engine.EeaLocation.Yes };
+                        else if (eeaText == "no") o = o with { Eea = Tessmoor.Engine.EeaLocation.No };
+                        else if (eeaText == "unknown") o = o with { Eea = Tessmoor.Engine.EeaLocation.Unknown };
+                        else error = $"--eea takes yes, no or unknown, not '{eeaText}'";
+                    }
                     break;
                 default:
                     error = $"unknown option '{flag}'";

@@ -83,6 +83,7 @@ public static class GameRunner
             Seed = options.Seed,
             Headless = options.Headless,
             QuietLog = options.Headless,
+            Eea = options.Eea,
         });
         world.MainThread.Install();
         // The application services made the folder, or fell back to a temporary one they could make.

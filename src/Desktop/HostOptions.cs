@@ -30,6 +30,9 @@ public sealed record HostOptions
     public string? ReportFile { get; init; }
     public Uri? AbEndpoint { get; init; }
     public Uri? UserStorage { get; init; }
+    /// <summary>Where analytics events are posted as well as written to the data folder; null keeps them local.</summary>
+    public Uri? AnalyticsEndpoint { get; init; }
+    public Tessmoor.Engine.EeaLocation Eea { get; init; } = Tessmoor.Engine.EeaLocation.Unknown;
 
     /// <summary>
     /// The frame limit in force: the given one, the headless default, or null for no limit. A run with the built-in

@@ -27,6 +27,9 @@ public sealed class World : IDisposable
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
     public HapticsSystem Haptics { get; }
+    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
+    public NativeHost Native => native ??= new NativeHost(this);
+    NativeHost? native;
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -119,6 +122,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Tweens.Clear();
+        native?.Dispose();
         Prefs.Save();
         Logger.Dispose();
         if (current == this) current = null;
