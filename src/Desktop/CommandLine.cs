@@ -25,8 +25,8 @@ public static class CommandLine
           --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
                                   (kind down|move|up; x, y in pixels from the bottom-left)
           --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
-                                  run ends (--frames may cut it short, which stderr then says); until the
-                                  later phases exist it stops when grinding ends
+                                  run ends (--frames may cut it short, which stderr then says); a level
+                                  is ground, sharpened, fitted with its handle and cut to its result
           --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
                                   the middle until the blade breaks); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
