@@ -32,7 +32,8 @@ public static class CommandLine
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
-                                  allocation statistics, errors
+                                  allocation statistics, drawing time (window), sounds and haptics played, errors
+          --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https)
           --user-storage URL      user storage service address (http or https)
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
@@ -121,6 +122,13 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
+                    break;
+                case "--fps-cap":
+                    if (reader.Value(flag, inlineValue, out var capText, ref error))
+                    {
+                        if (int.TryParse(capText, NumberStyles.None, CultureInfo.InvariantCulture, out int cap) && cap <= 1000) o = o with { FpsCap = cap };
+                        else error = $"--fps-cap takes frames a second from 0 (uncapped) to 1000, not '{capText}'";
+                    }
                     break;
                 case "--ab-endpoint":
                     if (ReadUrl(reader, flag, inlineValue, out var ab, ref error)) o = o with { AbEndpoint = ab };

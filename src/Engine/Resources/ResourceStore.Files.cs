@@ -28,6 +28,7 @@ public sealed partial class ResourceStore
         if (roots.Count == 0) return null;
         if (type == typeof(Sprite)) return SpriteFromTexture(path);
         if (type == typeof(Texture2D)) return Find(path, ".png") is { } png ? ReadTexture(png, path) : null;
+        if (type == typeof(SkeletonData)) return Find(path, ".json") is { } skeleton ? ReadSkeleton(skeleton, path) : null;
         if (type == typeof(TextAsset))
             return (Find(path, ".txt") ?? Find(path, ".json")) is { } text ? ReadText(text, path) : null;
         if (WantsTemplate(type) || type.IsAbstract || type.IsInterface) return null;
@@ -78,6 +79,17 @@ public sealed partial class ResourceStore
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             return Fail(file, typeof(Texture2D), e.Message);
+        }
+    }
+
+    /// <summary>A skeleton reads what it can of a damaged file and logs the rest, so it never fails as a whole.</summary>
+    object? ReadSkeleton(string file, string path)
+    {
+        try { return SkeletonJson.Read(File.ReadAllBytes(file), file, texturePath => Load<Texture2D>(texturePath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Logger.Error($"Skeleton {file} could not be read: {e.Message}");
+            return null;
         }
     }
 
