@@ -40,6 +40,10 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
         Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
+        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
+        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
+        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
     }
 
     [Fact]

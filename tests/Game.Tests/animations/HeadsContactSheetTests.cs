@@ -6,7 +6,7 @@ public sealed class HeadsContactSheetTests : GameWorldFixture
 {
     /// <summary>Writes artifacts/heads-contact-sheet.png under the repository root, for a person to look at.</summary>
     [Fact]
-    public void ContactSheetOfAllHeadsIsWritten()
+    public void Contact_sheet_of_all_heads_is_written()
     {
         world.Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content"));
         var data = world.Resources.Load<SkeletonData>(Korvane.Animations.EmotionalHeadTemplates.SkeletonPath)!;
