@@ -9,12 +9,16 @@ using Tessmoor.Engine.UI;
 
 namespace Korvane.Gui;
 
-/// <summary>The choice of weapon: one icon per unlocked shape in unlock order, then locked slots up to a full grid.</summary>
+/// <summary>
+/// The choice of weapon: one icon per unlocked shape in unlock order, then locked slots up to a full grid. The back
+/// button returns to the menu without choosing.
+/// </summary>
 public sealed class ShapeSelectScreen : BaseScreen
 {
     public const int MinIconsCount = 12;
 
     public Transform? iconsRoot;
+    public Button? backButton;
 
     protected override void Awake()
     {
@@ -37,9 +41,16 @@ public sealed class ShapeSelectScreen : BaseScreen
         }
         var icon = EngineObject.Instantiate(template, iconsRoot);
         if (shape is not { } chosen) return;
-        var button = icon.GetComponentInChildren<Button>();
+        // The screen is still being built, so its icons are not shown yet: the search must include them.
+        var button = icon.GetComponentInChildren<Button>(includeInactive: true);
         button?.OnClick.AddListener(() => Choose(chosen));
     }
+
+    protected override void OnEnable() => backButton?.OnClick.AddListener(OnBack);
+
+    protected override void OnDisable() => backButton?.OnClick.RemoveListener(OnBack);
+
+    static void OnBack() => GameManager.Instance!.SetGameState(GameStateType.Menu);
 
     static void Choose(ShapeType shape)
     {

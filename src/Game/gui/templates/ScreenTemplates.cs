@@ -32,7 +32,7 @@ public static class ScreenTemplates
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Cut), () => BuildCut(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Result), () => BuildResult(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Fail), () => BuildFail(resources));
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), BuildShapeSelect);
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), () => BuildShapeSelect(resources));
         ShapeIconTemplates.Register(resources);
     }
 
@@ -132,7 +132,7 @@ public static class ScreenTemplates
         return root;
     }
 
-    static GameObject BuildShapeSelect()
+    static GameObject BuildShapeSelect(ResourceStore resources)
     {
         var (root, screen) = Root<ShapeSelectScreen>("Gui_Screens_ShapeSelect");
         UiFactory.Image("Backdrop", root.Transform, new Color(0.08f, 0.1f, 0.16f, 0.85f)).RectTransform.Stretch();
@@ -147,6 +147,7 @@ public static class ScreenTemplates
         grid.ConstraintCount = 3;
         grid.ChildAlignment = Alignment.UpperCenter;
         screen.iconsRoot = icons.Transform;
+        screen.backButton = ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
         return root;
     }
 }
