@@ -22,8 +22,10 @@ public static class CommandLine
           --seed N                seed the global random generator, so runs repeat
           --data-dir DIR          preferences, caches and the log go here
                                   (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
-          --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
-                                  (kind down|move|up; x, y in pixels from the bottom-left)
+          --input FILE            scripted pointer events and key presses, JSON lines:
+                                  {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
+                                  pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
+                                  (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
           --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
                                   run ends (--frames may cut it short, which stderr then says); until the
                                   later phases exist it stops when grinding ends

@@ -14,7 +14,11 @@ public static class WindowedLoop
         var options = session.Options;
         using var host = new RaylibHost(world, new RaylibHostSettings());
         // After the mouse, so a script speaks over it on the frames it has events for.
-        if (session.Script != null) world.Input.AddSource(session.Script);
+        if (session.Script != null)
+        {
+            world.Input.AddSource(session.Script);
+            world.Ui.AddKeySource(session.Script);
+        }
         session.BuildGame();
 
         int? limit = options.FrameLimit;

@@ -43,7 +43,11 @@ public sealed class ShapeSelectScreen : BaseScreen
         if (shape is not { } chosen) return;
         // The screen is still being built, so its icons are not shown yet: the search must include them.
         var button = icon.GetComponentInChildren<Button>(includeInactive: true);
-        button?.OnClick.AddListener(() => Choose(chosen));
+        if (button == null) return;
+        button.OnClick.AddListener(() => Choose(chosen));
+        // Enter plays the weapon already chosen, as the menu's tap would.
+        if (chosen == ServicesHub.Instance.PlayerDataService.SelectedShapeType)
+            button.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Enter, UiKey.Space];
     }
 
     protected override void OnEnable() => backButton?.OnClick.AddListener(OnBack);

@@ -81,7 +81,7 @@ public static class ScreenTemplates
         var (root, screen) = Root<MainMenuScreen>("Gui_Screens_MainMenu");
         var trigger = new GameObject("EventTrigger", root.Transform);
         trigger.AddComponent<RectTransform>().Stretch();
-        screen.eventTrigger = trigger.AddComponent<PointerEventArea>();
+        screen.eventTrigger = GuiLook.Keys(trigger.AddComponent<PointerEventArea>(), UiKey.Enter, UiKey.Space);
         var title = Header(root.Transform, "Tessmoor", 128f);
         title.RectTransform.OffsetMin = new Vector2(16f, 40f);
         title.RectTransform.OffsetMax = new Vector2(-16f, -8f);
@@ -100,7 +100,7 @@ public static class ScreenTemplates
     {
         var (root, screen) = Root<SharpeningScreen>("Gui_Screens_Sharpening");
         Header(root.Transform, "Sharpen the edges");
-        screen.toCutButton = ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        screen.toCutButton = GuiLook.Keys(ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space);
         return root;
     }
 
@@ -118,8 +118,8 @@ public static class ScreenTemplates
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
         Header(root.Transform, "Level complete!");
         Badge(root.Transform, resources, GuiIcon.Check, GuiLook.Gold);
-        screen.nextLevelButton = ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
-        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
+        screen.nextLevelButton = GuiLook.Keys(ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton), UiKey.Enter, UiKey.Space);
+        screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.R);
         return root;
     }
 
@@ -128,7 +128,7 @@ public static class ScreenTemplates
         var (root, screen) = Root<GameOverScreen>("Gui_Screens_Fail");
         Header(root.Transform, "The blade broke");
         Badge(root.Transform, resources, GuiIcon.Cross, Danger);
-        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space, UiKey.R);
         return root;
     }
 
@@ -147,7 +147,7 @@ public static class ScreenTemplates
         grid.ConstraintCount = 3;
         grid.ChildAlignment = Alignment.UpperCenter;
         screen.iconsRoot = icons.Transform;
-        screen.backButton = ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
+        screen.backButton = GuiLook.Keys(ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.Escape);
         return root;
     }
 }
