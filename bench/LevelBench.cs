@@ -20,7 +20,6 @@ internal sealed class LevelBench : IDisposable
     public LevelBench(ShapeType shapeType)
     {
         ClassLevelState.ResetAll();
-        DataHub.ResetInstance();
         World = new World(new WorldOptions { QuietLog = true, Seed = 1, DataDirectory = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessmoor-bench-level") });
         GameContent.Install(World);
         GameSceneBuilder.Build();

@@ -11,8 +11,8 @@ namespace Tessmoor.Desktop;
 
 /// <summary>
 /// A player built into the executable. It looks at the game as a player looks at the screen (the state, where the
-/// wheel and the outline are, the stars) and plays only through the pointer, like a finger: taps on buttons and
-/// drags of the wheel. When it has played its levels, or cannot go on, it asks the application to quit.
+/// wheel and the outline are, the stars, the row of targets) and plays only through the pointer, like a finger: taps
+/// on buttons, drags of the wheel and strokes across the targets. When it has played its levels, or cannot go on, it asks the application to quit.
 /// </summary>
 public sealed partial class Autoplayer : IPointerSource
 {
@@ -79,23 +79,27 @@ public sealed partial class Autoplayer : IPointerSource
                 TapButton<SharpeningScreen>(ref pointer, s => s.toCutButton);
                 break;
             case GameStateType.Cut:
-                TapButton<CutScreen>(ref pointer, s => s.winButton);
+                Cut(ref pointer);
                 break;
             case GameStateType.Result:
                 TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
                 break;
+            case GameStateType.Fail:
+                TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
+                break;
         }
     }
 
-    /// <summary>What ends a level for the player, and whether it is time to stop.</summary>
+    /// <summary>
+    /// A level is over when it is won or lost; the player taps through its result and stops once it has played
+    /// its levels.
+    /// </summary>
     void Leave(GameStateType from, GameStateType to)
     {
         if (from == GameStateType.InGame) EndGrinding();
-        bool levelOver = to == GameStateType.Fail || (from == GameStateType.InGame && to == GameStateType.Sharpening);
-        if (!levelOver) return;
-        levelsPlayed++;
-        // The later phases are walked through their screens only between levels; the last level ends with its grinding.
-        if (levelsPlayed >= levels || to == GameStateType.Fail) Finish();
+        if (from == GameStateType.Cut) EndCutting();
+        if (to is GameStateType.Result or GameStateType.Fail) levelsPlayed++;
+        if (from is GameStateType.Result or GameStateType.Fail && levelsPlayed >= levels) Finish();
     }
 
     void Tap(ref PointerState pointer, Vector2 at)

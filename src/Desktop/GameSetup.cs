@@ -15,6 +15,7 @@ public sealed class GameSetup : IGameSetup
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
+    World? world;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -22,6 +23,7 @@ public sealed class GameSetup : IGameSetup
 
     public void Build(World world, HostOptions options)
     {
+        this.world = world;
         GameContent.Install(world);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
@@ -59,8 +61,17 @@ public sealed class GameSetup : IGameSetup
             var thresholds = stats.LastShape == ShapeType.None ? null : Korvane.Data.DataHub.Instance.Shapes.GetData(stats.LastShape)?.StarsProgress;
             writer.WriteNumber("stars", thresholds == null ? 0 : LevelControllerExtension.CountStars(stats.LastProgress, thresholds));
             writer.WriteNumber("splits", stats.Splits);
+            writer.WriteNumber("levelsWon", stats.LevelsWon);
+            writer.WriteNumber("levelsLost", stats.LevelsLost);
+            writer.WriteNumber("cutsMade", stats.CutsMade);
+            writer.WriteNumber("piecesCut", stats.PiecesCut);
+            writer.WriteStartArray("workingSetMbAtLevelEnd");
+            foreach (double mb in stats.WorkingSetMbAtLevelEnd) writer.WriteNumberValue(Math.Round(mb, 1));
+            writer.WriteEndArray();
         }
+        writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        if (world != null) FeelReport.Write(writer, world);
     }
 
     static string NameOf(GameStateType state)

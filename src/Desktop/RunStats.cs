@@ -5,28 +5,74 @@ using Tessmoor.Engine;
 namespace Tessmoor.Desktop;
 
 /// <summary>
-/// Watches the levels of a run for its report: the grinding progress of the last level played and how many
-/// blades broke. Lives on its own object for the whole run.
+/// Watches the levels of a run for its report: the grinding progress of the last level ground, how many blades
+/// broke, how many levels were won and lost, the cuts made and the pieces they left, and the process's working set
+/// at the end of every level. Lives on its own object for the whole run.
 /// </summary>
 public sealed class RunStats : Behaviour
 {
+    const double Megabyte = 1024.0 * 1024.0;
+
+    readonly List<double> workingSetMbAtLevelEnd = new();
+    ICutService? cutService;
+    int lastCutsRemaining = -1;
+
     public float LastProgress { get; private set; }
     public ShapeType LastShape { get; private set; }
     public int Splits { get; private set; }
+    public int LevelsWon { get; private set; }
+    public int LevelsLost { get; private set; }
+    /// <summary>Strokes the weapon took as swings: every time the cuts remaining went down by one.</summary>
+    public int CutsMade { get; private set; }
+    /// <summary>Pieces made by cuts and still in the row when its cut phase was decided.</summary>
+    public int PiecesCut { get; private set; }
+    public IReadOnlyList<double> WorkingSetMbAtLevelEnd => workingSetMbAtLevelEnd;
 
-    protected internal override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
+    protected override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
 
-    protected internal override void OnDisable() => GameManager.OnGameStateWillChange -= OnWillChange;
+    protected override void OnDisable()
+    {
+        GameManager.OnGameStateWillChange -= OnWillChange;
+        if (cutService != null) cutService.OnCutsRemainingChanged -= OnCutsRemainingChanged;
+        cutService = null;
+    }
 
     // A blade that breaks takes the game from grinding straight to the lost level.
     void OnWillChange(GameManager sender, GameStateType next)
     {
         if (next == GameStateType.Fail && sender.GameState == GameStateType.InGame) Splits++;
+        if (sender.GameState == GameStateType.Cut && next is GameStateType.Result or GameStateType.Fail) CountPieces();
+        if (next == GameStateType.Result) LevelsWon++;
+        if (next == GameStateType.Fail) LevelsLost++;
+        if (next is GameStateType.Result or GameStateType.Fail) workingSetMbAtLevelEnd.Add(Environment.WorkingSet / Megabyte);
     }
 
-    protected internal override void LateUpdate()
+    void OnCutsRemainingChanged(int value)
     {
-        var level = ServicesHub.InstanceIfExist?.LevelService.ActiveLevel;
+        if (value == lastCutsRemaining - 1) CutsMade++;
+        lastCutsRemaining = value;
+    }
+
+    void CountPieces()
+    {
+        var row = ServicesHub.InstanceIfExist?.CutService.SliceableRoot;
+        if (row == null) return;
+        foreach (var piece in row.GameObject.GetComponentsInChildren<Sliceable>())
+            if (piece.GameObject.IsAlive && float.IsFinite(piece.LastCutTime)) PiecesCut++;
+    }
+
+    protected override void LateUpdate()
+    {
+        var hub = ServicesHub.InstanceIfExist;
+        if (cutService == null && hub != null)
+        {
+            cutService = hub.CutService;
+            lastCutsRemaining = cutService.CutsRemaining;
+            cutService.OnCutsRemainingChanged += OnCutsRemainingChanged;
+        }
+        // The grinding's score, kept through the later phases and the next level's menu.
+        if (GameManager.InstanceIfExist?.GameState != GameStateType.InGame) return;
+        var level = hub?.LevelService.ActiveLevel;
         if (level?.Shape?.Strength is not { } strength) return;
         LastProgress = strength.Progress;
         LastShape = level.ShapeType;

@@ -9,6 +9,6 @@ public sealed class Spinner : Behaviour
     public Vector3 Axis { get; set; } = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
     public float DegreesPerSecond { get; set; } = 45f;
 
-    protected internal override void Update()
+    protected override void Update()
         => Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quat.AngleAxis(DegreesPerSecond * Time.DeltaTime, Axis));
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Tessmoor.EndToEnd.Tests;
 
-/// <summary>The built-in player, run headless: a careful level earns its stars, a careless one breaks the blade.</summary>
+/// <summary>The built-in player, run headless: a careful level earns its stars and is won by cutting, a careless one breaks the blade.</summary>
 public class AutoplayRunTests : IDisposable
 {
     readonly TempFolder temp = new();
@@ -24,11 +24,13 @@ public class AutoplayRunTests : IDisposable
         => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
 
     [Fact]
-    public void A_careful_player_grinds_both_sides_to_two_stars_and_goes_on_to_sharpening()
+    public void A_careful_player_grinds_to_two_stars_cuts_three_times_and_taps_on_to_the_next_level()
     {
         var r = Run("--autoplay", "1");
-        Assert.Equal(new[] { "Menu", "InGame", "Sharpening" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal("Sharpening", r.GetProperty("finalState").GetString());
+        Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(1, r.GetProperty("level").GetInt32());
+        Assert.Equal((1, 0, 3), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
@@ -51,8 +53,13 @@ public class AutoplayRunTests : IDisposable
     public void A_careless_player_grinds_into_the_middle_until_the_blade_breaks()
     {
         var r = Run("--autoplay", "1", "--autoplay-style", "careless");
-        Assert.Equal("Fail", r.GetProperty("finalState").GetString());
+        Assert.Contains("Fail", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.DoesNotContain("Cut", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        // The player taps "Try again" and stops at the menu of the same level.
+        Assert.Equal("Menu", r.GetProperty("finalState").GetString());
+        Assert.Equal(0, r.GetProperty("level").GetInt32());
         Assert.Equal(1, r.GetProperty("splits").GetInt32());
+        Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
         Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
     }

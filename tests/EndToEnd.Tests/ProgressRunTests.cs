@@ -53,10 +53,10 @@ public class ProgressRunTests : IDisposable
     public void A_won_level_advances_the_counter_and_the_shape_and_both_survive_a_restart()
     {
         var data = temp.File("data");
-        // The built-in player wins the first level through every screen, then grinds the second.
-        var first = RunHeadless(data, 20000, null, "--autoplay", "2");
+        // The built-in player wins the first level through every screen and taps on to the next level's menu.
+        var first = RunHeadless(data, 20000, null, "--autoplay", "1");
         Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, States(first));
-        Assert.Equal("Sharpening", first.GetProperty("finalState").GetString());
+        Assert.Equal("Menu", first.GetProperty("finalState").GetString());
         Assert.Equal(1, first.GetProperty("level").GetInt32());
         var shapeAfterWin = first.GetProperty("selectedShape").GetString();
 

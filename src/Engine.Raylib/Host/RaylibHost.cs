@@ -118,7 +118,9 @@ public sealed class RaylibHost : IDisposable
         Raylib.ClearBackground(BarColor);
         // Render textures come out upside down: the negative source height flips them back.
         var source = new Rectangle(0, 0, w, -h);
-        var destination = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
+        // A haptic pattern shows as a small push of the whole picture; the bars stay put.
+        var nudge = world.Haptics.PictureOffset;
+        var destination = new Rectangle(Area.X + nudge.X, Area.Y + nudge.Y, Area.Width, Area.Height);
         // The frame is copied, not blended: translucent interface over the scene leaves alpha below 1 in the target,
         // which would otherwise let the bars' colour show through the panels.
         Rlgl.DrawRenderBatchActive();

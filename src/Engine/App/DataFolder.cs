@@ -1,7 +1,7 @@
 namespace Tessmoor.Engine;
 
 /// <summary>Finds and creates the folder where preferences, identifiers, caches and logs live.</summary>
-internal static class DataFolder
+public static class DataFolder
 {
     const string AppFolderName = "tessmoor";
 

@@ -18,9 +18,9 @@ public sealed class AudioListener : Behaviour
         set => World.Current.Audio.Paused = value;
     }
 
-    protected internal override void OnEnable() => GameObject.World.Audio.Listener = this;
+    protected override void OnEnable() => GameObject.World.Audio.Listener = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var audio = GameObject.World.Audio;
         if (audio.Listener == this) audio.Listener = null;

@@ -1,26 +1,5 @@
 namespace Tessmoor.Engine;
 
-/// <summary>How a world is set up; the executable fills it from its command line, tests from their fixture.</summary>
-public sealed record WorldOptions
-{
-    /// <summary>Where preferences, caches and logs go; null for the user's data folder.</summary>
-    public string? DataDirectory { get; init; }
-    public int? Seed { get; init; }
-    public bool Headless { get; init; } = true;
-    public int ScreenWidth { get; init; } = 540;
-    public int ScreenHeight { get; init; } = 960;
-    public float FixedDeltaTime { get; init; } = 0.02f;
-    /// <summary>Info lines stay out of stderr (they still reach the log file and listeners).</summary>
-    public bool QuietLog { get; init; }
-    public bool DevelopmentBuild { get; init; } = true;
-}
-
-/// <summary>A system that runs on every physics step after the behaviours' fixed updates (physics, audio mixing).</summary>
-public interface IFixedStepSystem { void FixedStep(float dt); }
-
-/// <summary>A system that runs once per frame after late updates and before end-of-frame callbacks.</summary>
-public interface IFrameSystem { void Frame(float dt); }
-
 /// <summary>
 /// One running game: clock, input, scene, tweens, resources, preferences and application services. The newest
 /// world is the current one that the static facades (<see cref="Time"/>, <see cref="Log"/>, <see cref="Rng"/>…)
@@ -47,6 +26,7 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public HapticsSystem Haptics { get; }
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -72,6 +52,7 @@ public sealed class World : IDisposable
         Tweens = new TweenManager(this);
         Ui = new UI.UiEventSystem(this);
         Audio = new AudioSystem(this);
+        Haptics = new HapticsSystem(this);
     }
 
     public void AddSystem(object system)

@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Tessmoor.Engine;
 
-/// <summary>The primary pointer as one frame saw it; positions are screen pixels with the origin at the bottom-left.</summary>
-public struct PointerState
-{
-    public bool WentDown;
-    public bool Held;
-    public bool WentUp;
-    public Vector2 Position;
-}
-
-/// <summary>Where pointer input comes from: the mouse of the window, or a script.</summary>
-public interface IPointerSource
-{
-    /// <summary>Fills <paramref name="state"/> for frame <paramref name="frame"/>; the previous frame's state is passed in.</summary>
-    void Poll(int frame, ref PointerState state);
-}
-
 /// <summary>
 /// The primary pointer (the finger; the mouse's left button on the desktop). Multi-touch is off: one pointer only.
 /// Sampled once at the start of each frame, so every component of the frame sees the same values.
@@ -46,13 +30,4 @@ public sealed class PointerInput
         state.WentUp = false;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(frame, ref state);
     }
-}
-
-/// <summary>The current world's pointer.</summary>
-public static class Pointer
-{
-    public static bool WentDown => World.Current.Input.WentDown;
-    public static bool Held => World.Current.Input.Held;
-    public static bool WentUp => World.Current.Input.WentUp;
-    public static Vector2 Position => World.Current.Input.Position;
 }

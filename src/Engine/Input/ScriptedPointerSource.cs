@@ -5,14 +5,6 @@ using Tessmoor.Engine.UI;
 
 namespace Tessmoor.Engine;
 
-public enum PointerEventKind { Down, Move, Up }
-
-/// <summary>One scripted pointer event: on frame <see cref="Frame"/>, at (x, y) screen pixels from the bottom-left.</summary>
-public readonly record struct PointerEvent(int Frame, PointerEventKind Kind, float X, float Y);
-
-/// <summary>One scripted key press on frame <see cref="Frame"/>.</summary>
-public readonly record struct KeyEvent(int Frame, UiKey Key);
-
 /// <summary>
 /// Pointer and key input from a list of events (tests, headless runs, autoplay). A down and an up on the same
 /// frame make a tap that the frame sees as both went-down and went-up. Keys reach the interface the way the

@@ -109,9 +109,9 @@ public sealed partial class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => RenderRegistry.For(GameObject.World).Cameras.Add(this);
+    protected override void OnEnable() => RenderRegistry.For(GameObject.World).Cameras.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(GameObject.World).Cameras.Remove(this);
+    protected override void OnDisable() => RenderRegistry.For(GameObject.World).Cameras.Remove(this);
 
     /// <summary>The enabled cameras of the current world, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => RenderRegistry.For(World.Current).Cameras;

@@ -5,7 +5,7 @@ namespace Tessmoor.Engine;
 // Per-frame simulation: ageing, motion and emission, all in place.
 public sealed partial class ParticleSystem
 {
-    protected internal override void Update() => Simulate(GameObject.World.Clock.DeltaTime);
+    protected override void Update() => Simulate(GameObject.World.Clock.DeltaTime);
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds (the frame does this itself).</summary>
     public void Simulate(float dt)

@@ -71,7 +71,7 @@ public sealed partial class ParticleSystem : Renderer
     public ReadOnlySpan<Particle> Particles => new(particles, 0, count);
 
     /// <summary>Starts playing on its first frame (so a system built in code can be set up after it is added), unless told otherwise before.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake && !playedOnce) Play(false);
     }

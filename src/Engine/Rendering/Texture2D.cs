@@ -1,8 +1,5 @@
 namespace Tessmoor.Engine;
 
-public enum FilterMode { Point, Bilinear }
-public enum TextureWrapMode { Clamp, Repeat }
-
 /// <summary>
 /// A readable texture: its pixels live in memory, rows from the bottom up. Changes reach the GPU after
 /// <see cref="Apply"/>, which bumps <see cref="Version"/>; the backend uploads a texture whose version moved.

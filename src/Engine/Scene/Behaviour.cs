@@ -26,12 +26,21 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, awake, alive and on an object active in the scene.</summary>
     public bool IsActiveAndEnabled => enabled && enabledCalled && !destroyed;
 
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
     /// <summary>After every per-frame update and late update of the frame, before deferred destroys.</summary>
-    protected internal virtual void OnEndOfFrame() { }
+    protected virtual void OnEndOfFrame() { }
+
+    // The scene calls the hooks through these, so that every assembly overrides them the same way.
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeOnEndOfFrame() => OnEndOfFrame();
 }

@@ -12,8 +12,11 @@ namespace Tessmoor.Engine;
 /// again; <c>OnDisable</c> when either goes off, and before <c>OnDestroy</c>.</item>
 /// <item><c>Start</c> once, in the start phase of the next frame step, before the component's first
 /// <c>Update</c>; components enabled during that phase start in the same phase.</item>
-/// <item>Each frame: physics steps (<c>FixedUpdate</c>) for the elapsed fixed time, then <c>Start</c>,
-/// <c>Update</c>, frame tweens, <c>LateUpdate</c>, <c>OnEndOfFrame</c>, then deferred destroys.</item>
+/// <item>Each frame: the pointer is sampled, async continuations resume and the interface's pointer and key events
+/// are dispatched (clicks, drags, field edits), all before any component runs; then the physics steps for the
+/// elapsed fixed time (<c>FixedUpdate</c>, physics-step tweens, fixed-step systems), then <c>Start</c>,
+/// <c>Update</c>, frame tweens, <c>LateUpdate</c>, the frame systems (<see cref="IFrameSystem"/>),
+/// <c>OnEndOfFrame</c>, then deferred destroys.</item>
 /// <item><c>OnDestroy</c> when a destroy takes effect at the end of the frame, only for awakened components.
 /// A destroyed component reads as not alive at once and gets no further per-frame calls.</item>
 /// </list>
@@ -46,10 +49,13 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Runs once when the component first becomes active in the scene.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs when a destroy of an awakened component takes effect.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
+
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnDestroy() => OnDestroy();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

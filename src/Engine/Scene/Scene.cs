@@ -59,7 +59,7 @@ public sealed class Scene
         {
             c.awakened = true;
             if (c is Behaviour nb) AddToCallLists(nb);
-            try { c.Awake(); }
+            try { c.InvokeAwake(); }
             catch (Exception e) { world.Logger.Exception(e, $"{c.GetType().Name}.Awake on {c.Name}"); }
         }
         if (c is Behaviour b && b.Enabled && !c.destroyed && c.GameObject.ActiveInHierarchy) Enable(b);
@@ -74,7 +74,7 @@ public sealed class Scene
             b.startQueued = true;
             startQueue.Add(b);
         }
-        try { b.OnEnable(); }
+        try { b.InvokeOnEnable(); }
         catch (Exception e) { world.Logger.Exception(e, $"{b.GetType().Name}.OnEnable on {b.Name}"); }
     }
 
@@ -82,7 +82,7 @@ public sealed class Scene
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        try { b.OnDisable(); }
+        try { b.InvokeOnDisable(); }
         catch (Exception e) { world.Logger.Exception(e, $"{b.GetType().Name}.OnDisable on {b.Name}"); }
     }
 
@@ -107,7 +107,7 @@ public sealed class Scene
             b.startQueued = false;
             if (b.started || !b.IsActiveAndEnabled) continue;
             b.started = true;
-            try { b.Start(); }
+            try { b.InvokeStart(); }
             catch (Exception e) { world.Logger.Exception(e, $"{b.GetType().Name}.Start on {b.Name}"); }
         }
         startQueue.Clear();
@@ -144,10 +144,10 @@ public sealed class Scene
             {
                 switch (phase)
                 {
-                    case Phase.Fixed: b.FixedUpdate(); break;
-                    case Phase.Update: b.Update(); break;
-                    case Phase.Late: b.LateUpdate(); break;
-                    default: b.OnEndOfFrame(); break;
+                    case Phase.Fixed: b.InvokeFixedUpdate(); break;
+                    case Phase.Update: b.InvokeUpdate(); break;
+                    case Phase.Late: b.InvokeLateUpdate(); break;
+                    default: b.InvokeOnEndOfFrame(); break;
                 }
             }
             catch (Exception e) { world.Logger.Exception(e, $"{b.GetType().Name}.{phase} on {b.Name}"); }
@@ -223,7 +223,7 @@ public sealed class Scene
         if (c.awakened && c is not Transform)
         {
             c.awakened = false;
-            try { c.OnDestroy(); }
+            try { c.InvokeOnDestroy(); }
             catch (Exception e) { world.Logger.Exception(e, $"{c.GetType().Name}.OnDestroy on {c.Name}"); }
         }
     }
@@ -235,10 +235,10 @@ public sealed class Scene
 
         Hooks(Type t)
         {
-            update = Overrides(t, nameof(Behaviour.Update));
-            lateUpdate = Overrides(t, nameof(Behaviour.LateUpdate));
-            fixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate));
-            endOfFrame = Overrides(t, nameof(Behaviour.OnEndOfFrame));
+            update = Overrides(t, "Update");
+            lateUpdate = Overrides(t, "LateUpdate");
+            fixedUpdate = Overrides(t, "FixedUpdate");
+            endOfFrame = Overrides(t, "OnEndOfFrame");
         }
 
         static bool Overrides(Type t, string method)

@@ -129,7 +129,7 @@ public sealed class Sliceable : Behaviour
     }
 
     /// <summary>A piece's mesh was made by its cut and belongs to nobody else: it goes with the piece.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ownedMesh == null) return;
         var filter = GetComponent<MeshFilter>();

@@ -40,7 +40,7 @@ public class Button : Selectable, IPointerClickHandler
         if (IsPressed && press <= 0f) restScale = Transform.LocalScale;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (!AnimatePress) return;
@@ -54,7 +54,7 @@ public class Button : Selectable, IPointerClickHandler
         Transform.LocalScale = lastApplied;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (press > 0f) Transform.LocalScale = restScale;

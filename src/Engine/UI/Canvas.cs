@@ -59,15 +59,15 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         registration = GameObject.World.Ui.Register(this);
         Refresh();
     }
 
-    protected internal override void OnDisable() => GameObject.World.Ui.Unregister(this);
+    protected override void OnDisable() => GameObject.World.Ui.Unregister(this);
 
     /// <summary>Follows the screen size and the scaler: resizes the root rect (and so lays out the children) when either changed.</summary>
     public void Refresh()

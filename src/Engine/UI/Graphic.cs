@@ -44,7 +44,7 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }

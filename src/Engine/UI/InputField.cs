@@ -59,14 +59,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         set => caret = Math.Clamp(value, 0, text.Length);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (textComponent != null) textComponent.CaretOwner = this;
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Deselect();

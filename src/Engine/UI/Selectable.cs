@@ -25,20 +25,20 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Its own switch and every canvas group above allow interaction.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Transform);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable() => ApplyTint(instant: true);
+    protected override void OnEnable() => ApplyTint(instant: true);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pressed = false;
         ApplyTint(instant: true);
     }
 
-    protected internal override void Update() => ApplyTint(instant: false);
+    protected override void Update() => ApplyTint(instant: false);
 
     void ApplyTint(bool instant)
     {

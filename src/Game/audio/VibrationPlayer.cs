@@ -4,8 +4,8 @@ namespace Hc.Services;
 
 /// <summary>
 /// Rate-limits haptic patterns: a global gate of <see cref="MinVibrationDelay"/> seconds of game time between any two,
-/// and a per-kind minimum interval in unscaled time (the clock the host advances in real time). Patterns that pass reach <see cref="Played"/>, where the haptics
-/// backend listens.
+/// and a per-kind minimum interval in unscaled time (the clock the host advances in real time). Patterns that pass
+/// are played by the world's haptics.
 /// </summary>
 public sealed class VibrationPlayer : Behaviour
 {
@@ -15,9 +15,6 @@ public sealed class VibrationPlayer : Behaviour
     readonly Dictionary<HapticKind, float> lastVibrationTime = new();
     bool canPlayVibration = true;
     float gateOpensAt;
-
-    /// <summary>Raised for every pattern that passes the limits.</summary>
-    public event Action<HapticKind>? Played;
 
     public void SetVibrationTypeDelay(HapticKind kind, float delay) => vibrationDelays[kind] = delay;
 
@@ -33,7 +30,7 @@ public sealed class VibrationPlayer : Behaviour
     public void PlayVibration(HapticKind kind)
     {
         if (!canPlayVibration || !CanPlayVibrationType(kind)) return;
-        Played?.Invoke(kind);
+        GameObject.World.Haptics.Play((HapticPattern)kind);
         canPlayVibration = false;
         gateOpensAt = Time.Elapsed + MinVibrationDelay;
         lastVibrationTime[kind] = Time.UnscaledElapsed;

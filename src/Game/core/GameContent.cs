@@ -23,5 +23,6 @@ public static class GameContent
     {
         Korvane.Gui.ScreenTemplates.Register(resources);
         LevelContent.Register(resources);
+        Korvane.Game.CutEffectTemplates.Register(resources);
     }
 }

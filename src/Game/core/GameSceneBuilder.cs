@@ -33,6 +33,8 @@ public static class GameSceneBuilder
         // The overlay sits above the popups so that nothing shows through it before the menu.
         manager.loader = BuildLoader(manager.lateGuiRoot);
         AddCameras(manager);
+        // After the cameras: each sound's player lives under the main camera.
+        Korvane.Audio.GameSounds.AddManager(managerObject.World.Resources);
 
         managerObject.SetActive(true);
         return manager;

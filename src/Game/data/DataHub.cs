@@ -1,4 +1,5 @@
 using Korvane.Cameras;
+using Modules;
 
 namespace Korvane.Data;
 
@@ -21,6 +22,8 @@ public sealed class DataHub
     readonly RecordSlot<RateUsData> rateUs = new("Data/RateUs/Data_RateUs");
     readonly RecordSlot<SharpenerData> sharpener = new("Data/Sharpener/Data_Sharpener");
 
+    static DataHub() => ClassLevelState.Register(ResetInstance);
+
     DataHub() { }
 
     public static DataHub Instance => instance ??= new DataHub();
@@ -35,6 +38,6 @@ public sealed class DataHub
     public RateUsData RateUs => rateUs.Get();
     public SharpenerData Sharpener => sharpener.Get();
 
-    /// <summary>Forgets the hub and its records, so the next read starts fresh (tests, and a reload of the data).</summary>
+    /// <summary>Forgets the hub and its records, so the next read loads them again.</summary>
     internal static void ResetInstance() => instance = null;
 }

@@ -1,3 +1,4 @@
+using Modules;
 using Tessmoor.Engine;
 
 namespace Korvane.Data;
@@ -17,8 +18,10 @@ public static class GameResources
 
     public static IResourceLoader Loader { get; private set; } = engine;
 
+    static GameResources() => ClassLevelState.Register(static () => Loader = engine);
+
     public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
 
-    /// <summary>Tests load from a loader of their own; null goes back to the engine's resources.</summary>
+    /// <summary>Puts another loader in place (tests); null goes back to the engine's resources.</summary>
     internal static void UseLoader(IResourceLoader? loader) => Loader = loader ?? engine;
 }

@@ -1,4 +1,5 @@
 using Hc.Services;
+using Modules;
 
 namespace Korvane.Data;
 
@@ -30,7 +31,9 @@ public static class TuningOverrides
         }
     }
 
-    internal static void Reset()
+    static TuningOverrides() => ClassLevelState.Register(Reset);
+
+    static void Reset()
     {
         uaService = () => null;
         abTuning = () => null;

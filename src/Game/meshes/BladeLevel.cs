@@ -1,3 +1,5 @@
+using Modules;
+
 namespace Korvane.Meshes;
 
 /// <summary>Where the blade's components find the running level; set by the level, cleared between tests.</summary>
@@ -5,5 +7,5 @@ public static class BladeLevel
 {
     public static IBladeLevelContext? Context { get; set; }
 
-    internal static void Reset() => Context = null;
+    static BladeLevel() => ClassLevelState.Register(static () => Context = null);
 }

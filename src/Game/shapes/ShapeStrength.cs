@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Data;
 using Korvane.Meshes;
 using Korvane.Types;
@@ -119,5 +120,126 @@ public sealed partial class ShapeStrength : Component
         var sampler = borderTextureSampler!;
         int left = sampler.Sample(MeshSide.Left, y);
         return left < 0 || x < left || x > sampler.Sample(MeshSide.Right, y);
+    }
+
+    /// <summary>World position of grid point <paramref name="point"/> (a pixel's lower-left corner), at this object's world z.</summary>
+    public Vector3 TransformPoint(Vector2Int point)
+    {
+        var local = new Vector3(worldSize.X * point.X / pixelsWidth, worldSize.Y * point.Y / pixelsHeight, 0f);
+        var world = Transform.TransformPoint(local);
+        world.Z = Transform.Position.Z;
+        return world;
+    }
+
+    /// <summary>
+    /// The grid cell of a world position, by offset from this object only (the blade's turn is ignored):
+    /// columns round down for a left tool and up for a right one, rows truncate. Not clamped to the grid.
+    /// </summary>
+    public Vector2Int InversePositionUnclamped(Vector3 worldPosition, MeshSide side)
+    {
+        var origin = Transform.Position;
+        return new Vector2Int(ColumnOf(worldPosition.X, origin.X, side), (int)((worldPosition.Y - origin.Y) / worldSize.Y * pixelsHeight));
+    }
+
+    /// <summary>Grid cells of the deformer's box corners, not clamped.</summary>
+    public void GetIntersectionUnclamped(IMeshDeformer deformer, out Vector2Int bottomLeft, out Vector2Int topRight)
+    {
+        var bounds = deformer.GetBounds();
+        var side = deformer.GetSide();
+        bottomLeft = InversePositionUnclamped(bounds.Min, side);
+        topRight = InversePositionUnclamped(bounds.Max, side);
+    }
+
+    /// <summary>False when the deformer's box lies wholly above or below the grid; otherwise its corners clamped into the grid.</summary>
+    public bool TryGetIntersectionCheckY(IMeshDeformer deformer, out Vector2Int bottomLeft, out Vector2Int topRight)
+    {
+        GetIntersectionUnclamped(deformer, out bottomLeft, out topRight);
+        if (bottomLeft.Y >= pixelsHeight || topRight.Y < 0) return false;
+        bottomLeft = GetClampedPoint(bottomLeft);
+        topRight = GetClampedPoint(topRight);
+        return true;
+    }
+
+    public Vector2Int GetClampedPoint(Vector2Int point)
+        => new(Math.Clamp(point.X, 0, pixelsWidth - 1), Math.Clamp(point.Y, 0, pixelsHeight - 1));
+
+    /// <summary>World height of row <paramref name="y"/>'s lower edge.</summary>
+    float GetRowWorldY(int y) => TransformPoint(new Vector2Int(0, y)).Y;
+
+    /// <summary>The deformer's limit in row <paramref name="y"/> as a grid column; false for a row it does not limit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool TryGetDeformerColumn(IMeshDeformer deformer, MeshSide side, int y, out int column)
+    {
+        if (!deformer.TryGetClampX(GetRowWorldY(y), out float worldX)) { column = 0; return false; }
+        column = ColumnOf(worldX, Transform.Position.X, side);
+        return true;
+    }
+
+    int ColumnOf(float worldX, float originX, MeshSide side)
+        => side.GetXRoundType().Round((worldX - originX) / worldSize.X * pixelsWidth);
+
+    /// <summary>
+    /// Free removal while the grinder moves slowly up or down: clears outside material up to the deformer's
+    /// limit without spending strength, but never the outline's border column or anything beyond it. Only
+    /// pixels that still had strength count as removed. False when the box misses the grid.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool TryPushUntilBorder(IMeshDeformer deformer)
+    {
+        ArgumentNullException.ThrowIfNull(deformer);
+        if (!TryGetIntersectionCheckY(deformer, out var bottomLeft, out var topRight)) return false;
+        var side = deformer.GetSide();
+        var sampler = borderTextureSampler!;
+        bool result = false;
+        for (int y = bottomLeft.Y; y <= topRight.Y; y++)
+        {
+            if (!TryGetDeformerColumn(deformer, side, y, out int d)) continue;
+            int b = sampler.Sample(side, y);
+            if (side == MeshSide.Right)
+            {
+                int end = Math.Max(d + 1, 0);
+                for (int i = Math.Max(GetContour(side, y), 0); i >= end && (b < 0 || i > b); i--)
+                {
+                    RemoveFreely(GetPixelIndex(i, y));
+                    SetContour(side, y, i - 1);
+                }
+                if (GetContour(side, y) < 0) ReportContact(0, y);
+            }
+            else
+            {
+                int end = Math.Min(d - 1, pixelsWidth - 1);
+                for (int i = Math.Min(GetContour(side, y), pixelsWidth - 1); i <= end && (b < 0 || i < b); i++)
+                {
+                    RemoveFreely(GetPixelIndex(i, y));
+                    SetContour(side, y, i + 1);
+                }
+                if (GetContour(side, y) >= pixelsWidth) ReportContact(pixelsWidth - 1, y);
+            }
+            result |= b != GetContour(side, y);
+        }
+        return result;
+    }
+
+    void RemoveFreely(int index)
+    {
+        if (pixelStrengths[index] > 0f) outsidePixelsPushed++;
+        pixelStrengths[index] = 0f;
+    }
+
+    void ReportContact(int x, int y) => TrySetSideContactPosition(TransformPoint(new Vector2Int(x, y)));
+
+    /// <summary>
+    /// Records where the blade was ground through, once. A contact within the grinder's break ratios of the
+    /// outline's height from its bottom or top end does not break the blade and is not recorded.
+    /// </summary>
+    public bool TrySetSideContactPosition(Vector3 position)
+    {
+        if (SidesContactPosition.HasValue) return false;
+        var sampler = borderTextureSampler!;
+        float yb = GetRowWorldY(sampler.SampleBottomY());
+        float yt = GetRowWorldY(sampler.SampleTopY());
+        if (position.Y < MathX.Lerp(yb, yt, bottomSwordBreakRatio) || position.Y > MathX.Lerp(yt, yb, topSwordBreakRatio)) return false;
+        SidesContactPosition = position;
+        return true;
     }
 }

@@ -19,10 +19,10 @@ public class ScriptedInputParseTests : WorldFixture
         world.Ui.AddKeySource(script);
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var clicked = new List<(int frame, string name)>();
-        foreach (var (name, key) in new[] { ("flip", UiKey.Space), ("triangle", UiKey.Digit3) })
+        foreach (var (name, key, x) in new[] { ("flip", UiKey.Space, -100f), ("triangle", UiKey.Digit3, 100f) })
         {
             var go = new GameObject(name, canvas.Transform);
-            go.AddComponent<RectTransform>().SetLayout(new(0.5f), new(0.5f), new(0.5f), System.Numerics.Vector2.Zero, new(50, 50));
+            go.AddComponent<RectTransform>().SetLayout(new(0.5f), new(0.5f), new(0.5f), new(x, 0f), new(50, 50));
             go.AddComponent<Image>();
             go.AddComponent<KeyShortcut>().keys = [key];
             go.AddComponent<Button>().OnClick.AddListener(() => clicked.Add((world.Clock.FrameCount, name)));

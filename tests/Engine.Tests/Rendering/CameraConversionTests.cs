@@ -30,7 +30,7 @@ public class CameraConversionTests : WorldFixture
     [InlineData(false, 7.5f)]
     [InlineData(true, 1f)]
     [InlineData(true, 250f)]
-    public void APointOnTheAxisMapsToTheViewportCentreAtItsDistance(bool orthographic, float d)
+    public void A_point_on_the_axis_maps_to_the_viewport_centre_at_its_distance(bool orthographic, float d)
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, orthographic);
         Near(new Vector3(0.5f, 0.5f, d), camera.WorldToViewportPoint(new Vector3(0f, 0f, d)));
@@ -40,7 +40,7 @@ public class CameraConversionTests : WorldFixture
     [Theory]
     [InlineData(2f)]
     [InlineData(40f)]
-    public void TheFrustumEdgesMapToTheViewportEdges(float d)
+    public void The_frustum_edges_map_to_the_viewport_edges(float d)
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         float halfHeight = d * Tan30;
@@ -54,7 +54,7 @@ public class CameraConversionTests : WorldFixture
     }
 
     [Fact]
-    public void PlusXIsRightAndPlusYIsUpOnTheScreen()
+    public void Plus_x_is_right_and_plus_y_is_up_on_the_screen()
     {
         var camera = MakeCamera(new Vector3(0f, 1f, -6f), Quat.LookRotation(new Vector3(0f, -1f, 6f)));
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
@@ -66,7 +66,7 @@ public class CameraConversionTests : WorldFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ScreenToWorldToScreenRoundTripsOnAMovedAndTurnedCamera(bool orthographic)
+    public void Screen_to_world_to_screen_round_trips_on_a_moved_and_turned_camera(bool orthographic)
     {
         var camera = MakeCamera(new Vector3(3f, -2f, 5f), Quat.Euler(20f, -130f, 15f), orthographic);
         foreach (var screen in new[] { new Vector3(0f, 0f, 1f), new Vector3(540f, 960f, 12f), new Vector3(100f, 700f, 3.3f), new Vector3(-50f, 1200f, 0.5f) })
@@ -79,7 +79,7 @@ public class CameraConversionTests : WorldFixture
     }
 
     [Fact]
-    public void ATurnedCameraSeesAlongItsForward()
+    public void A_turned_camera_sees_along_its_forward()
     {
         // Yawed −90°: looking along −x, with +z on its right.
         var camera = MakeCamera(new Vector3(10f, 0f, 0f), Quat.Euler(0f, -90f, 0f));
@@ -90,7 +90,7 @@ public class CameraConversionTests : WorldFixture
     }
 
     [Fact]
-    public void APartialViewportHasItsOwnPixelsAndAspect()
+    public void A_partial_viewport_has_its_own_pixels_and_aspect()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         camera.Rect = new Rect(0.5f, 0f, 0.5f, 0.5f);
@@ -104,7 +104,7 @@ public class CameraConversionTests : WorldFixture
     }
 
     [Fact]
-    public void TheAspectFollowsTheScreenOrTheTargetTexture()
+    public void The_aspect_follows_the_screen_or_the_target_texture()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         Assert.Equal(Aspect, camera.Aspect, 5);
@@ -118,7 +118,7 @@ public class CameraConversionTests : WorldFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheProjectionMatrixAgreesWithTheConversions(bool orthographic)
+    public void The_projection_matrix_agrees_with_the_conversions(bool orthographic)
     {
         var camera = MakeCamera(new Vector3(1f, 2f, 3f), Quat.Euler(10f, 40f, 0f), orthographic);
         camera.NearClipPlane = 0.5f;
@@ -135,7 +135,7 @@ public class CameraConversionTests : WorldFixture
     }
 
     [Fact]
-    public void ARayThroughTheScreenCentreRunsAlongForwardFromTheNearPlane()
+    public void A_ray_through_the_screen_centre_runs_along_forward_from_the_near_plane()
     {
         var camera = MakeCamera(new Vector3(0f, 1f, -6f), Quat.LookRotation(new Vector3(0f, -1f, 6f)));
         var ray = camera.ScreenPointToRay(new Vector3(270f, 480f, 0f));

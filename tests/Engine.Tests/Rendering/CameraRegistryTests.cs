@@ -10,7 +10,7 @@ public class CameraRegistryTests : WorldFixture
     }
 
     [Fact]
-    public void MainIsTheLowestDepthEnabledCameraUnlessOneIsMarkedMain()
+    public void Main_is_the_lowest_depth_enabled_camera_unless_one_is_marked_main()
     {
         Assert.Null(Camera.Main);
         var gui = Add("Gui", 5f);
@@ -28,7 +28,7 @@ public class CameraRegistryTests : WorldFixture
     }
 
     [Fact]
-    public void CamerasOnInactiveOrDestroyedObjectsLeaveTheList()
+    public void Cameras_on_inactive_or_destroyed_objects_leave_the_list()
     {
         var camera = Add("Game", 0f);
         camera.GameObject.SetActive(false);
@@ -42,7 +42,7 @@ public class CameraRegistryTests : WorldFixture
     }
 
     [Fact]
-    public void EachWorldHasItsOwnCameras()
+    public void Each_world_has_its_own_cameras()
     {
         Add("Game", 0f);
         using var other = new World(new WorldOptions { QuietLog = true, DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")) });

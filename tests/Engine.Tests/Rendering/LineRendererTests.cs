@@ -5,7 +5,7 @@ namespace Tessmoor.Engine.Tests.Rendering;
 public class LineRendererTests : WorldFixture
 {
     [Fact]
-    public void PointsKeepTheirValuesWhenTheCountGrows()
+    public void Points_keep_their_values_when_the_count_grows()
     {
         var line = new GameObject("Stroke").AddComponent<LineRenderer>();
         line.SetPositions(new[] { Vector3.One, Vector3.UnitY });
@@ -19,7 +19,7 @@ public class LineRendererTests : WorldFixture
     }
 
     [Fact]
-    public void LocalPointsFollowTheObject()
+    public void Local_points_follow_the_object()
     {
         var line = new GameObject("Stroke").AddComponent<LineRenderer>();
         line.Transform.Position = new Vector3(5f, 0f, 0f);

@@ -5,7 +5,7 @@ namespace Tessmoor.Engine.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void ACopyIsIndependentOfItsSource()
+    public void A_copy_is_independent_of_its_source()
     {
         var texture = new Texture2D(2, 2);
         var source = new Material("Standard", "Blade") { Color = Color.Red, MainTexture = texture, MainTextureScale = new Vector2(1f, 2f) };
@@ -36,7 +36,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void PropertiesReadBackByNameAndById()
+    public void Properties_read_back_by_name_and_by_id()
     {
         var m = new Material();
         Assert.False(m.HasProperty("_BrushSize"));
@@ -55,7 +55,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void EmissionShowsOnlyWithItsKeyword()
+    public void Emission_shows_only_with_its_keyword()
     {
         var m = new Material();
         m.SetColor(Material.EmissionColorProperty, new Color(1f, 0.5f, 0f));
@@ -70,7 +70,7 @@ public class MaterialTests
     [InlineData("Legacy/Transparent/Diffuse", 1f, null, true)]
     [InlineData("Standard", 0.5f, null, true)]
     [InlineData("Unlit", 1f, "_ALPHABLEND", true)]
-    public void BlendingFollowsTheShaderTheAlphaAndTheKeyword(string shader, float alpha, string? keyword, bool transparent)
+    public void Blending_follows_the_shader_the_alpha_and_the_keyword(string shader, float alpha, string? keyword, bool transparent)
     {
         var m = new Material(shader) { Color = Color.White.WithAlpha(alpha) };
         if (keyword != null) m.EnableKeyword(keyword);
@@ -78,7 +78,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void TheRenderQueueDefaultsByShaderAndCanBeSet()
+    public void The_render_queue_defaults_by_shader_and_can_be_set()
     {
         Assert.Equal(Material.GeometryQueue, new Material("Standard").RenderQueue);
         Assert.Equal(Material.TransparentQueue, new Material("Transparent").RenderQueue);

@@ -16,7 +16,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void EditingInPlaceMovesOnlyTheVertexVersion()
+    public void Editing_in_place_moves_only_the_vertex_version()
     {
         var mesh = Quad();
         int topology = mesh.TopologyVersion, vertex = mesh.VertexVersion;
@@ -33,7 +33,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void NewTrianglesOrANewVertexCountMoveTheTopologyVersion()
+    public void New_triangles_or_a_new_vertex_count_move_the_topology_version()
     {
         var mesh = Quad();
         int topology = mesh.TopologyVersion;
@@ -54,7 +54,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void AMeshHoldsAtMost65535Vertices()
+    public void A_mesh_holds_at_most_65535_vertices()
     {
         var mesh = new Mesh();
         mesh.SetVertices(new Vector3[Mesh.MaxVertexCount]);
@@ -65,7 +65,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void BadTrianglesAndTooFewVerticesAreRefused()
+    public void Bad_triangles_and_too_few_vertices_are_refused()
     {
         var mesh = Quad();
         Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1, 4 }, 0));
@@ -81,7 +81,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void RecalculatedNormalsOfAFlatQuadFaceItsViewer()
+    public void Recalculated_normals_of_a_flat_quad_face_its_viewer()
     {
         var mesh = Quad();
         mesh.RecalculateNormals();
@@ -94,7 +94,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void ACloneSharesNoArrays()
+    public void A_clone_shares_no_arrays()
     {
         var mesh = Quad();
         mesh.SetTriangles(new[] { 3, 0, 2 }, 1);
@@ -109,7 +109,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void BoundsFollowTheVertices()
+    public void Bounds_follow_the_vertices()
     {
         var mesh = Quad();
         Assert.Equal(new Vector3(-0.5f, -0.5f, 0f), mesh.Bounds.Min);
@@ -121,7 +121,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void BoundsEncapsulateAndContain()
+    public void Bounds_encapsulate_and_contain()
     {
         var b = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f));
         Assert.True(b.Contains(new Vector3(1f, -1f, 0.5f)));

@@ -18,7 +18,7 @@ public class ParticleSystemTests : WorldFixture
     [InlineData(10f, 10f, 60, 10)]
     [InlineData(30f, 10f, 120, 60)]
     [InlineData(60f, 0.5f, 120, 30)]
-    public void EmissionRateAndLifetimeSetTheCount(float rate, float lifetime, int frames, int expected)
+    public void Emission_rate_and_lifetime_set_the_count(float rate, float lifetime, int frames, int expected)
     {
         var ps = MakeSystem();
         ps.EmissionRate = rate;
@@ -28,7 +28,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void ABurstComesOnceACycleAndItsParticlesDie()
+    public void A_burst_comes_once_a_cycle_and_its_particles_die()
     {
         var ps = MakeSystem();
         ps.BurstCount = 25;
@@ -43,7 +43,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void StopLetsParticlesLiveOnAndClearRemovesThem()
+    public void Stop_lets_particles_live_on_and_clear_removes_them()
     {
         var ps = MakeSystem();
         ps.EmissionRate = 60f;
@@ -59,7 +59,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void PlayStopAndClearReachChildrenOnlyWhenAsked()
+    public void Play_stop_and_clear_reach_children_only_when_asked()
     {
         var root = MakeSystem(play: false);
         var child = MakeSystem(root.Transform, play: false);
@@ -81,7 +81,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void AOneShotSystemStopsAfterItsDuration()
+    public void A_one_shot_system_stops_after_its_duration()
     {
         var ps = MakeSystem();
         ps.Loop = false;
@@ -94,7 +94,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void TheCapacityCapsTheCountAndGravityPullsDown()
+    public void The_capacity_caps_the_count_and_gravity_pulls_down()
     {
         var ps = MakeSystem();
         ps.MaxParticles = 5;
@@ -108,7 +108,7 @@ public class ParticleSystemTests : WorldFixture
     }
 
     [Fact]
-    public void ParticlesLeaveAlongTheObjectsForward()
+    public void Particles_leave_along_the_objects_forward()
     {
         var ps = MakeSystem();
         ps.Transform.Rotation = Quat.LookRotation(Vector3.UnitY);

@@ -14,7 +14,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void MaterialIsTheRenderersOwnCopyMadeOnce()
+    public void Material_is_the_renderers_own_copy_made_once()
     {
         var renderer = MakeRenderer(shared);
         Assert.Same(shared, renderer.SharedMaterial);
@@ -29,7 +29,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void MaterialsCopiesEverySlotAndLeavesOtherRenderersAlone()
+    public void Materials_copies_every_slot_and_leaves_other_renderers_alone()
     {
         var side = new Material("Standard", "Side");
         var a = MakeRenderer(shared, side);
@@ -43,7 +43,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void SettingASharedMaterialStartsOverWithIt()
+    public void Setting_a_shared_material_starts_over_with_it()
     {
         var renderer = MakeRenderer(shared);
         _ = renderer.Material;
@@ -54,7 +54,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void AMaterialGivenAsTheRenderersOwnIsNotCopiedAgain()
+    public void A_material_given_as_the_renderers_own_is_not_copied_again()
     {
         var renderer = MakeRenderer(shared);
         var face = new Material(shared);
@@ -66,7 +66,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void ACopiedObjectMakesItsOwnInstanceOnFirstAccess()
+    public void A_copied_object_makes_its_own_instance_on_first_access()
     {
         var renderer = MakeRenderer(shared);
         var own = renderer.Material!;
@@ -79,7 +79,7 @@ public class RendererMaterialTests : WorldFixture
     }
 
     [Fact]
-    public void ARendererWithoutMaterialsHasNone()
+    public void A_renderer_without_materials_has_none()
     {
         var renderer = MakeRenderer();
         Assert.Null(renderer.Material);

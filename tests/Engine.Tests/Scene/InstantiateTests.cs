@@ -25,7 +25,7 @@ public class InstantiateTests : WorldFixture
         [NonSerialized] public int runtimeCounter;
         public Action? callback;
         public int awakeCount;
-        protected internal override void Awake() => awakeCount++;
+        protected override void Awake() => awakeCount++;
     }
 
     (GameObject template, Holder rootHolder, Holder childHolder, GameObject outsider) BuildTemplate()

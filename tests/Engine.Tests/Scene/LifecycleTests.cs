@@ -10,20 +10,20 @@ public class LifecycleTests : WorldFixture
     {
         public string Tag = "";
         public Action<Probe>? OnUpdateDo;
-        protected internal override void Awake() => calls.Add(Tag + ".Awake");
-        protected internal override void OnEnable() => calls.Add(Tag + ".OnEnable");
-        protected internal override void Start() => calls.Add(Tag + ".Start");
-        protected internal override void Update() { calls.Add(Tag + ".Update"); OnUpdateDo?.Invoke(this); }
-        protected internal override void LateUpdate() => calls.Add(Tag + ".LateUpdate");
-        protected internal override void OnEndOfFrame() => calls.Add(Tag + ".EndOfFrame");
-        protected internal override void OnDisable() => calls.Add(Tag + ".OnDisable");
-        protected internal override void OnDestroy() => calls.Add(Tag + ".OnDestroy");
+        protected override void Awake() => calls.Add(Tag + ".Awake");
+        protected override void OnEnable() => calls.Add(Tag + ".OnEnable");
+        protected override void Start() => calls.Add(Tag + ".Start");
+        protected override void Update() { calls.Add(Tag + ".Update"); OnUpdateDo?.Invoke(this); }
+        protected override void LateUpdate() => calls.Add(Tag + ".LateUpdate");
+        protected override void OnEndOfFrame() => calls.Add(Tag + ".EndOfFrame");
+        protected override void OnDisable() => calls.Add(Tag + ".OnDisable");
+        protected override void OnDestroy() => calls.Add(Tag + ".OnDestroy");
     }
 
     sealed class FixedProbe : Behaviour
     {
         public int Steps;
-        protected internal override void FixedUpdate() => Steps++;
+        protected override void FixedUpdate() => Steps++;
     }
 
     public LifecycleTests() => calls.Clear();

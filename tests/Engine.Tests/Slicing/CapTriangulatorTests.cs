@@ -61,7 +61,7 @@ public class CapTriangulatorTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TrianglesCoverTheOutlineLessItsHoles(string name)
+    public void Triangles_cover_the_outline_less_its_holes(string name)
     {
         var loops = Loops(name);
         var points = new List<Vector2>();

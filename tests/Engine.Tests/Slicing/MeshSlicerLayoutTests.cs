@@ -25,7 +25,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void SubMeshesAreKeptAndTheCapGetsOneOfItsOwn()
+    public void Sub_meshes_are_kept_and_the_cap_gets_one_of_its_own()
     {
         var mesh = TwoMaterialCube();
         Assert.True(MeshSlicer.Slice(mesh, Horizontal, out var positive, out var negative));
@@ -44,7 +44,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void ACapCanJoinAnExistingSubMesh()
+    public void A_cap_can_join_an_existing_sub_mesh()
     {
         var mesh = TwoMaterialCube();
         Assert.True(MeshSlicer.Slice(mesh, Horizontal, out var positive, out _, capSubMesh: 1));
@@ -61,7 +61,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void CutPointsInterpolateEveryAttribute()
+    public void Cut_points_interpolate_every_attribute()
     {
         // An open quad spanning x in [−0.5, 0.5], with uv and colour following x.
         var quad = new Mesh("Quad")
@@ -93,7 +93,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void CapUvsAreDistancesInThePlane()
+    public void Cap_uvs_are_distances_in_the_plane()
     {
         var plane = MeshSlicer.PlaneThrough(new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 1f, -0.2f));
         Assert.True(MeshSlicer.Slice(MeshShapes.Cylinder(12), plane, out var positive, out _));
@@ -108,7 +108,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void APieceOverTheVertexLimitLeavesTheMeshWhole()
+    public void A_piece_over_the_vertex_limit_leaves_the_mesh_whole()
     {
         // A strip across the plane (its cut points go to both pieces) plus filler triangles above it,
         // together exactly at the limit.
@@ -137,7 +137,7 @@ public class MeshSlicerLayoutTests
     }
 
     [Fact]
-    public void TheSourceMeshIsLeftAsItWas()
+    public void The_source_mesh_is_left_as_it_was()
     {
         var mesh = MeshShapes.Cylinder(10);
         var vertices = (Vector3[])mesh.Vertices.Clone();

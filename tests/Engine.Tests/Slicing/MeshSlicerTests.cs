@@ -30,7 +30,7 @@ public class MeshSlicerTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void PiecesAreClosedAndTogetherHoldTheOriginalVolume(string shape, float nx, float ny, float nz, float px, float py, float pz)
+    public void Pieces_are_closed_and_together_hold_the_original_volume(string shape, float nx, float ny, float nz, float px, float py, float pz)
     {
         var mesh = TestShapes.Make(shape);
         var plane = MeshSlicer.PlaneThrough(new Vector3(px, py, pz), new Vector3(nx, ny, nz));
@@ -51,7 +51,7 @@ public class MeshSlicerTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void CapsFaceOutOfTheirPiece(string shape, float nx, float ny, float nz, float px, float py, float pz)
+    public void Caps_face_out_of_their_piece(string shape, float nx, float ny, float nz, float px, float py, float pz)
     {
         var mesh = TestShapes.Make(shape);
         var plane = MeshSlicer.PlaneThrough(new Vector3(px, py, pz), new Vector3(nx, ny, nz));
@@ -78,7 +78,7 @@ public class MeshSlicerTests
     }
 
     [Fact]
-    public void AHollowTubeGetsARingShapedCap()
+    public void A_hollow_tube_gets_a_ring_shaped_cap()
     {
         var mesh = MeshShapes.Tube(32, 0.25f, 0.5f);
         Assert.True(MeshSlicer.Slice(mesh, MeshSlicer.PlaneThrough(Vector3.Zero, Vector3.UnitY), out var positive, out _));
@@ -98,7 +98,7 @@ public class MeshSlicerTests
     [InlineData(0f, 1f, 0f, 0f, 2f, 0f)]      // above everything
     [InlineData(0f, 1f, 0f, 0f, 0.5f, 0f)]    // along the top face
     [InlineData(1f, 1f, 1f, 0.5f, 0.5f, 0.5f)] // touching one corner
-    public void APlaneThatMissesCutsNothing(float nx, float ny, float nz, float px, float py, float pz)
+    public void A_plane_that_misses_cuts_nothing(float nx, float ny, float nz, float px, float py, float pz)
     {
         var mesh = MeshShapes.Cube();
         var plane = MeshSlicer.PlaneThrough(new Vector3(px, py, pz), new Vector3(nx, ny, nz));
@@ -109,7 +109,7 @@ public class MeshSlicerTests
     }
 
     [Fact]
-    public void BadInputIsReportedNotThrown()
+    public void Bad_input_is_reported_not_thrown()
     {
         Assert.False(MeshSlicer.Slice(MeshShapes.Cube(), new Plane(Vector3.Zero, 0f), out _, out _, out var status));
         Assert.Equal(SliceStatus.InvalidPlane, status);

@@ -14,7 +14,7 @@ public class RandomCutTests
     [InlineData("U prism")]
     [InlineData("sphere")]
     [InlineData("box")]
-    public void RandomPlanesGiveClosedPiecesOfTheRightVolume(string shape)
+    public void Random_planes_give_closed_pieces_of_the_right_volume(string shape)
     {
         var mesh = TestShapes.Make(shape);
         double volume = MeshChecks.SignedVolume(mesh);

@@ -34,7 +34,7 @@ public class SliceableTests : WorldFixture
     void Record(SliceResult result) => reports.Add(result);
 
     [Fact]
-    public void ACutReplacesTheObjectWithTwoPiecesInItsPlace()
+    public void A_cut_replaces_the_object_with_two_pieces_in_its_place()
     {
         var (cube, sliceable, parent) = Target();
         var worldCentre = cube.Transform.Position;
@@ -78,7 +78,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void PiecesKeepEveryComponentAndDrawTheCapWithItsMaterial()
+    public void Pieces_keep_every_component_and_draw_the_cap_with_its_material()
     {
         var (_, sliceable, _) = Target();
         sliceable.MinimumDelay = 0.5f;
@@ -97,7 +97,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void TheCapMaterialFallsBackToTheComponentsThenToTheFirstMaterial()
+    public void The_cap_material_falls_back_to_the_components_then_to_the_first_material()
     {
         var (_, sliceable, _) = Target();
         var side = new Material("Standard", "Side");
@@ -111,7 +111,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void ACutTooSoonAfterThePreviousOneIsRefused()
+    public void A_cut_too_soon_after_the_previous_one_is_refused()
     {
         var (_, sliceable, _) = Target();
         Assert.True(sliceable.TrySlice(new Vector3(5f, 1f, 0f), Vector3.UnitY, cut, Record));
@@ -130,7 +130,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void OneStrokeIdCutsEachPieceOnceWithoutWaiting()
+    public void One_stroke_id_cuts_each_piece_once_without_waiting()
     {
         var (_, sliceable, _) = Target();
         int stroke = Sliceable.NewSliceId();
@@ -144,7 +144,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void AMissIsReportedOnceWithoutPiecesAndStartsNoDelay()
+    public void A_miss_is_reported_once_without_pieces_and_starts_no_delay()
     {
         var (cube, sliceable, _) = Target();
         Assert.True(sliceable.TrySlice(new Vector3(5f, 10f, 0f), Vector3.UnitY, cut, Record));
@@ -160,7 +160,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void RequestsThatCannotBeMetAreRefusedWithoutACallback()
+    public void Requests_that_cannot_be_met_are_refused_without_a_callback()
     {
         var (_, off, _) = Target();
         off.Enabled = false;
@@ -180,7 +180,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void AThrowingCallbackIsLoggedAndTheCutStands()
+    public void A_throwing_callback_is_logged_and_the_cut_stands()
     {
         var (_, sliceable, _) = Target();
         int calls = 0;
@@ -190,7 +190,7 @@ public class SliceableTests : WorldFixture
     }
 
     [Fact]
-    public void APiecesMeshGoesWithThePieceButTheOriginalAssetStays()
+    public void A_pieces_mesh_goes_with_the_piece_but_the_original_asset_stays()
     {
         var (cube, sliceable, _) = Target();
         var asset = cube.GetComponent<MeshFilter>()!.Mesh!;

@@ -25,7 +25,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void PressAndReleaseOverTheSameButtonClicksItOnce()
+    public void Press_and_release_over_the_same_button_clicks_it_once()
     {
         var (_, _, clicks) = TwoButtons();
         Tap(A);
@@ -33,7 +33,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void ATapWithinOneFrameClicks()
+    public void A_tap_within_one_frame_clicks()
     {
         var (_, _, clicks) = TwoButtons();
         int frame = world.Clock.FrameCount + 1;
@@ -44,7 +44,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void ReleasingOverAnotherButtonClicksNeither()
+    public void Releasing_over_another_button_clicks_neither()
     {
         var (_, _, clicks) = TwoButtons();
         PointerDown(A);
@@ -54,7 +54,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void LeavingAndComingBackBeforeReleaseStillClicks()
+    public void Leaving_and_coming_back_before_release_still_clicks()
     {
         var (_, _, clicks) = TwoButtons();
         PointerDown(A);
@@ -65,7 +65,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void ANonInteractableButtonIgnoresClicksAndStillBlocksThePointer()
+    public void A_non_interactable_button_ignores_clicks_and_still_blocks_the_pointer()
     {
         var canvas = MakeCanvas();
         var behind = MakeButtonAt(canvas.Transform, A, new(200, 80), "Behind");
@@ -81,7 +81,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void AGroupThatIsNotInteractableDisablesTheButtonsBelowIt()
+    public void A_group_that_is_not_interactable_disables_the_buttons_below_it()
     {
         var (a, _, clicks) = TwoButtons();
         var group = a.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
@@ -95,7 +95,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void AHitOnTheButtonsLabelReachesTheButtonAndEveryClickHandlerOnIt()
+    public void A_hit_on_the_buttons_label_reaches_the_button_and_every_click_handler_on_it()
     {
         var (a, _, clicks) = TwoButtons();
         var label = MakeRect(a.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One, name: "Label").GameObject.AddComponent<TextLabel>();
@@ -107,7 +107,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void AListenerThrowingDoesNotStopTheOthers()
+    public void A_listener_throwing_does_not_stop_the_others()
     {
         var (a, _, clicks) = TwoButtons();
         a.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
@@ -118,7 +118,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void RemovedListenersAreNotCalled()
+    public void Removed_listeners_are_not_called()
     {
         var (a, _, clicks) = TwoButtons();
         int extra = 0;
@@ -133,7 +133,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void AHeldButtonShrinksAndSpringsBackOnRelease()
+    public void A_held_button_shrinks_and_springs_back_on_release()
     {
         var (a, _, _) = TwoButtons();
         PointerDown(A);
@@ -146,7 +146,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void AnIdleButtonLeavesItsScaleToOthers()
+    public void An_idle_button_leaves_its_scale_to_others()
     {
         var (a, _, _) = TwoButtons();
         a.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
@@ -161,7 +161,7 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
-    public void ThePressedTintDarkensTheImageAndDisabledGreysIt()
+    public void The_pressed_tint_darkens_the_image_and_disabled_greys_it()
     {
         var (a, _, _) = TwoButtons();
         var image = a.GetComponent<Image>()!;

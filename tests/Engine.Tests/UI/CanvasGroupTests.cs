@@ -6,7 +6,7 @@ namespace Tessmoor.Engine.Tests.UI;
 public class CanvasGroupTests : UiFixture
 {
     [Fact]
-    public void NestedGroupAlphasMultiplyIntoEveryGraphicBelow()
+    public void Nested_group_alphas_multiply_into_every_graphic_below()
     {
         var canvas = MakeCanvas();
         var outer = MakeRect(canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One, name: "Outer");
@@ -39,7 +39,7 @@ public class CanvasGroupTests : UiFixture
     [InlineData(-0.5f, 0f)]
     [InlineData(0.3f, 0.3f)]
     [InlineData(7f, 1f)]
-    public void AlphaStaysBetweenZeroAndOne(float set, float expected)
+    public void Alpha_stays_between_zero_and_one(float set, float expected)
     {
         var canvas = MakeCanvas();
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
@@ -48,7 +48,7 @@ public class CanvasGroupTests : UiFixture
     }
 
     [Fact]
-    public void DrawOrderIsDepthFirstInSiblingOrderAcrossCanvases()
+    public void Draw_order_is_depth_first_in_sibling_order_across_canvases()
     {
         var high = MakeCanvas(sortingOrder: 2, name: "High");
         var low = MakeCanvas(sortingOrder: -1, name: "Low");

@@ -6,7 +6,7 @@ namespace Tessmoor.Engine.Tests.UI;
 public class CopyTests : UiFixture
 {
     [Fact]
-    public void ACopiedButtonKeepsItsLayoutAndLooksButNotItsClickListeners()
+    public void A_copied_button_keeps_its_layout_and_looks_but_not_its_click_listeners()
     {
         var canvas = MakeCanvas();
         var original = MakeButtonAt(canvas.Transform, new(150, 100), new(200, 80), "Retry");
@@ -41,7 +41,7 @@ public class CopyTests : UiFixture
     }
 
     [Fact]
-    public void ACopyOfATemplateLaysOutAgainstItsNewParent()
+    public void A_copy_of_a_template_lays_out_against_its_new_parent()
     {
         var template = GameObject.CreateTemplate("Popup");
         var rt = template.AddComponent<RectTransform>();

@@ -24,7 +24,7 @@ public class DragTests : UiFixture
     }
 
     [Fact]
-    public void MovesBelowTheThresholdAreNoDragAndStillClick()
+    public void Moves_below_the_threshold_are_no_drag_and_still_click()
     {
         MakeArea();
         PointerDown(new(100, 100));
@@ -34,7 +34,7 @@ public class DragTests : UiFixture
     }
 
     [Fact]
-    public void ADragBeginsPastTheThresholdReportsDeltasAndEndsOnRelease()
+    public void A_drag_begins_past_the_threshold_reports_deltas_and_ends_on_release()
     {
         MakeArea();
         PointerDown(new(100, 100));
@@ -49,7 +49,7 @@ public class DragTests : UiFixture
     }
 
     [Fact]
-    public void ADragThatStartsOnAButtonInsideADragAreaCancelsTheButtonsClick()
+    public void A_drag_that_starts_on_a_button_inside_a_drag_area_cancels_the_buttons_click()
     {
         var area = MakeArea();
         var button = MakeButtonAt(area.Transform, new(100, 100), new(120, 60));
@@ -72,7 +72,7 @@ public class DragTests : UiFixture
     }
 
     [Fact]
-    public void AThresholdOfZeroStartsTheDragOnTheFirstMove()
+    public void A_threshold_of_zero_starts_the_drag_on_the_first_move()
     {
         MakeArea();
         world.Ui.DragThreshold = 0f;

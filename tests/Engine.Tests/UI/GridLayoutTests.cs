@@ -31,7 +31,7 @@ public class GridLayoutTests : UiFixture
     [InlineData(5, GridConstraint.FixedRowCount, 2, GridStartCorner.UpperLeft, 0f, 0f, 4, 110f, 180f)]
     [InlineData(7, GridConstraint.Flexible, 0, GridStartCorner.UpperLeft, 0f, 0f, 2, 220f, 250f)]
     [InlineData(7, GridConstraint.Flexible, 0, GridStartCorner.UpperLeft, 0f, 0f, 3, 0f, 180f)]
-    public void CellsGoRowByRowFromTheStartCorner(int children, GridConstraint constraint, int count, GridStartCorner corner,
+    public void Cells_go_row_by_row_from_the_start_corner(int children, GridConstraint constraint, int count, GridStartCorner corner,
         float padLeft, float padTop, int cell, float expectX, float expectY)
     {
         var (grid, cells) = MakeGrid(children);
@@ -47,7 +47,7 @@ public class GridLayoutTests : UiFixture
     }
 
     [Fact]
-    public void TheBlockIsCentredByTheChildAlignment()
+    public void The_block_is_centred_by_the_child_alignment()
     {
         var (grid, cells) = MakeGrid(4);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -61,7 +61,7 @@ public class GridLayoutTests : UiFixture
     }
 
     [Fact]
-    public void InactiveChildrenKeepNoCellAndTheLayoutRunsBeforeHitTesting()
+    public void Inactive_children_keep_no_cell_and_the_layout_runs_before_hit_testing()
     {
         var (grid, cells) = MakeGrid(3);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -73,7 +73,7 @@ public class GridLayoutTests : UiFixture
     }
 
     [Fact]
-    public void AVerticalGroupStacksChildrenFromTheTop()
+    public void A_vertical_group_stacks_children_from_the_top()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, Vector2.Zero, new(200, 300), Vector2.Zero, Vector2.Zero, Vector2.Zero);

@@ -12,7 +12,7 @@ public class ImageFillTests : UiFixture
     [InlineData(1f, 1f)]
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void FillAmountIsClamped(float set, float expected)
+    public void Fill_amount_is_clamped(float set, float expected)
     {
         var image = MakeImageAt(MakeCanvas().Transform, Vector2.Zero, Vector2.One);
         image.FillAmount = set;
@@ -25,7 +25,7 @@ public class ImageFillTests : UiFixture
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 0.5f, 0f, 0f, 200f, 50f)]
     [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.5f, 0f, 50f, 200f, 50f)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 1.5f, 0f, 0f, 200f, 100f)]
-    public void ALinearFillShowsThePartFromItsOrigin(FillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
+    public void A_linear_fill_shows_the_part_from_its_origin(FillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
     {
         var part = ImageFill.LinearRect(new Rect(0, 0, 200, 100), method, origin, amount, out var fraction);
         Assert.Equal(new Rect(x, y, w, h), part);
@@ -33,7 +33,7 @@ public class ImageFillTests : UiFixture
     }
 
     [Fact]
-    public void ARadialFillSweepsFromItsOriginThroughTheCornersItPasses()
+    public void A_radial_fill_sweeps_from_its_origin_through_the_corners_it_passes()
     {
         Span<Vector2> points = stackalloc Vector2[7];
         var rect = new Rect(-1, -1, 2, 2);
@@ -54,7 +54,7 @@ public class ImageFillTests : UiFixture
     }
 
     [Fact]
-    public void PreserveAspectFitsTheSpriteInsideTheRect()
+    public void Preserve_aspect_fits_the_sprite_inside_the_rect()
     {
         var image = MakeImageAt(MakeCanvas().Transform, new(100, 100), new(200, 100));
         image.Sprite = Sprite.FromTexture(new Texture2D(50, 50));

@@ -22,7 +22,7 @@ public class InputFieldTests : UiFixture
     }
 
     [Fact]
-    public void ATapSelectsTheFieldAndTypingEditsAtTheCaret()
+    public void A_tap_selects_the_field_and_typing_edits_at_the_caret()
     {
         var field = MakeField();
         world.Ui.TypeText("ignored");
@@ -41,7 +41,7 @@ public class InputFieldTests : UiFixture
     }
 
     [Fact]
-    public void EnterOrAPressElsewhereEndsTheEdit()
+    public void Enter_or_a_press_elsewhere_ends_the_edit()
     {
         var field = MakeField();
         Tap(FieldAt);
@@ -58,7 +58,7 @@ public class InputFieldTests : UiFixture
     }
 
     [Fact]
-    public void AListenerCanPutThePreviousTextBack()
+    public void A_listener_can_put_the_previous_text_back()
     {
         var field = MakeField();
         string previous = "";
@@ -75,7 +75,7 @@ public class InputFieldTests : UiFixture
     }
 
     [Fact]
-    public void TheCharacterLimitCutsTypingAndControlCharactersAreDropped()
+    public void The_character_limit_cuts_typing_and_control_characters_are_dropped()
     {
         var field = MakeField();
         field.CharacterLimit = 4;
@@ -85,7 +85,7 @@ public class InputFieldTests : UiFixture
     }
 
     [Fact]
-    public void ANonInteractableFieldCannotBeSelected()
+    public void A_non_interactable_field_cannot_be_selected()
     {
         var field = MakeField();
         field.Interactable = false;

@@ -8,7 +8,7 @@ public class RaycastTests : UiFixture
     static readonly Vector2 Middle = new(270, 480);
 
     [Fact]
-    public void TheCanvasWithTheHigherSortingOrderIsHitFirstWhateverTheOrderOfCreation()
+    public void The_canvas_with_the_higher_sorting_order_is_hit_first_whatever_the_order_of_creation()
     {
         var top = MakeCanvas(sortingOrder: 5, name: "Top");
         var bottom = MakeCanvas(sortingOrder: 1, name: "Bottom");
@@ -21,7 +21,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void OverlaysAreHitBeforeCameraSpaceCanvases()
+    public void Overlays_are_hit_before_camera_space_canvases()
     {
         var camera = MakeCanvas(sortingOrder: 100);
         camera.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
@@ -32,7 +32,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void LaterSiblingsAndChildrenLieOnTop()
+    public void Later_siblings_and_children_lie_on_top()
     {
         var canvas = MakeCanvas();
         var first = MakeImageAt(canvas.Transform, Middle, new(200, 200), "First");
@@ -48,7 +48,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void AGroupThatDoesNotBlockRaycastsLetsThePointerThrough()
+    public void A_group_that_does_not_block_raycasts_lets_the_pointer_through()
     {
         var canvas = MakeCanvas();
         var below = MakeImageAt(canvas.Transform, Middle, new(200, 200), "Below");
@@ -67,7 +67,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void NonTargetsInactiveObjectsAndDisabledCanvasesAreNotHit()
+    public void Non_targets_inactive_objects_and_disabled_canvases_are_not_hit()
     {
         var canvas = MakeCanvas();
         var below = MakeImageAt(canvas.Transform, Middle, new(200, 200), "Below");
@@ -84,7 +84,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void IsPointerOverUiFollowsThePointer()
+    public void Is_pointer_over_ui_follows_the_pointer()
     {
         var canvas = MakeCanvas();
         MakeImageAt(canvas.Transform, Middle, new(100, 100));
@@ -95,7 +95,7 @@ public class RaycastTests : UiFixture
     }
 
     [Fact]
-    public void ALabelIsNotATargetUnlessAskedTo()
+    public void A_label_is_not_a_target_unless_asked_to()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, Middle, new(100, 100), Vector2.Zero);

@@ -24,7 +24,7 @@ public class RectTransformLayoutTests : UiFixture
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 540f, 960f)]
     [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 30f, -40f, 90f, 20f, 30f, 500f, 90f)]
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 10f, 0f, -20f, -20f, 20f, 10f, 520f, 940f)]
-    public void AnchorsPivotAndSizePlaceTheRectOnScreen(float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY,
+    public void Anchors_pivot_and_size_place_the_rect_on_screen(float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY,
         float posX, float posY, float w, float h, float ex, float ey, float ew, float eh)
     {
         var canvas = MakeCanvas();
@@ -34,7 +34,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void OffsetsOfAStretchedRectKeepTheirDistanceFromTheEdges()
+    public void Offsets_of_a_stretched_rect_keep_their_distance_from_the_edges()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
@@ -46,7 +46,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void NestedRectsLayOutInsideTheirParent()
+    public void Nested_rects_lay_out_inside_their_parent()
     {
         var canvas = MakeCanvas();
         var panel = MakeRect(canvas.Transform, new(100, 200), new(300, 400), Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -66,7 +66,7 @@ public class RectTransformLayoutTests : UiFixture
     [InlineData(1080, 960, 1f, 1f)]
     [InlineData(1080, 960, 0.5f, 1.41421f)]
     [InlineData(270, 480, 0.5f, 0.5f)]
-    public void TheScalerMatchesWidthOrHeightOfTheReference(int width, int height, float match, float expected)
+    public void The_scaler_matches_width_or_height_of_the_reference(int width, int height, float match, float expected)
     {
         world.Screen.Resize(width, height);
         var canvas = MakeCanvas();
@@ -76,7 +76,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void ScaleFactorMultipliesScreenRects()
+    public void Scale_factor_multiplies_screen_rects()
     {
         world.Screen.Resize(1080, 1920);
         var canvas = MakeCanvas();
@@ -88,7 +88,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void AScreenResizeRelaysTheCanvasOut()
+    public void A_screen_resize_relays_the_canvas_out()
     {
         var canvas = MakeCanvas();
         var topRight = MakeRect(canvas.Transform, new(-10, -10), new(100, 50), Vector2.One, Vector2.One, Vector2.One);
@@ -98,7 +98,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void LocalScaleShrinksTheElementAndItsChildrenAboutThePivot()
+    public void Local_scale_shrinks_the_element_and_its_children_about_the_pivot()
     {
         var canvas = MakeCanvas();
         var button = MakeRect(canvas.Transform, new(270, 100), new(200, 80), Vector2.Zero, Vector2.Zero, new(0.5f));
@@ -109,7 +109,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void RotationAboutZTurnsTheRectAboutItsPivot()
+    public void Rotation_about_z_turns_the_rect_about_its_pivot()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, new(100, 100), new(100, 20), Vector2.Zero, Vector2.Zero, new(0.5f));
@@ -120,7 +120,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void SetSizeWithCurrentAnchorsGivesTheRequestedSize()
+    public void Set_size_with_current_anchors_gives_the_requested_size()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, Vector2.Zero, new(-40, 0), new(0, 0.5f), new(1, 0.5f));
@@ -131,7 +131,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void MovingThePlainTransformIsTakenIntoTheAnchoredPosition()
+    public void Moving_the_plain_transform_is_taken_into_the_anchored_position()
     {
         var canvas = MakeCanvas();
         var rt = MakeRect(canvas.Transform, new(10, 10), new(50, 50), Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -141,7 +141,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void ReparentingWithoutKeepingTheWorldPoseKeepsTheAnchoredLayout()
+    public void Reparenting_without_keeping_the_world_pose_keeps_the_anchored_layout()
     {
         var canvas = MakeCanvas();
         var left = MakeRect(canvas.Transform, new(0, 0), new(200, 200), Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -157,7 +157,7 @@ public class RectTransformLayoutTests : UiFixture
     }
 
     [Fact]
-    public void AddingARectTransformKeepsTheHierarchy()
+    public void Adding_a_rect_transform_keeps_the_hierarchy()
     {
         var canvas = MakeCanvas();
         var parent = new GameObject("Parent", canvas.Transform);

@@ -22,7 +22,7 @@ public class SteadyFrameAllocationTests : UiFixture
     }
 
     [Fact]
-    public void ADragOverButtonsAndTheRenderListAllocateNothingOnceWarm()
+    public void A_drag_over_buttons_and_the_render_list_allocate_nothing_once_warm()
     {
         var sweep = new Sweep();
         world.Input.AddSource(sweep);

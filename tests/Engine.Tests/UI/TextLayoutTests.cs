@@ -34,7 +34,7 @@ public class TextLayoutTests
     [InlineData("a\nb c", 200f, "a|b c")]
     [InlineData("abcdefghijkl", 100f, "abcdefghij|kl")]
     [InlineData("Привет мир", 70f, "Привет|мир")]
-    public void WordsWrapAtSpacesAndLongWordsBetweenCharacters(string text, float width, string expected)
+    public void Words_wrap_at_spaces_and_long_words_between_characters(string text, float width, string expected)
     {
         var layout = new TextLayout();
         layout.Build(text, Settings(), new Vector2(width, 500), Measurer);
@@ -42,7 +42,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void AutoSizeShrinksToTheLargestSizeThatFits()
+    public void Auto_size_shrinks_to_the_largest_size_that_fits()
     {
         var layout = new TextLayout();
         // 10 glyphs at 0.5 em on one line of 100 units: 20 fits exactly, and a 25-unit line height fits 30.
@@ -59,7 +59,7 @@ public class TextLayoutTests
     [InlineData(Alignment.UpperLeft, 0f, 0f)]
     [InlineData(Alignment.MiddleCenter, 40f, 40f)]
     [InlineData(Alignment.LowerRight, 80f, 80f)]
-    public void AlignmentPlacesTheBlockInTheRect(Alignment alignment, float x, float y)
+    public void Alignment_places_the_block_in_the_rect(Alignment alignment, float x, float y)
     {
         var layout = new TextLayout();
         layout.Build("abcd", Settings(alignment: alignment), new Vector2(120, 100), Measurer);
@@ -68,7 +68,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void TheCaretSitsBeforeItsCharacterOrAfterTheLast()
+    public void The_caret_sits_before_its_character_or_after_the_last()
     {
         var layout = new TextLayout();
         layout.Build("abc", Settings(), new Vector2(200, 100), Measurer);

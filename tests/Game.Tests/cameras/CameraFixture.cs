@@ -48,12 +48,6 @@ public abstract class CameraFixture : GameCoreFixture
         return grinder;
     }
 
-    public override void Dispose()
-    {
-        BladeLevel.Reset();
-        base.Dispose();
-    }
-
     protected T? Motion<T>() where T : CameraMotionBase => GameCamera.GetComponent<T>();
 
     protected void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt) + 1);

@@ -84,7 +84,7 @@ public sealed class CameraMotionSetterTests : CameraFixture
         StartWithMotion();
         var motion = Motion<ShapeCenteredCameraMotion>();
         // The capture service takes None as "no override"; a tuning default of None is the way there.
-        resources.Content.With("Data/Camera/Data_Camera", "{ \"defaultCameraOrientation\": \"None\" }");
+        resources.With("Data/Camera/Data_Camera", "{ \"defaultCameraOrientation\": \"None\" }");
         Korvane.Data.DataHub.ResetInstance();
 
         Step();

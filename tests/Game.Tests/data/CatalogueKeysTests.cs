@@ -17,7 +17,7 @@ public class CatalogueKeysTests
     };
 
     [Fact]
-    public void ShapesAreNumberedOneToFortyTwoInOrder()
+    public void Shapes_are_numbered_one_to_forty_two_in_order()
     {
         var values = Enum.GetValues<ShapeType>();
         Assert.Equal(43, values.Length);
@@ -37,10 +37,10 @@ public class CatalogueKeysTests
     [InlineData(ShapeType.SharpSword, 38)]
     [InlineData(ShapeType.ClassicAxe, 39)]
     [InlineData(ShapeType.PiqueAxe, 42)]
-    public void FixedShapeValues(ShapeType type, int value) => Assert.Equal(value, (int)type);
+    public void Fixed_shape_values(ShapeType type, int value) => Assert.Equal(value, (int)type);
 
     [Fact]
-    public void HandlesMirrorShapes()
+    public void Handles_mirror_shapes()
     {
         var shapes = Enum.GetValues<ShapeType>();
         Assert.Equal(shapes.Length, Enum.GetValues<HandleType>().Length);
@@ -48,7 +48,7 @@ public class CatalogueKeysTests
     }
 
     [Fact]
-    public void SmallKeys()
+    public void Small_keys()
     {
         Assert.Equal(new[] { 0, 1, 2, 3 }, Array.ConvertAll(Enum.GetValues<GrinderType>(), v => (int)v));
         Assert.Equal(3, (int)GrinderType.Triangle);
@@ -62,7 +62,7 @@ public class CatalogueKeysTests
     }
 
     [Fact]
-    public void TargetKindsKeepTheirValues()
+    public void Target_kinds_keep_their_values()
     {
         Assert.Equal(28, Enum.GetValues<SliceableType>().Length);
         Assert.Equal(7, (int)SliceableType.Mat);

@@ -11,7 +11,7 @@ public class DataHubTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Fact]
-    public void InstanceIsCreatedOnceAndLoadsNothingUntilRead()
+    public void Instance_is_created_once_and_loads_nothing_until_read()
     {
         var hub = DataHub.Instance;
         Assert.Same(hub, DataHub.Instance);
@@ -19,7 +19,7 @@ public class DataHubTests : IDisposable
     }
 
     [Fact]
-    public void ARecordIsLoadedOnceAndShared()
+    public void A_record_is_loaded_once_and_shared()
     {
         var first = DataHub.Instance.Shapes;
         var second = DataHub.Instance.Shapes;
@@ -38,7 +38,7 @@ public class DataHubTests : IDisposable
     [InlineData("Data/Sounds/Data_Sounds")]
     [InlineData("Data/RateUs/Data_RateUs")]
     [InlineData("Data/Sharpener/Data_Sharpener")]
-    public void EachPropertyReadsItsOwnPath(string path)
+    public void Each_property_reads_its_own_path(string path)
     {
         var hub = DataHub.Instance;
         _ = hub.Shapes; _ = hub.Grinder; _ = hub.ContentUnlock; _ = hub.Sliceable; _ = hub.SwordMotion;
@@ -48,7 +48,7 @@ public class DataHubTests : IDisposable
     }
 
     [Fact]
-    public void AMissingRecordReadsAsDefaultsWarnsOnceAndIsLookedForAgain()
+    public void A_missing_record_reads_as_defaults_warns_once_and_is_looked_for_again()
     {
         fx.Loader.Without(GrinderPath);
         var first = DataHub.Instance.Grinder;
@@ -68,9 +68,9 @@ public class DataHubTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnyContentEveryRecordStillAnswers()
+    public void Without_any_content_every_record_still_answers()
     {
-        var none = new ContentLoader();
+        var none = new TestResources();
         foreach (var path in new[] { ShapesPath, GrinderPath, "Data/ContentUnlock/Data_ContentUnlock", "Data/Sliceable/Data_Sliceable",
                      "Data/SwordMotion/Data_SwordMotion", "Data/Camera/Data_Camera", "Data/Sounds/Data_Sounds",
                      "Data/RateUs/Data_RateUs", "Data/Sharpener/Data_Sharpener" })

@@ -12,13 +12,13 @@ namespace Tessmoor.Game.Tests.Data;
 public sealed class GameDataFixture : IDisposable
 {
     public World World { get; }
-    public ContentLoader Loader { get; } = new();
+    public TestResources Loader { get; } = new();
     public MemoryPreferenceStore Prefs { get; } = new();
     public List<LogEntry> Log { get; } = new();
 
     public GameDataFixture()
     {
-        ResetStatics();
+        ClassLevelState.ResetAll();
         World = new World(new WorldOptions { QuietLog = true });
         World.Logger.Logged += Log.Add;
         GameResources.UseLoader(Loader);
@@ -32,17 +32,9 @@ public sealed class GameDataFixture : IDisposable
         return n;
     }
 
-    static void ResetStatics()
-    {
-        DataHub.ResetInstance();
-        GameResources.UseLoader(null);
-        CustomPlayerPrefs.UseStore(null);
-        TuningOverrides.Reset();
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         World.Dispose();
+        ClassLevelState.ResetAll();
     }
 }

@@ -19,21 +19,21 @@ public class PathsTests
     [Theory]
     [InlineData(GameScreenMode.Default, "Prefabs/Gui/Screens/Gui_Screens_Game_default")]
     [InlineData(GameScreenMode.BackwardForward, "Prefabs/Gui/Screens/Gui_Screens_Game_backward_forward")]
-    public void GameScreenHasOnePathPerLayout(GameScreenMode mode, string path)
+    public void Game_screen_has_one_path_per_layout(GameScreenMode mode, string path)
         => Assert.Equal(path, Paths.Screens.GetGameScreenPath(mode));
 
     [Theory]
     [InlineData(GameScreenMode.None)]
     [InlineData((GameScreenMode)2)]
     [InlineData((GameScreenMode)(-7))]
-    public void GameScreenWithoutLayoutIsRefused(GameScreenMode mode)
+    public void Game_screen_without_layout_is_refused(GameScreenMode mode)
     {
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => Paths.Screens.GetGameScreenPath(mode));
         Assert.Equal("gameScreenMode", e.ParamName);
     }
 
     [Fact]
-    public void PopupsAndGrinders()
+    public void Popups_and_grinders()
     {
         Assert.Equal("Prefabs/Gui/Popups/Gui_Popups_Settings", Paths.Popups.Get(PopupType.Settings));
         Assert.Equal("Prefabs/Gui/Popups/Gui_Popups_RateUs", Paths.Popups.Get(PopupType.RateUs));
@@ -56,10 +56,10 @@ public class PathsTests
     [InlineData(ShapeType.BruteSword, "Prefabs/Gui/Screens/ShapeSelect/Sword/Gui_Screens_ShapeSelect_Icon_BruteSword")]
     [InlineData(ShapeType.MorvaskAxe, "Prefabs/Gui/Screens/ShapeSelect/Axe/Gui_Screens_ShapeSelect_Icon_MorvaskAxe")]
     [InlineData(ShapeType.JusticeMoonPole, "Prefabs/Gui/Screens/ShapeSelect/Pole/Gui_Screens_ShapeSelect_Icon_JusticeMoonPole")]
-    public void ShapeIcons(ShapeType type, string path) => Assert.Equal(path, Paths.Shapes.GetIconPath(type));
+    public void Shape_icons(ShapeType type, string path) => Assert.Equal(path, Paths.Shapes.GetIconPath(type));
 
     [Fact]
-    public void OnlyTheWitcherIconBorrowsAnotherName()
+    public void Only_the_witcher_icon_borrows_another_name()
     {
         foreach (var type in Enum.GetValues<ShapeType>())
         {
@@ -88,14 +88,14 @@ public class PathsTests
     public void Targets(SliceableType type, string path) => Assert.Equal(path, Paths.Sliceable.GetPath(type));
 
     [Fact]
-    public void EveryTargetKindHasAPath()
+    public void Every_target_kind_has_a_path()
     {
         foreach (var type in Enum.GetValues<SliceableType>())
             if (type != SliceableType.None) Assert.StartsWith("Prefabs/Sliceable/", Paths.Sliceable.GetPath(type));
     }
 
     [Fact]
-    public void KeysOutsideTheTablesAreNotFound()
+    public void Keys_outside_the_tables_are_not_found()
     {
         Assert.Throws<KeyNotFoundException>(() => Paths.Screens.GetScreenPath(ScreenType.None));
         Assert.Throws<KeyNotFoundException>(() => Paths.Screens.GetScreenPath((ScreenType)99));
@@ -111,7 +111,7 @@ public class PathsTests
     }
 
     [Fact]
-    public void SinglePaths()
+    public void Single_paths()
     {
         Assert.Equal("Prefabs/Sharpener/Sharpener_00", Paths.Sharpener);
         Assert.Equal("Prefabs/Gui/Screens/Game/Gui_Screens_Game_progress_star", Paths.ProgressStar);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Korvane.Cameras;
 using Korvane.Data;
 using Korvane.Types;
+using Tessmoor.Engine;
 
 namespace Tessmoor.Game.Tests.Data;
 
@@ -11,6 +12,9 @@ public class RecordFilesTests : IDisposable
     readonly GameDataFixture fx = new();
 
     public void Dispose() => fx.Dispose();
+
+    /// <summary>The game's reader, made to fail on a name the record does not know: a misspelt member in a file would otherwise be ignored.</summary>
+    static readonly JsonSerializerOptions Lint = new(TuningJson.Options) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
     public static TheoryData<string, Type> Records => new()
     {
@@ -27,10 +31,10 @@ public class RecordFilesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void HubRecordFileIsComplete(string path, Type type) => AssertComplete(path, type);
+    public void Hub_record_file_is_complete(string path, Type type) => AssertComplete(path, type);
 
     [Fact]
-    public void EveryShapeHasACompleteRecordOfItsOwn()
+    public void Every_shape_has_a_complete_record_of_its_own()
     {
         var shapes = DataHub.Instance.Shapes;
         foreach (var type in Enum.GetValues<ShapeType>())
@@ -50,7 +54,7 @@ public class RecordFilesTests : IDisposable
     }
 
     [Fact]
-    public void UnlockOrderListsEveryShapeOnce()
+    public void Unlock_order_lists_every_shape_once()
     {
         var order = DataHub.Instance.ContentUnlock.ShapeTypes;
         Assert.Equal(42, order.Count);
@@ -60,7 +64,7 @@ public class RecordFilesTests : IDisposable
     }
 
     [Fact]
-    public void ShippedValuesAreUsable()
+    public void Shipped_values_are_usable()
     {
         var hub = DataHub.Instance;
         Assert.Equal(CameraOrientation.Vertical, hub.Camera.DefaultCameraOrientation);
@@ -77,10 +81,10 @@ public class RecordFilesTests : IDisposable
 
     static void AssertComplete(string path, Type type)
     {
-        var file = ContentLoader.FilePath(path);
+        var file = TestResources.FilePath(path);
         Assert.True(File.Exists(file), $"{file} is not in the output folder");
         var text = File.ReadAllText(file);
-        var record = JsonSerializer.Deserialize(text, type, ContentLoader.Strict);
+        var record = JsonSerializer.Deserialize(text, type, Lint);
         Assert.NotNull(record);
         using var doc = JsonDocument.Parse(text);
         Assert.Empty(RecordShape.MissingMembers(type, doc.RootElement, path));

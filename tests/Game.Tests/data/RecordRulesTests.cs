@@ -12,7 +12,7 @@ public class RecordRulesTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    static T Parse<T>(string json) => JsonSerializer.Deserialize<T>(json, ContentLoader.Strict)!;
+    static T Parse<T>(string json) => JsonSerializer.Deserialize<T>(json, TuningJson.Options)!;
 
     sealed class AbTuning : IAbTuning
     {
@@ -24,7 +24,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void StrengthsTakeTheCaptureValueFirstThenTheAbMultiplierThenTheirOwn()
+    public void Strengths_take_the_capture_value_first_then_the_ab_multiplier_then_their_own()
     {
         var shape = Parse<ShapeAssetData>("""{ "outsideStrength": 1.5, "insideStrength": 2, "borderStrength": 3 }""");
         Assert.Equal((1.5f, 2f, 3f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
@@ -41,7 +41,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void GrinderOverrides()
+    public void Grinder_overrides()
     {
         var grinder = Parse<GrinderData>("""{ "maxYSpeedForUntilBorderPush": 2, "grinderRotationSmoothTime": 0.1 }""");
         TuningOverrides.SetAbTuningProvider(() => new AbTuning());
@@ -56,7 +56,7 @@ public class RecordRulesTests : IDisposable
     [InlineData(GrinderType.Square, 1f)]
     [InlineData(GrinderType.Circle, 2f)]
     [InlineData(GrinderType.Triangle, 3f)]
-    public void PushStrengthPerWheel(GrinderType type, float expected)
+    public void Push_strength_per_wheel(GrinderType type, float expected)
     {
         var grinder = Parse<GrinderData>("""{ "squarePushStrength": 1, "circlePushStrength": 2, "trianglePushStrength": 3 }""");
         Assert.Equal(expected, grinder.GetPushStrength(type));
@@ -65,14 +65,14 @@ public class RecordRulesTests : IDisposable
     [Theory]
     [InlineData(GrinderType.None)]
     [InlineData((GrinderType)9)]
-    public void NoPushStrengthOutsideTheWheels(GrinderType type)
+    public void No_push_strength_outside_the_wheels(GrinderType type)
     {
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => new GrinderData().GetPushStrength(type));
         Assert.Equal("grinderType", e.ParamName);
     }
 
     [Fact]
-    public void SwingDurationsAreScaledByTheCommonFactor()
+    public void Swing_durations_are_scaled_by_the_common_factor()
     {
         var motion = Parse<SwordMotionData>("""
             { "spinToCutDuration": 1, "cutToStartDuration": 0.5, "cutDuration": 0.25, "cutToEndDuration": 2,
@@ -80,11 +80,11 @@ public class RecordRulesTests : IDisposable
             """);
         Assert.Equal((1f, 1f, 0.5f, 4f), (motion.SpinToCutDuration, motion.CutToStartDuration, motion.CutDuration, motion.CutToEndDuration));
         Assert.Equal(new System.Numerics.Vector3(0, 90, 0), motion.RotationStages[0].rotation);
-        Assert.Equal(6, motion.RotationStages[0].ease);
+        Assert.Equal(Tessmoor.Engine.Ease.OutQuad, motion.RotationStages[0].ease);
     }
 
     [Fact]
-    public void CameraDepthsAddTheCaptureOffset()
+    public void Camera_depths_add_the_capture_offset()
     {
         var camera = Parse<CameraData>("""{ "horizontalCenterDepthDeltaSword": 2, "horizontalSideDepthDeltaSword": 3, "defaultCameraOrientation": "Horizontal", "cutPosition": [1, 2, 3] }""");
         Assert.Equal(CameraOrientation.Horizontal, camera.DefaultCameraOrientation);
@@ -94,7 +94,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void ShapeAlertTakesTheCaptureOverride()
+    public void Shape_alert_takes_the_capture_override()
     {
         var shapes = Parse<ShapesData>("""{ "alertColor": "#00FF00", "alertDuration": 0.5 }""");
         Assert.Equal(Color.Green, shapes.AlertColor);
@@ -103,7 +103,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void WorldSizeKeepsTheBorderTextureAspect()
+    public void World_size_keeps_the_border_texture_aspect()
     {
         fx.Loader.WithAsset("Textures/T_border", new Texture2D(100, 400));
         var shape = Parse<ShapeAssetData>("""{ "width": 0.5, "thickness": 0.1, "borderTexture": "Textures/T_border" }""");
@@ -117,7 +117,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void AShapeWhoseRecordIsMissingGivesNullWithAWarning()
+    public void A_shape_whose_record_is_missing_gives_null_with_a_warning()
     {
         var shapes = Parse<ShapesData>("""{ "shapePaths": { "NordAxe": "Data/Shapes/Nowhere" } }""");
         Assert.Null(shapes.GetData(ShapeType.NordAxe));
@@ -126,7 +126,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void ResultFireworksAndIndependentCopies()
+    public void Result_fireworks_and_independent_copies()
     {
         var info = Parse<CameraBackgroundInfo>("""
             { "vfxName": "gold", "perfectSwordMaterial": "M", "gradient": { "colorKeys": [ { "color": "#000000", "time": 0 }, { "color": "#FFFFFF", "time": 1 } ] } }
@@ -141,7 +141,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void TargetGroupsFollowTheLinearListThenTheStoredCycle()
+    public void Target_groups_follow_the_linear_list_then_the_stored_cycle()
     {
         var data = Parse<SliceableData>("""
             { "distanceBetweenObjects": { "Woods": 1.5 },
@@ -161,7 +161,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void CurveHoldsItsEndsAndPassesThroughItsKeys()
+    public void Curve_holds_its_ends_and_passes_through_its_keys()
     {
         var curve = Parse<AnimationCurve>("""{ "keys": [ { "time": 0, "value": 0, "inTangent": 0, "outTangent": 0 }, { "time": 2, "value": 1, "inTangent": 0, "outTangent": 0 } ] }""");
         Assert.Equal(0f, curve.Evaluate(-1f));
@@ -175,7 +175,7 @@ public class RecordRulesTests : IDisposable
     [InlineData("""{ "heatColor": "red" }""")]
     [InlineData("""{ "heatColor": 5 }""")]
     [InlineData("""{ "heatSmokeStages": "many" }""")]
-    public void MalformedGrinderRecordsAreRejectedClearly(string json)
+    public void Malformed_grinder_records_are_rejected_clearly(string json)
         => Assert.ThrowsAny<JsonException>(() => Parse<GrinderData>(json));
 
     [Theory]
@@ -183,7 +183,7 @@ public class RecordRulesTests : IDisposable
     [InlineData("""{ "cutPosition": [1, 2, 3, 4] }""")]
     [InlineData("""{ "cutPosition": { "x": 1 } }""")]
     [InlineData("""{ "defaultCameraOrientation": "Diagonal" }""")]
-    public void MalformedCameraRecordsAreRejectedClearly(string json)
+    public void Malformed_camera_records_are_rejected_clearly(string json)
         => Assert.ThrowsAny<JsonException>(() => Parse<CameraData>(json));
 
     static class Keys
@@ -193,7 +193,7 @@ public class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void SoundCatalogueKeepsOnlyKnownKeys()
+    public void Sound_catalogue_keeps_only_known_keys()
     {
         Assert.Equal(new[] { "ui_button_click", "level_completed" }, SoundsData.GetAudioKeys(typeof(Keys), false, null));
         Assert.Equal(new[] { "Keys/Click:ui_button_click", "Keys/Level/Won:level_completed" }, SoundsData.GetAudioKeys(typeof(Keys), true, null));

@@ -27,7 +27,7 @@ public abstract class GuiFixture : GameCoreFixture
     /// <summary>Thresholds 0.5, 0.8, 0.95 for the shape of the first level and star marks at 0.3, 0.6, 0.9 on the bar.</summary>
     protected void UseStarTable()
     {
-        resources.Content
+        resources
             .With("Data/Shapes/Data_Shapes", """{ "shapePaths": { "BruteSword": "Data/Test/Data_Shape_Test" }, "barStarProgresses": [0.3, 0.6, 0.9] }""")
             .With("Data/Test/Data_Shape_Test", """{ "shapeType": "BruteSword", "starsProgress": [0.5, 0.8, 0.95] }""");
     }

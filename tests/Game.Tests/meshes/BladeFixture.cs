@@ -37,9 +37,5 @@ public sealed class BladeFixture : IDisposable
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
-    public void Dispose()
-    {
-        BladeLevel.Reset();
-        Data.Dispose();
-    }
+    public void Dispose() => Data.Dispose();
 }

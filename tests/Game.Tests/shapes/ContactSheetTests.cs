@@ -6,7 +6,7 @@ public class ContactSheetTests
 {
     /// <summary>Writes artifacts/shapes-contact-sheet.png under the repository root, for a person to look at.</summary>
     [Fact]
-    public void ContactSheetOfAllShapesIsWritten()
+    public void Contact_sheet_of_all_shapes_is_written()
     {
         var sheet = ContactSheet.Build();
         string path = Path.Combine(FindRepositoryRoot(), "artifacts", "shapes-contact-sheet.png");

@@ -18,7 +18,7 @@ public class OutlineRasterizerTests
     }
 
     [Fact]
-    public void PixelsAreInsideWhenTheirCentreIs()
+    public void Pixels_are_inside_when_their_centre_is()
     {
         // Columns 4..11 and rows 8..23 of a 16 × 32 blank have their centres inside.
         var set = new OutlineRasterizer().Rasterize(Outline(16, 32, Rect(0.25f, 0.25f, 0.75f, 0.75f)));
@@ -29,7 +29,7 @@ public class OutlineRasterizerTests
     }
 
     [Fact]
-    public void EitherWindingAndOverlapsFillTheUnion()
+    public void Either_winding_and_overlaps_fill_the_union()
     {
         var clockwise = new OutlinePolygon(new[] { 0.25f, 0.25f, 0.25f, 0.75f, 0.75f, 0.75f, 0.75f, 0.25f });
         var overlapping = Rect(0.5f, 0.5f, 1f, 0.75f);
@@ -39,14 +39,14 @@ public class OutlineRasterizerTests
     }
 
     [Fact]
-    public void PolygonReachingPastTheBlankIsClipped()
+    public void Polygon_reaching_past_the_blank_is_clipped()
     {
         var set = new OutlineRasterizer().Rasterize(Outline(16, 16, Rect(-1f, -1f, 0.5f, 2f)));
         for (int y = 0; y < 16; y++) Assert.Equal(Enumerable.Range(0, 8).ToArray(), OpaqueColumns(set.Border, y));
     }
 
     [Fact]
-    public void ReusedRasterizerGivesTheSameTexturesAsAFreshOne()
+    public void Reused_rasterizer_gives_the_same_textures_as_a_fresh_one()
     {
         var reused = new OutlineRasterizer();
         reused.Rasterize(ShapeOutlines.Get(ShapeType.GiantAxe));
@@ -58,7 +58,7 @@ public class OutlineRasterizerTests
     }
 
     [Fact]
-    public void RimIsDarkAtTheOutlineAndLightWithin()
+    public void Rim_is_dark_at_the_outline_and_light_within()
     {
         var set = new OutlineRasterizer().Rasterize(Outline(64, 64, Rect(0.25f, 0.25f, 0.75f, 0.75f)));
         var rim = set.Border.Pixels32[32 * 64 + 16];
@@ -68,21 +68,21 @@ public class OutlineRasterizerTests
     }
 
     [Fact]
-    public void BlankEdgeWhereTheHandleMeetsGetsNoRim()
+    public void Blank_edge_where_the_handle_meets_gets_no_rim()
     {
         var set = new OutlineRasterizer().Rasterize(Outline(64, 64, Rect(0.25f, -0.1f, 0.75f, 0.75f)));
         Assert.True(set.Border.Pixels32[32].R > 230);
     }
 
     [Fact]
-    public void TexturesAreNamedAfterTheShape()
+    public void Textures_are_named_after_the_shape()
     {
         var set = new OutlineRasterizer().Rasterize(ShapeOutlines.Get(ShapeType.NordAxe));
         Assert.Equal(("NordAxe_border", "NordAxe_back", "NordAxe_inside"), (set.Border.Name, set.Back.Name, set.Inside.Name));
     }
 
     [Fact]
-    public void BadOutlineDataIsRefused()
+    public void Bad_outline_data_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new OutlinePolygon(new[] { 0f, 0f, 1f, 1f }));
         Assert.Throws<ArgumentException>(() => new OutlinePolygon(new[] { 0f, 0f, 1f, float.NaN, 0f, 1f }));

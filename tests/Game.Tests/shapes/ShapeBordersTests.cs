@@ -11,7 +11,7 @@ public class ShapeBordersTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void BottomAndTopAreTheFirstAndLastOpaqueRows()
+    public void Bottom_and_top_are_the_first_and_last_opaque_rows()
     {
         var texture = TestTextures.Block(64, 256, 20, 200, 10, 50);
         var borders = new ShapeBorders(texture);
@@ -21,7 +21,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void AGapEndsTheSamplersOutlineButNotTheBorders()
+    public void A_gap_ends_the_samplers_outline_but_not_the_borders()
     {
         var texture = TestTextures.Block(64, 256, 20, 200, 10, 50).WithGap(120);
         var borders = new ShapeBorders(texture);
@@ -34,14 +34,14 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void OutlineReachingTheTopRowEndsTheSamplerThere()
+    public void Outline_reaching_the_top_row_ends_the_sampler_there()
     {
         var sampler = new BorderTextureSampler(TestTextures.Block(8, 16, 3, 15, 2, 5), 8, 16);
         Assert.Equal((3, 15), (sampler.BottomY, sampler.TopY));
     }
 
     [Fact]
-    public void EmptyTextureHasNoRowsAndReadsNegative()
+    public void Empty_texture_has_no_rows_and_reads_negative()
     {
         var texture = TestTextures.Spans(8, 16);
         var borders = new ShapeBorders(texture);
@@ -56,7 +56,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void ASinglePixelRowHasEqualBorders()
+    public void A_single_pixel_row_has_equal_borders()
     {
         var texture = TestTextures.Spans(8, 4, (1, 5, 5), (2, 0, 7));
         var borders = new ShapeBorders(texture);
@@ -66,7 +66,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void BordersAreTheOutermostOpaqueColumnsWhateverLiesBetween()
+    public void Borders_are_the_outermost_opaque_columns_whatever_lies_between()
     {
         var texture = TestTextures.Spans(10, 3, (1, 2, 3), (1, 7, 8));
         var borders = new ShapeBorders(texture);
@@ -76,7 +76,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void FaintAlphaCountsAsOpaque()
+    public void Faint_alpha_counts_as_opaque()
     {
         var texture = TestTextures.Spans(4, 1);
         texture.SetPixel(2, 0, new Color(0f, 0f, 0f, 1f / 255f));
@@ -84,7 +84,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void RatiosOfTheEnds()
+    public void Ratios_of_the_ends()
     {
         var borders = new ShapeBorders(TestTextures.Spans(10, 20, (5, 1, 8), (6, 2, 7), (15, 4, 6)));
         Assert.Equal((0.1f, 0.8f), (borders.GetBottomXRatio(MeshSide.Left), borders.GetBottomXRatio(MeshSide.Right)));
@@ -96,7 +96,7 @@ public class ShapeBordersTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(20)]
-    public void RowsOutsideTheTextureReadAsEmpty(int row)
+    public void Rows_outside_the_texture_read_as_empty(int row)
     {
         var borders = new ShapeBorders(TestTextures.Block(10, 20, 0, 19, 2, 7));
         Assert.True(borders.GetBorderXRatio(row, MeshSide.Left) < 0f);
@@ -108,7 +108,7 @@ public class ShapeBordersTests : IDisposable
     [InlineData(10, 5, 2, 1, 8)]
     // onto a 200×100 grid: target row 41 reads source row 20, columns double.
     [InlineData(200, 100, 41, 24, 178)]
-    public void SamplingMapsRowsAndColumnsProportionally(int targetWidth, int targetHeight, int targetY, int left, int right)
+    public void Sampling_maps_rows_and_columns_proportionally(int targetWidth, int targetHeight, int targetY, int left, int right)
     {
         var sampler = new BorderTextureSampler(TestTextures.Spans(100, 50, (20, 12, 89)), targetWidth, targetHeight);
         Assert.Equal(left, sampler.Sample(MeshSide.Left, targetY));
@@ -118,14 +118,14 @@ public class ShapeBordersTests : IDisposable
     [Theory]
     [InlineData(-3)]
     [InlineData(5)]
-    public void SamplingOutsideTheGridIsEmpty(int targetY)
+    public void Sampling_outside_the_grid_is_empty(int targetY)
     {
         var sampler = new BorderTextureSampler(TestTextures.Block(10, 5, 0, 4, 1, 8), 10, 5);
         Assert.Equal(-1, sampler.Sample(MeshSide.Left, targetY));
     }
 
     [Fact]
-    public void SampledEndRows()
+    public void Sampled_end_rows()
     {
         var sampler = new BorderTextureSampler(TestTextures.Block(10, 100, 20, 59, 1, 8), 5, 50);
         Assert.Equal((10, 29), (sampler.SampleBottomY(), sampler.SampleTopY()));
@@ -133,7 +133,7 @@ public class ShapeBordersTests : IDisposable
     }
 
     [Fact]
-    public void MissingTextureIsAClearError()
+    public void Missing_texture_is_a_clear_error()
     {
         Assert.Throws<ArgumentNullException>(() => new ShapeBorders(null!));
         Assert.Throws<ArgumentNullException>(() => new BorderTextureSampler(null!, 4, 4));

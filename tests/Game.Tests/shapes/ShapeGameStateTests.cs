@@ -9,14 +9,14 @@ public sealed class ShapeGameStateTests : GameCoreFixture
 {
     Shape MakeShape()
     {
-        var asset = new ShapeRecords(resources.Content).Asset(TestTextures.Block(8, 16, 3, 12, 2, 5), width: 4f);
+        var asset = new ShapeRecords(resources).Asset(TestTextures.Block(8, 16, 3, 12, 2, 5), width: 4f);
         var shape = new GameObject("Sword_root").AddComponent<Shape>();
         shape.Initialize(asset);
         return shape;
     }
 
     [Fact]
-    public void SharpeningHidesTheOutline()
+    public void Sharpening_hides_the_outline()
     {
         StartGame();
         manager.SetGameState(GameStateType.InGame);
@@ -29,7 +29,7 @@ public sealed class ShapeGameStateTests : GameCoreFixture
     }
 
     [Fact]
-    public void ADisabledShapeNoLongerFollowsTheGame()
+    public void A_disabled_shape_no_longer_follows_the_game()
     {
         StartGame();
         manager.SetGameState(GameStateType.InGame);

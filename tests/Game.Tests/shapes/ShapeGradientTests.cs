@@ -22,14 +22,14 @@ public class ShapeGradientTests : IDisposable
     }
 
     [Fact]
-    public void ProfileRunsFromTheFirstOpaqueRowToTheRowBeforeTheFirstGap()
+    public void Profile_runs_from_the_first_opaque_row_to_the_row_before_the_first_gap()
     {
         var gradient = new ShapeGradient(Profile(64, 10, 40));
         Assert.Equal((10, 40, 64), (gradient.BottomY, gradient.TopY, gradient.Height));
     }
 
     [Fact]
-    public void ProfileReachingTheTopEndsAtTheLastRow()
+    public void Profile_reaching_the_top_ends_at_the_last_row()
     {
         var gradient = new ShapeGradient(Profile(64, 10, 63));
         Assert.Equal(63, gradient.TopY);
@@ -41,7 +41,7 @@ public class ShapeGradientTests : IDisposable
     [InlineData(0f, 0.1f)]          // below: row 10
     [InlineData(-0.5f, 0.1f)]
     [InlineData(3f, 0.4f)]
-    public void HeightsReadTheNearestRowOfTheProfile(float yRatio, float expected)
+    public void Heights_read_the_nearest_row_of_the_profile(float yRatio, float expected)
     {
         var gradient = new ShapeGradient(Profile(64, 10, 40));
         Assert.True(gradient.TryGetGradient(yRatio, out float value));
@@ -49,7 +49,7 @@ public class ShapeGradientTests : IDisposable
     }
 
     [Fact]
-    public void EmptyTextureGivesAFlatZeroProfile()
+    public void Empty_texture_gives_a_flat_zero_profile()
     {
         var gradient = new ShapeGradient(TestTextures.Spans(4, 8));
         Assert.True(gradient.TryGetGradient(-1f, out float below));

@@ -19,7 +19,7 @@ public class ShapeOutlineTests
     [InlineData(ShapeType.None)]
     [InlineData((ShapeType)43)]
     [InlineData((ShapeType)(-1))]
-    public void ShapeWithoutOutlineIsNotFound(ShapeType shapeType)
+    public void Shape_without_outline_is_not_found(ShapeType shapeType)
     {
         Assert.False(ShapeOutlines.TryGet(shapeType, out _));
         Assert.Throws<KeyNotFoundException>(() => ShapeOutlines.Get(shapeType));
@@ -27,7 +27,7 @@ public class ShapeOutlineTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void OutlineIsKeyedByItsShapeAndFitsTheTextureLimits(ShapeType shapeType)
+    public void Outline_is_keyed_by_its_shape_and_fits_the_texture_limits(ShapeType shapeType)
     {
         var outline = ShapeOutlines.Get(shapeType);
         Assert.Equal(shapeType, outline.ShapeType);
@@ -39,7 +39,7 @@ public class ShapeOutlineTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void BorderIsOneOpaqueRunPerRowFromTheHandleEndUp(ShapeType shapeType)
+    public void Border_is_one_opaque_run_per_row_from_the_handle_end_up(ShapeType shapeType)
     {
         var border = Textures.Of(shapeType).Border;
         int w = border.Width, h = border.Height;
@@ -76,7 +76,7 @@ public class ShapeOutlineTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void LeavesMaterialToGrindAwayOnBothSides(ShapeType shapeType)
+    public void Leaves_material_to_grind_away_on_both_sides(ShapeType shapeType)
     {
         var border = Textures.Of(shapeType).Border;
         int w = border.Width, h = border.Height, opaque = 0, leftFree = 0, rightFree = 0;
@@ -93,7 +93,7 @@ public class ShapeOutlineTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void AllThreeTexturesShowTheSameWeapon(ShapeType shapeType)
+    public void All_three_textures_show_the_same_weapon(ShapeType shapeType)
     {
         var set = Textures.Of(shapeType);
         Assert.Equal((set.Border.Width, set.Border.Height), (set.Back.Width, set.Back.Height));
@@ -110,7 +110,7 @@ public class ShapeOutlineTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void DepthProfilePeaksAlongTheMiddleAndKeepsTheEdgeBevelled(ShapeType shapeType)
+    public void Depth_profile_peaks_along_the_middle_and_keeps_the_edge_bevelled(ShapeType shapeType)
     {
         var back = Textures.Of(shapeType).Back;
         int w = back.Width;
@@ -137,7 +137,7 @@ public class ShapeOutlineTests
     }
 
     [Fact]
-    public void NoTwoShapesShareAMask()
+    public void No_two_shapes_share_a_mask()
     {
         var shapes = Enum.GetValues<ShapeType>();
         var masks = new List<(ShapeType shape, bool[] cells)>();

@@ -6,7 +6,7 @@ using Tessmoor.Game.Tests.Data;
 namespace Tessmoor.Game.Tests.Shapes;
 
 /// <summary>Shape records over test textures, served by a content loader under "Test/Shape{n}/".</summary>
-public sealed class ShapeRecords(ContentLoader loader)
+public sealed class ShapeRecords(TestResources loader)
 {
     int records;
 

@@ -27,7 +27,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void EveryPixelGetsTheStrengthOfItsClass()
+    public void Every_pixel_gets_the_strength_of_its_class()
     {
         var strength = Make();
         Assert.Equal(new[] { 1f, 5f, 3f, 3f, 5f, 1f }, new[] { 2, 3, 4, 5, 6, 7 }.Select(x => strength.GetPixelStrength(x, 4)));
@@ -37,7 +37,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void AOnePixelWideRowLeavesTheOutsideOnce()
+    public void A_one_pixel_wide_row_leaves_the_outside_once()
     {
         var strength = fx.Strength(fx.Asset(TestTextures.Spans(10, 4, (1, 5, 5), (2, 4, 5))));
         Assert.Equal(40 - 3, strength.OutsidePixelsCount);
@@ -47,7 +47,7 @@ public class ShapeStrengthTests : IDisposable
     [Theory]
     [InlineData(MeshSide.Left)]
     [InlineData(MeshSide.Right)]
-    public void ABudgetSmallerThanThePixelWeakensItAndSetsTheToolBackToTheContour(MeshSide side)
+    public void A_budget_smaller_than_the_pixel_weakens_it_and_sets_the_tool_back_to_the_contour(MeshSide side)
     {
         var strength = Make();
         var tool = Tool(side, 5, 5, leftLimitX: 3f);
@@ -65,7 +65,7 @@ public class ShapeStrengthTests : IDisposable
     [Theory]
     [InlineData(MeshSide.Left)]
     [InlineData(MeshSide.Right)]
-    public void TheMostResistingRowStopsEveryRow(MeshSide side)
+    public void The_most_resisting_row_stops_every_row(MeshSide side)
     {
         var strength = Make();
         // Rows 1 (no outline) and 5 are first cleared to column 3, where row 5's border pixel stands.
@@ -93,7 +93,7 @@ public class ShapeStrengthTests : IDisposable
     [Theory]
     [InlineData(MeshSide.Left, 4f)]
     [InlineData(MeshSide.Right, 5f)]
-    public void LaterRowsWinTies(MeshSide side, float expectedX)
+    public void Later_rows_win_ties(MeshSide side, float expectedX)
     {
         var strength = Make();
         Assert.True(strength.TryPush(Tool(side, 0, 1, leftLimitX: 9f), new List<float> { 4f, 4f }, out var reference));
@@ -105,7 +105,7 @@ public class ShapeStrengthTests : IDisposable
     [InlineData(3, true)]
     [InlineData(2, false)] // the outline's bottom row: within 10 % of its height of the bottom end
     [InlineData(7, false)] // its top row
-    public void MeetingTheOtherSidesRemovalIsAContactUnlessNearTheEnds(int row, bool breaks)
+    public void Meeting_the_other_sides_removal_is_a_contact_unless_near_the_ends(int row, bool breaks)
     {
         var strength = Make();
         strength.TryPushUntilBorder(Tool(MeshSide.Left, 0, 9, leftLimitX: 9f)); // some outside progress first
@@ -128,7 +128,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void ContactIsTheWorldPointOfThePixelAndIsKeptOnce()
+    public void Contact_is_the_world_point_of_the_pixel_and_is_kept_once()
     {
         var origin = new Vector3(10f, 20f, 3f);
         var strength = fx.Strength(fx.Asset(TestTextures.Block(10, 10, 2, 7, 3, 6)), origin);
@@ -142,7 +142,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void RemovingTheLastColumnIsAContactAndEachPixelCountsInItsOwnClass()
+    public void Removing_the_last_column_is_a_contact_and_each_pixel_counts_in_its_own_class()
     {
         var strength = Make();
         strength.TryPush(Tool(MeshSide.Left, 5, 5, leftLimitX: 12f), 1000f);
@@ -154,7 +154,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void RowsAboveTheOutlineCountAsOutsideOnBothSides()
+    public void Rows_above_the_outline_count_as_outside_on_both_sides()
     {
         var strength = Make();
         strength.TryPush(Tool(MeshSide.Left, 9, 9, leftLimitX: 5f), 2f);
@@ -165,7 +165,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void RemovingOnTheOutlineCostsProgress()
+    public void Removing_on_the_outline_costs_progress()
     {
         var strength = fx.Strength(fx.Asset(TestTextures.Block(10, 10, 2, 7, 3, 6), penalty: 0.5f));
         strength.TryPushUntilBorder(Tool(MeshSide.Left, 5, 5, leftLimitX: 9f)); // columns 0..2
@@ -180,7 +180,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void ClearingAllTheOutsideGivesFullProgress()
+    public void Clearing_all_the_outside_gives_full_progress()
     {
         var strength = Make();
         strength.TryPushUntilBorder(Tool(MeshSide.Left, 0, 9, leftLimitX: 20f));
@@ -193,7 +193,7 @@ public class ShapeStrengthTests : IDisposable
     [Theory]
     [InlineData(MeshSide.Left)]
     [InlineData(MeshSide.Right)]
-    public void SlowStrokeClearsOutsideUpToButNeverIncludingTheBorder(MeshSide side)
+    public void Slow_stroke_clears_outside_up_to_but_never_including_the_border(MeshSide side)
     {
         var strength = Make();
         strength.TryPush(Tool(side, 4, 4, leftLimitX: 0.5f), 1f); // pixel 0 of row 4 is gone already
@@ -215,7 +215,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void FreeRemovalToTheFarEdgeIsAContact()
+    public void Free_removal_to_the_far_edge_is_a_contact()
     {
         // With no outline at all, every height lies within the breakable part.
         fx.SetBreakRatios(0f, 0f);
@@ -226,7 +226,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void AToolAboveOrBelowTheGridChangesNothing()
+    public void A_tool_above_or_below_the_grid_changes_nothing()
     {
         var strength = Make();
         var above = FakeDeformer.Create(MeshSide.Left, new Vector3(4f, 12f, 0f)).Rows(11, 13).Limit(4f);
@@ -241,7 +241,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void AToolWithoutALimitWhereItsPushStoppedIsAnError()
+    public void A_tool_without_a_limit_where_its_push_stopped_is_an_error()
     {
         var strength = Make();
         var tool = FakeDeformer.Create(MeshSide.Left, new Vector3(4f, 12f, 0f)).Rows(11, 13).OnlyRows(4f, 5);
@@ -249,7 +249,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void RowsBeyondAShortBudgetListGetNoBudget()
+    public void Rows_beyond_a_short_budget_list_get_no_budget()
     {
         var strength = Make();
         Assert.True(strength.TryPush(Tool(MeshSide.Left, 0, 3, leftLimitX: 9f), new List<float> { 1f }, out _));
@@ -260,7 +260,7 @@ public class ShapeStrengthTests : IDisposable
     [InlineData(0.5f, PixelBreakResult.Alive, 0f, 0.5f)]
     [InlineData(1f, PixelBreakResult.Broken, 0f, 0f)]
     [InlineData(3f, PixelBreakResult.Broken, 2f, 0f)]
-    public void BreakingAPixelSpendsWhatItHas(float budget, PixelBreakResult expected, float budgetLeft, float strengthLeft)
+    public void Breaking_a_pixel_spends_what_it_has(float budget, PixelBreakResult expected, float budgetLeft, float strengthLeft)
     {
         var strength = Make();
         int index = strength.GetPixelIndex(0, 0);
@@ -276,7 +276,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void GridMappingFollowsTheObjectAndRoundsBySide()
+    public void Grid_mapping_follows_the_object_and_rounds_by_side()
     {
         var strength = fx.Strength(fx.Asset(TestTextures.Block(10, 10, 2, 7, 3, 6), width: 5f), new Vector3(1f, 2f, 3f));
         // Half a world unit per pixel.
@@ -289,7 +289,7 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void AShapeWithoutABackTextureCannotBuildItsMap()
+    public void A_shape_without_a_back_texture_cannot_build_its_map()
     {
         var asset = fx.Asset(TestTextures.Block(10, 10, 2, 7, 3, 6));
         fx.Data.Loader.Without("Test/Shape0/back");

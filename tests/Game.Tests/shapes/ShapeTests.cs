@@ -50,7 +50,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void GridPositionsAndIndices()
+    public void Grid_positions_and_indices()
     {
         var shape = Make();
         Assert.Equal(new Vector3(0f, 1f, 0.5f), shape.GetLeftBottom());
@@ -61,7 +61,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void MiddlesOfTheOutlinesEnds()
+    public void Middles_of_the_outlines_ends()
     {
         var shape = Make();
         // Bottom row: columns 2..5, middle 3.5 → column 3; top row 12: columns 1..4, middle 2.5 → column 2.
@@ -75,7 +75,7 @@ public class ShapeTests : IDisposable
     [InlineData(MeshSide.Left, 0f, 10f, 1.5f)]  // reaching past both ends: the bottom row decides
     [InlineData(MeshSide.Left, 8f, 10f, 1f)]    // above the top row (world 7): middle 2.5
     [InlineData(MeshSide.Right, 8f, 10f, 1.5f)]
-    public void CrossingBeyondTheEndsIsClampedToTheEndRowsMiddle(MeshSide side, float minY, float maxY, float expected)
+    public void Crossing_beyond_the_ends_is_clamped_to_the_end_rows_middle(MeshSide side, float minY, float maxY, float expected)
     {
         var shape = Make();
         Assert.True(shape.TryGetSideSwitchXClamp(Box(side, -1f, minY, 1f, maxY), out float xClamp));
@@ -86,7 +86,7 @@ public class ShapeTests : IDisposable
     [InlineData(4f, 6f)]    // within the outline's height
     [InlineData(9.5f, 12f)] // wholly above the blank
     [InlineData(-3f, 0.5f)] // wholly below it
-    public void NoCrossingClampAlongTheOutline(float minY, float maxY)
+    public void No_crossing_clamp_along_the_outline(float minY, float maxY)
     {
         var shape = Make();
         Assert.False(shape.TryGetSideSwitchXClamp(Box(MeshSide.Left, -1f, minY, 1f, maxY), out float xClamp));
@@ -100,7 +100,7 @@ public class ShapeTests : IDisposable
     [InlineData(MeshSide.Right, 3f, false)]
     [InlineData(MeshSide.Left, 1.02f, true)]
     [InlineData(MeshSide.Left, 1.005f, false)]
-    public void IntersectsWhenTheLimitCrossesTheOutlineByMoreThanATolerance(MeshSide side, float limitX, bool expected)
+    public void Intersects_when_the_limit_crosses_the_outline_by_more_than_a_tolerance(MeshSide side, float limitX, bool expected)
     {
         var shape = Make();
         Assert.Equal(expected, shape.Intersects(Box(side, 0f, 3.5f, 4f, 5f, limitX)));
@@ -112,14 +112,14 @@ public class ShapeTests : IDisposable
     [InlineData(10f, 3f, 12f, 6f)]    // to the right of the blank
     [InlineData(-5f, 3f, -2f, 6f)]    // to its left
     [InlineData(0f, 10f, 4f, 12f)]    // above it
-    public void NoIntersectionWhereThereIsNoOutline(float minX, float minY, float maxX, float maxY)
+    public void No_intersection_where_there_is_no_outline(float minX, float minY, float maxX, float maxY)
     {
         var shape = Make();
         Assert.False(shape.Intersects(Box(MeshSide.Right, minX, minY, maxX, maxY, limitX: -10f)));
     }
 
     [Fact]
-    public void InitializeBuildsTheOverlaysAndTheStrengthMap()
+    public void Initialize_builds_the_overlays_and_the_strength_map()
     {
         var shape = Make();
         var front = shape.FrontShapeGo!;
@@ -150,7 +150,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void OverlayMaterialsAreOwnCopiesOfTheRegisteredOnesOrPlainSeeThroughOnes()
+    public void Overlay_materials_are_own_copies_of_the_registered_ones_or_plain_see_through_ones()
     {
         var registered = new Material("Unlit/Transparent", "Border") { Color = new Color(1f, 0f, 0f, 1f) };
         fx.Data.Loader.WithAsset(BorderMaterialPath, registered);
@@ -167,7 +167,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void HiddenBorderByTheAbRecordLeavesOnlyTheInsidePicture()
+    public void Hidden_border_by_the_ab_record_leaves_only_the_inside_picture()
     {
         TuningOverrides.SetAbTuningProvider(() => new AbTuning { IsShapeBorderVisible = false });
         var shape = Make();
@@ -179,7 +179,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void BothOverlaysHideAndShowTogether()
+    public void Both_overlays_hide_and_show_together()
     {
         var shape = Make();
         shape.SetShapeVisible(false);
@@ -192,7 +192,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void SharpeningAfterTheSplitterTookTheOverlaysIsHarmless()
+    public void Sharpening_after_the_splitter_took_the_overlays_is_harmless()
     {
         var shape = Make();
         EngineObject.DestroyImmediate(shape.FrontShapeGo);
@@ -201,14 +201,14 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void ALevelBuildsItsShapeOnce()
+    public void A_level_builds_its_shape_once()
     {
         var shape = Make();
         Assert.Throws<InvalidOperationException>(() => shape.Initialize(fx.Asset(border, width: 4f)));
     }
 
     [Fact]
-    public void AShapeWithoutItsBorderTextureIsAClearError()
+    public void A_shape_without_its_border_texture_is_a_clear_error()
     {
         var asset = fx.Asset(border, width: 4f);
         fx.Data.Loader.Without("Test/Shape0/border");
@@ -218,7 +218,7 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void QueriesBeforeInitializeAreAClearError()
+    public void Queries_before_initialize_are_a_clear_error()
     {
         var shape = new GameObject("Sword_root").AddComponent<Shape>();
         Assert.Throws<InvalidOperationException>(() => shape.GetMiddleBottomPosition());

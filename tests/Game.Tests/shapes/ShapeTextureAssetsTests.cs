@@ -10,11 +10,11 @@ public class ShapeTextureAssetsTests
     [InlineData(ShapeType.KhopeshSword, ShapeTextureKind.Border, "Textures/Shapes/KhopeshSword/KhopeshSword_border")]
     [InlineData(ShapeType.NordAxe, ShapeTextureKind.Back, "Textures/Shapes/NordAxe/NordAxe_back")]
     [InlineData(ShapeType.PikePole, ShapeTextureKind.Inside, "Textures/Shapes/PikePole/PikePole_inside")]
-    public void PathsAreThoseTheShapeRecordsName(ShapeType shapeType, ShapeTextureKind kind, string path)
+    public void Paths_are_those_the_shape_records_name(ShapeType shapeType, ShapeTextureKind kind, string path)
         => Assert.Equal(path, ShapeTextureAssets.GetPath(shapeType, kind));
 
     [Fact]
-    public void RegisteredTexturesLoadFromTheStoreAndShareOneRasterization()
+    public void Registered_textures_load_from_the_store_and_share_one_rasterization()
     {
         var world = new World(new WorldOptions { QuietLog = true });
         var assets = ShapeTextureAssets.Register(world.Resources);
@@ -27,7 +27,7 @@ public class ShapeTextureAssetsTests
     }
 
     [Fact]
-    public void DestroyedTextureIsMadeAgain()
+    public void Destroyed_texture_is_made_again()
     {
         var assets = new ShapeTextureAssets();
         var first = assets.Get(ShapeType.CleaverAxe);

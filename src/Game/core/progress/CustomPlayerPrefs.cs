@@ -13,6 +13,8 @@ public static class CustomPlayerPrefs
 
     public static IPreferenceStore Store => store;
 
+    static CustomPlayerPrefs() => ClassLevelState.Register(static () => store = EnginePreferenceStore.Instance);
+
     /// <summary>Puts another store underneath (tests); null goes back to the engine's preferences.</summary>
     public static void UseStore(IPreferenceStore? preferenceStore) => store = preferenceStore ?? EnginePreferenceStore.Instance;
 

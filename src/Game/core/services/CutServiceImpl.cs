@@ -46,6 +46,17 @@ public sealed class CutServiceImpl : ICutService
     public void CreateCutController(int cutCount)
     {
         DestroyCutController();
+        var level = levelService.ActiveLevel;
+        var swordRoot = level?.SwordRoot;
+        var blade = level?.MeshGenerator;
+        if (swordRoot != null && blade != null)
+        {
+            var bladeObject = blade.MeshGo;
+            var swordCut = bladeObject.GetComponent<SwordCut>() ?? bladeObject.AddComponent<SwordCut>();
+            var movement = swordRoot.AddComponent<SwordMovement>();
+            movement.Initialize(swordCut);
+            movement.SpinToCutStart();
+        }
         CutsRemaining = cutCount;
     }
 

@@ -26,8 +26,6 @@ public sealed class LevelServiceImpl : ILevelService
     readonly IPlayerDataService playerDataService;
     LevelController? activeLevel;
 
-    static LevelServiceImpl() => ClassLevelState.Register(BladeLevel.Reset);
-
     public LevelServiceImpl(IPlayerDataService playerDataService)
         => this.playerDataService = playerDataService ?? throw new ArgumentNullException(nameof(playerDataService));
 

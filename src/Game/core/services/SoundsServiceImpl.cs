@@ -1,14 +1,17 @@
+using Tessmoor.Engine;
+
 namespace Hc.Services;
 
 /// <summary>
-/// The sound service: it keeps the "is_mute_sounds" setting. The music and the sound switch reach the sounds
-/// manager once it is in the scene.
+/// The sound service: the player's "is_mute_sounds" setting and the background music. Muting blocks new sounds,
+/// silences the game and pauses the music; unmuting starts the music again from its beginning.
 /// </summary>
 public sealed class SoundsServiceImpl : ISoundsService
 {
     public const string IsMuteSoundsKey = "is_mute_sounds";
 
     readonly IPrefsService prefsService;
+    AudioSourceWrapper? mainMusic;
 
     public SoundsServiceImpl(IPrefsService prefsService)
         => this.prefsService = prefsService ?? throw new ArgumentNullException(nameof(prefsService));
@@ -23,7 +26,26 @@ public sealed class SoundsServiceImpl : ISoundsService
         }
     }
 
-    public void MainMusic(bool isPlay) { }
+    /// <summary>The music's player once it was made; kept across pauses.</summary>
+    public AudioSourceWrapper? MusicPlayer => EngineObject.Exists(mainMusic) ? mainMusic : null;
 
-    void ApplySoundOn(bool isPlay) => MainMusic(isPlay);
+    public void MainMusic(bool isPlay)
+    {
+        bool live = EngineObject.Exists(mainMusic);
+        if (isPlay)
+        {
+            if (live) mainMusic!.Play();
+            else mainMusic = SoundsManager.InstanceIfExist?.Play(SoundsKeys.Music);
+        }
+        else if (live) mainMusic!.Pause();
+    }
+
+    /// <summary>A full-screen ad takes the sound away while it shows; banners leave it alone.</summary>
+    public void OnFullScreenAd(bool isShowing) => ApplySoundOn(!isShowing && !IsMuteSounds);
+
+    void ApplySoundOn(bool isPlay)
+    {
+        SoundsManager.InstanceIfExist?.ToogleSoundAvailability(isPlay);
+        MainMusic(isPlay);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Tessmoor.Engine;
 
 namespace Korvane.Data;
 
@@ -16,12 +17,12 @@ public sealed class SwordMotionData
     };
     [JsonInclude] float spinToCutDuration = 0.8f;
     [JsonInclude] float cutToStartDuration = 0.25f;
-    [JsonInclude] int cutToStartEase = 0;
+    [JsonInclude] Ease cutToStartEase = Ease.Unset;
     [JsonInclude] float cutDuration = 0.2f;
-    [JsonInclude] int cutEase = 0;
+    [JsonInclude] Ease cutEase = Ease.Unset;
     [JsonInclude] float cutDeltaAngle = 30f;
     [JsonInclude] float cutToEndDuration = 0.3f;
-    [JsonInclude] int cutToEndEase = 0;
+    [JsonInclude] Ease cutToEndEase = Ease.Unset;
     [JsonInclude] float coefficientDurationCutMove = 1f;
     [JsonInclude] float handleOffsetY = 0.5f;
     [JsonInclude] float handleMovingDuration = 0.4f;
@@ -29,12 +30,12 @@ public sealed class SwordMotionData
     public IReadOnlyList<SwordRotationStage> RotationStages => rotationStages ?? Array.Empty<SwordRotationStage>();
     public float SpinToCutDuration => spinToCutDuration;
     public float CutToStartDuration => cutToStartDuration * coefficientDurationCutMove;
-    public int CutToStartEase => cutToStartEase;
+    public Ease CutToStartEase => cutToStartEase;
     public float CutDuration => cutDuration * coefficientDurationCutMove;
-    public int CutEase => cutEase;
+    public Ease CutEase => cutEase;
     public float CutDeltaAngle => cutDeltaAngle;
     public float CutToEndDuration => cutToEndDuration * coefficientDurationCutMove;
-    public int CutToEndEase => cutToEndEase;
+    public Ease CutToEndEase => cutToEndEase;
     public float HandleOffsetY => handleOffsetY;
     public float HandleMovingDuration => handleMovingDuration;
 }

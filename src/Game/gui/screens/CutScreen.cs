@@ -1,34 +1,43 @@
 using Hc.Gui;
 using Hc.Services;
+using Korvane.Data;
+using Korvane.Game;
 using Korvane.Types;
+using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
 namespace Korvane.Gui;
 
-/// <summary>The cut screen: how many cuts are left, rewritten whenever the count changes.</summary>
+/// <summary>
+/// The cut screen: how many cuts are left, rewritten whenever the count changes, over the stroke line that the
+/// player draws across the targets. The line lives in the world for as long as the screen shows.
+/// </summary>
 public sealed class CutScreen : BaseScreen
 {
     public TextLabel? cutsCountLabel;
-    /// <summary>Ends the cut as won or lost while the swings that would decide it are not there yet.</summary>
-    public Button? winButton;
-    public Button? loseButton;
     ICutService? cutService;
+    GameObject? screenLine;
     bool labelWritten;
 
-    protected override void Awake() => cutService = ServicesHub.Instance.CutService;
+    public ScreenLineRenderer? ScreenLine => EngineObject.Exists(screenLine) ? screenLine!.GetComponent<ScreenLineRenderer>() : null;
+
+    protected override void Awake()
+    {
+        cutService = ServicesHub.Instance.CutService;
+        var template = GameResources.Load<GameObject>(CutEffectTemplates.ScreenLinePath);
+        var root = GameManager.Instance?.GameRoot;
+        if (template != null && root != null) screenLine = EngineObject.Instantiate(template, root);
+        else Log.Error($"The cut screen has no stroke line: no template at \"{CutEffectTemplates.ScreenLinePath}\" or no game root.");
+    }
 
     protected override void OnEnable()
     {
         if (cutService != null) cutService.OnCutsRemainingChanged += WriteLabel;
-        winButton?.OnClick.AddListener(OnWin);
-        loseButton?.OnClick.AddListener(OnLose);
     }
 
     protected override void OnDisable()
     {
         if (cutService != null) cutService.OnCutsRemainingChanged -= WriteLabel;
-        winButton?.OnClick.RemoveListener(OnWin);
-        loseButton?.OnClick.RemoveListener(OnLose);
     }
 
     protected override void Update()
@@ -38,12 +47,14 @@ public sealed class CutScreen : BaseScreen
         WriteLabel(cutService.CutsRemaining);
     }
 
+    protected override void OnDestroy()
+    {
+        if (EngineObject.Exists(screenLine)) EngineObject.Destroy(screenLine);
+        screenLine = null;
+    }
+
     void WriteLabel(int cutsRemaining)
     {
         if (cutsCountLabel != null) cutsCountLabel.Text = string.Format("Cuts: {0}", cutsRemaining);
     }
-
-    void OnWin() => GameManager.Instance!.SetGameState(GameStateType.Result);
-
-    void OnLose() => GameManager.Instance!.SetGameState(GameStateType.Fail);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hc.Gui;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
@@ -57,6 +58,7 @@ public static class GuiLook
         face.BottomEdgeColor = new Color(0.62f, 0.62f, 0.64f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        face.GameObject.AddComponent<ButtonSound>();
         return button;
     }
 
@@ -64,6 +66,7 @@ public static class GuiLook
     public static Button IconLabelButton(string name, Transform parent, ResourceStore resources, GuiIcon icon, string text, Color color)
     {
         var button = UiFactory.Button(name, parent, text, color);
+        button.GameObject.AddComponent<ButtonSound>();
         ((Image)button.TargetGraphic!).CornerRadius = 22f;
         var label = button.GetComponentInChildren<TextLabel>()!;
         label.RectTransform.OffsetMin = new Vector2(64f, 6f);

@@ -108,8 +108,11 @@ public static class ScreenTemplates
     {
         var (root, screen) = Root<CutScreen>("Gui_Screens_Cut");
         screen.cutsCountLabel = Header(root.Transform, "Cuts: 3");
-        screen.loseButton = ActionButton(root.Transform, resources, "LoseButton", GuiIcon.Cross, "Miss", UiFactory.Secondary, new Vector2(-130f, 60f), HalfButton);
-        screen.winButton = ActionButton(root.Transform, resources, "WinButton", GuiIcon.Sword, "Cut!", UiFactory.Accent, new Vector2(130f, 60f), HalfButton);
+        // The whole screen is the stroke area; nothing here takes the pointer.
+        var hint = UiFactory.Label("SwipeHint", root.Transform, "Swipe through the targets", UiFactory.ButtonTextSize);
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 90f), new Vector2(460f, 48f));
+        hint.GameObject.AddComponent<Pulse>();
         return root;
     }
 
@@ -126,7 +129,7 @@ public static class ScreenTemplates
     static GameObject BuildFail(ResourceStore resources)
     {
         var (root, screen) = Root<GameOverScreen>("Gui_Screens_Fail");
-        Header(root.Transform, "The blade broke");
+        Header(root.Transform, "Level failed");
         Badge(root.Transform, resources, GuiIcon.Cross, Danger);
         screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space, UiKey.R);
         return root;

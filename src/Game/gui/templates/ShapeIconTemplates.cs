@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hc.Gui;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -28,6 +29,7 @@ public static class ShapeIconTemplates
         var root = GameObject.CreateTemplate("Gui_Screens_ShapeSelect_Icon_" + shape);
         root.AddComponent<RectTransform>();
         var button = UiFactory.Button("Button", root.Transform, SpacedName(shape), Tile, UiFactory.LabelSize);
+        button.GameObject.AddComponent<ButtonSound>();
         ((RectTransform)button.Transform).Stretch();
         ((Image)button.TargetGraphic!).CornerRadius = 22f;
         var label = button.GetComponentInChildren<TextLabel>()!;

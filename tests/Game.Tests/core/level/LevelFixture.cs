@@ -44,14 +44,14 @@ public abstract class LevelFixture : GameCoreFixture
     /// <summary>Serves the selected shape's record with some members changed (JSON members with a leading comma).</summary>
     protected void OverrideShape(string members)
     {
-        var json = File.ReadAllText(Data.ContentLoader.FilePath(ShapeRecordPath)).TrimEnd();
-        resources.Content.With(ShapeRecordPath, json[..json.LastIndexOf('}')] + members + "}");
+        var json = File.ReadAllText(Data.TestResources.FilePath(ShapeRecordPath)).TrimEnd();
+        resources.With(ShapeRecordPath, json[..json.LastIndexOf('}')] + members + "}");
     }
 
     protected void OverrideGrinderData(string members)
     {
-        var json = File.ReadAllText(Data.ContentLoader.FilePath(GrinderRecordPath)).TrimEnd();
-        resources.Content.With(GrinderRecordPath, json[..json.LastIndexOf('}')] + members + "}");
+        var json = File.ReadAllText(Data.TestResources.FilePath(GrinderRecordPath)).TrimEnd();
+        resources.With(GrinderRecordPath, json[..json.LastIndexOf('}')] + members + "}");
     }
 
     protected static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);

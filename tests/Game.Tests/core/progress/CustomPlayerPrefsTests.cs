@@ -13,7 +13,7 @@ public class CustomPlayerPrefsTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void BooleansAreStoredAsOneAndZero(bool value, int stored)
+    public void Booleans_are_stored_as_one_and_zero(bool value, int stored)
     {
         CustomPlayerPrefs.SetBool("flag", value);
         Assert.Equal(stored, fx.Prefs.Raw("flag"));
@@ -25,14 +25,14 @@ public class CustomPlayerPrefsTests : IDisposable
     [InlineData(-1, false)]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void OnlyAStoredOneReadsTrue(int stored, bool expected)
+    public void Only_a_stored_one_reads_true(int stored, bool expected)
     {
         fx.Prefs.SetInt("flag", stored);
         Assert.Equal(expected, CustomPlayerPrefs.GetBool("flag", true));
     }
 
     [Fact]
-    public void MissingValuesReadAsTheirDefaults()
+    public void Missing_values_read_as_their_defaults()
     {
         Assert.True(CustomPlayerPrefs.GetBool("absent", true));
         Assert.False(CustomPlayerPrefs.GetBool("absent"));
@@ -54,7 +54,7 @@ public class CustomPlayerPrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Dates))]
-    public void DateTimesRoundTripAsTheirPackedForm(DateTime value)
+    public void Date_times_round_trip_as_their_packed_form(DateTime value)
     {
         CustomPlayerPrefs.SetDateTime("when", value);
         Assert.Equal(value.ToBinary().ToString(CultureInfo.InvariantCulture), fx.Prefs.Raw("when"));
@@ -69,7 +69,7 @@ public class CustomPlayerPrefsTests : IDisposable
     [InlineData("12.5")]
     [InlineData("99999999999999999999999")]
     [InlineData("3155378976000000001")]
-    public void UnreadableDateTimesReadAsTheDefault(string stored)
+    public void Unreadable_date_times_read_as_the_default(string stored)
     {
         fx.Prefs.SetString("when", stored);
         var fallback = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -77,7 +77,7 @@ public class CustomPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void SettersFlushOnlyWhenAskedAndDeletesAlwaysFlush()
+    public void Setters_flush_only_when_asked_and_deletes_always_flush()
     {
         CustomPlayerPrefs.SetInt("a", 1, false);
         CustomPlayerPrefs.SetBool("b", true, false);
@@ -96,7 +96,7 @@ public class CustomPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ANullStringIsStoredEmptyAndANullKeyIsRefused()
+    public void A_null_string_is_stored_empty_and_a_null_key_is_refused()
     {
         CustomPlayerPrefs.SetString("s", null!);
         Assert.Equal("", fx.Prefs.Raw("s"));

@@ -22,7 +22,7 @@ public class PlayerDataServiceTests : IDisposable
         => fx.Loader.With(UnlockPath, $$"""{ "shapeTypes": ["NordAxe", "BruteSword", "PikePole", "FoxSword", "WarAxe"], "unlockArmor": {{armor}} }""");
 
     [Fact]
-    public void FreshInstall()
+    public void Fresh_install()
     {
         var first = DataHub.Instance.ContentUnlock.ShapeTypes[0];
         Assert.Equal(0, player.CurrentLevel);
@@ -32,7 +32,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void CompletingALevelCountsAndSelectsTheShapeJustUnlocked()
+    public void Completing_a_level_counts_and_selects_the_shape_just_unlocked()
     {
         UseFiveShapes();
         player.CompleteLevel();
@@ -51,7 +51,7 @@ public class PlayerDataServiceTests : IDisposable
     [InlineData(6, 1)]
     [InlineData(7, 2)]
     [InlineData(12, 2)]
-    public void PastTheEndOfTheOrderTheSelectionWalksAllShapes(int completions, int position)
+    public void Past_the_end_of_the_order_the_selection_walks_all_shapes(int completions, int position)
     {
         UseFiveShapes();
         for (int i = 0; i < completions; i++) player.CompleteLevel();
@@ -61,7 +61,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void AChoiceSurvivesRetriesUntilTheLevelIsCompleted()
+    public void A_choice_survives_retries_until_the_level_is_completed()
     {
         UseFiveShapes();
         player.CompleteLevel();
@@ -74,7 +74,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void CompletingAHundredLevelsUnlocksEverything()
+    public void Completing_a_hundred_levels_unlocks_everything()
     {
         var order = DataHub.Instance.ContentUnlock.ShapeTypes;
         for (int i = 0; i < 100; i++) player.CompleteLevel();
@@ -92,7 +92,7 @@ public class PlayerDataServiceTests : IDisposable
     [InlineData("BruteSword, NordAxe")]
     [InlineData(" BruteSword")]
     [InlineData("Excalibur")]
-    public void AStoredSelectionThatIsNotAShapeNameIsIgnored(string stored)
+    public void A_stored_selection_that_is_not_a_shape_name_is_ignored(string stored)
     {
         UseFiveShapes();
         fx.Prefs.SetInt("current_level", 3);
@@ -101,7 +101,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void AStoredShapeNameIsTakenEvenIfNotYetUnlocked()
+    public void A_stored_shape_name_is_taken_even_if_not_yet_unlocked()
     {
         fx.Prefs.SetString("selected_shape_type", "PiqueAxe");
         Assert.Equal(ShapeType.PiqueAxe, player.SelectedShapeType);
@@ -110,14 +110,14 @@ public class PlayerDataServiceTests : IDisposable
     [Theory]
     [InlineData(ShapeType.None)]
     [InlineData((ShapeType)43)]
-    public void OnlyWeaponShapesCanBeSelected(ShapeType type)
+    public void Only_weapon_shapes_can_be_selected(ShapeType type)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => player.SelectedShapeType = type);
         Assert.False(fx.Prefs.HasKey("selected_shape_type"));
     }
 
     [Fact]
-    public void ArmourIsTakenCyclicallyByLevel()
+    public void Armour_is_taken_cyclically_by_level()
     {
         UseFiveShapes();
         Assert.Equal(new[] { ArmorType.Helmet }, player.UnlockedArmorTypes);
@@ -132,7 +132,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void UnlockedShapesAreANewListEachTime()
+    public void Unlocked_shapes_are_a_new_list_each_time()
     {
         var a = player.UnlockedShapeTypes;
         var b = player.UnlockedShapeTypes;
@@ -141,7 +141,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedCounterReadsAsTheFirstLevel()
+    public void A_damaged_counter_reads_as_the_first_level()
     {
         fx.Prefs.SetInt("current_level", -5);
         Assert.Equal(0, player.CurrentLevel);
@@ -151,7 +151,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void DeletingEveryKeyStartsOver()
+    public void Deleting_every_key_starts_over()
     {
         for (int i = 0; i < 3; i++) player.CompleteLevel();
         new CustomPlayerPrefsService().DeleteAll();
@@ -160,7 +160,7 @@ public class PlayerDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void EmptyUnlockListsLeaveNothingToSelectInsteadOfFailing()
+    public void Empty_unlock_lists_leave_nothing_to_select_instead_of_failing()
     {
         fx.Loader.With(UnlockPath, """{ "shapeTypes": [], "unlockArmor": [] }""");
         Assert.Empty(player.UnlockedShapeTypes);

@@ -11,7 +11,7 @@ public class PrefsServiceTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Fact]
-    public void AnEmptyStringReadsAsNoneOnlyWithoutADefault()
+    public void An_empty_string_reads_as_none_only_without_a_default()
     {
         prefs.SetString("k", "");
         Assert.Null(prefs.GetString("k", null));
@@ -24,7 +24,7 @@ public class PrefsServiceTests : IDisposable
     }
 
     [Fact]
-    public void WritesWaitForTheNextFlush()
+    public void Writes_wait_for_the_next_flush()
     {
         prefs.SetInt("i", 4);
         prefs.SetBool("b", true);

@@ -18,13 +18,13 @@ public class GameWorldFixture : IDisposable
     protected readonly ScriptedPointerSource pointer = new();
     protected readonly List<LogEntry> logged = new();
     protected readonly MemoryPreferenceStore prefs = new();
-    protected readonly TemplateLoader resources = new();
+    protected readonly TestResources resources = new();
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
     protected GameWorldFixture(bool developmentBuild)
     {
-        ResetClassState();
+        ClassLevelState.ResetAll();
         world = new World(new WorldOptions
         {
             Seed = 1,
@@ -36,15 +36,6 @@ public class GameWorldFixture : IDisposable
         world.Logger.Logged += logged.Add;
         CustomPlayerPrefs.UseStore(prefs);
         GameResources.UseLoader(resources);
-    }
-
-    static void ResetClassState()
-    {
-        ClassLevelState.ResetAll();
-        DataHub.ResetInstance();
-        TuningOverrides.Reset();
-        CustomPlayerPrefs.UseStore(null);
-        GameResources.UseLoader(null);
     }
 
     protected void Step(int frames = 1)
@@ -62,7 +53,7 @@ public class GameWorldFixture : IDisposable
     public virtual void Dispose()
     {
         world.Dispose();
-        ResetClassState();
+        ClassLevelState.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

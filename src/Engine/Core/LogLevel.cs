@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine;
+
+public enum LogLevel { Info, Warning, Error }

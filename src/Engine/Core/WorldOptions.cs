@@ -1,0 +1,16 @@
+namespace Tessmoor.Engine;
+
+/// <summary>How a world is set up; the executable fills it from its command line, tests from their fixture.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Where preferences, caches and logs go; null for the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; } = true;
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    public float FixedDeltaTime { get; init; } = 0.02f;
+    /// <summary>Info lines stay out of stderr (they still reach the log file and listeners).</summary>
+    public bool QuietLog { get; init; }
+    public bool DevelopmentBuild { get; init; } = true;
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine;
+
+/// <summary>The primary pointer as one frame saw it; positions are screen pixels with the origin at the bottom-left.</summary>
+public struct PointerState
+{
+    public bool WentDown;
+    public bool Held;
+    public bool WentUp;
+    public Vector2 Position;
+}

@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine;
+
+public enum FilterMode { Point, Bilinear }

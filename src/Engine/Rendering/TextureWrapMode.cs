@@ -1,0 +1,3 @@
+namespace Tessmoor.Engine;
+
+public enum TextureWrapMode { Clamp, Repeat }
