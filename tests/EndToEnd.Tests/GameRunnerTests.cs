@@ -41,6 +41,25 @@ public class GameRunnerTests : IDisposable
         Assert.True(File.Exists(temp.File("data/tessmoor.log")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_world_runs_as_the_build_it_is_told_and_the_report_says_which(bool development)
+    {
+        var game = new ScriptedGame((1, "Menu"));
+        Assert.Equal(GameRunner.ExitClean, GameRunner.Run(Headless(3) with { DevelopmentBuild = development }, game, stderr));
+        Assert.Equal(development, game.World!.App.IsDevelopmentBuild);
+        Assert.Equal(development, Report().GetProperty("developmentBuild").GetBoolean());
+    }
+
+    [Fact]
+    public void The_executable_runs_as_a_development_build_only_when_built_for_debugging()
+    {
+        var configuration = typeof(HostOptions).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyConfigurationAttribute), false)
+            .Cast<System.Reflection.AssemblyConfigurationAttribute>().Single().Configuration;
+        Assert.Equal(configuration == "Debug", new HostOptions().DevelopmentBuild);
+    }
+
     [Fact]
     public void A_logged_error_fails_the_run_and_lands_in_the_report()
     {
@@ -52,6 +71,18 @@ public class GameRunnerTests : IDisposable
         Assert.Contains(errors, e => e.Contains("grinder jammed"));
         Assert.Equal(10, Report().GetProperty("frames").GetInt32());
         Assert.Contains("error(s) were logged", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_shutdown_is_in_the_report()
+    {
+        // The first failed write holds further tries back for a while, so the last change is still unsaved at the end.
+        var game = new ScriptedGame((1, "Menu")) { UnwritablePrefsFrame = 3 };
+        Assert.Equal(GameRunner.ExitErrors, GameRunner.Run(Headless(6), game, stderr));
+
+        var errors = Report().GetProperty("errors").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Equal(2, errors.Count(e => e.Contains("Preferences could not be written")));
+        Assert.Contains("2 error(s) were logged", stderr.ToString());
     }
 
     [Fact]
