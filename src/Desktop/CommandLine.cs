@@ -27,16 +27,20 @@ public static class CommandLine
                                   pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
                                   (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
           --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
-                                  run ends (--frames may cut it short, which stderr then says); until the
-                                  later phases exist it stops when grinding ends
+                                  run ends (--frames may cut it short, which stderr then says); a level
+                                  is ground, sharpened, fitted with its handle and cut to its result
           --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
                                   the middle until the blade breaks); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
-                                  allocation statistics, errors
+                                  allocation statistics, drawing time (window), sounds and haptics played, errors
+          --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https)
           --user-storage URL      user storage service address (http or https)
+          --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
+          --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
+                                  (default unknown, which counts as inside)
           --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
@@ -121,11 +125,30 @@ public static class CommandLine
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
                     break;
+                case "--fps-cap":
+                    if (reader.Value(flag, inlineValue, out var capText, ref error))
+                    {
+                        if (int.TryParse(capText, NumberStyles.None, CultureInfo.InvariantCulture, out int cap) && cap <= 1000) o = o with { FpsCap = cap };
+                        else error = $"--fps-cap takes frames a second from 0 (uncapped) to 1000, not '{capText}'";
+                    }
+                    break;
                 case "--ab-endpoint":
                     if (ReadUrl(reader, flag, inlineValue, out var ab, ref error)) o = o with { AbEndpoint = ab };
                     break;
                 case "--user-storage":
                     if (ReadUrl(reader, flag, inlineValue, out var storage, ref error)) o = o with { UserStorage = storage };
+                    break;
+                case "--analytics-endpoint":
+                    if (ReadUrl(reader, flag, inlineValue, out var analytics, ref error)) o = o with { AnalyticsEndpoint = analytics };
+                    break;
+                case "--eea":
+                    if (reader.Value(flag, inlineValue, out var eeaText, ref error))
+                    {
+                        if (eeaText == "yes") o = o with { Eea = Tessmoor.Engine.EeaLocation.Yes };
+                        else if (eeaText == "no") o = o with { Eea = Tessmoor.Engine.EeaLocation.No };
+                        else if (eeaText == "unknown") o = o with { Eea = Tessmoor.Engine.EeaLocation.Unknown };
+                        else error = $"--eea takes yes, no or unknown, not '{eeaText}'";
+                    }
                     break;
                 default:
                     error = $"unknown option '{flag}'";

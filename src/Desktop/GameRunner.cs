@@ -108,6 +108,7 @@ public static class GameRunner
             Headless = options.Headless,
             QuietLog = options.Headless,
             DevelopmentBuild = options.DevelopmentBuild,
+            Eea = options.Eea,
         });
         world.MainThread.Install();
         // The application services made the folder, or fell back to a temporary one they could write.

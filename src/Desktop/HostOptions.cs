@@ -40,8 +40,13 @@ public sealed record HostOptions
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }
     public string? ReportFile { get; init; }
+    /// <summary>The window's frame-rate cap: 0 uncapped; null keeps the game's 60.</summary>
+    public int? FpsCap { get; init; }
     public Uri? AbEndpoint { get; init; }
     public Uri? UserStorage { get; init; }
+    /// <summary>Where analytics events are posted as well as written to the data folder; null keeps them local.</summary>
+    public Uri? AnalyticsEndpoint { get; init; }
+    public Tessmoor.Engine.EeaLocation Eea { get; init; } = Tessmoor.Engine.EeaLocation.Unknown;
 
     /// <summary>
     /// The frame limit in force: the given one, the headless default, or null for no limit. A run with the built-in

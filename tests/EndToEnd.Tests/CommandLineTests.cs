@@ -41,7 +41,8 @@ public class CommandLineTests
     {
         var o = Ok("--frames", "30", "--fixed-dt", "0.02", "--seed", "-7", "--data-dir", "d", "--input", "in.jsonl",
             "--autoplay", "3", "--screenshot", "s.png", "--screenshot-frame", "20", "--report", "r.json",
-            "--ab-endpoint", "https://ab.example/api", "--user-storage", "http://store.example:8080/");
+            "--ab-endpoint", "https://ab.example/api", "--user-storage", "http://store.example:8080/",
+            "--analytics-endpoint", "http://events.example/batch", "--eea", "no");
         Assert.Equal(30, o.Frames);
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.Equal(-7, o.Seed);
@@ -54,6 +55,17 @@ public class CommandLineTests
         Assert.Equal("r.json", o.ReportFile);
         Assert.Equal("ab.example", o.AbEndpoint!.Host);
         Assert.Equal(8080, o.UserStorage!.Port);
+        Assert.Equal("/batch", o.AnalyticsEndpoint!.AbsolutePath);
+        Assert.Equal(Tessmoor.Engine.EeaLocation.No, o.Eea);
+    }
+
+    [Theory]
+    [InlineData("yes", Tessmoor.Engine.EeaLocation.Yes)]
+    [InlineData("unknown", Tessmoor.Engine.EeaLocation.Unknown)]
+    public void The_eea_setting_reads_its_three_words(string word, Tessmoor.Engine.EeaLocation expected)
+    {
+        Assert.Equal(Tessmoor.Engine.EeaLocation.Unknown, Ok().Eea);
+        Assert.Equal(expected, Ok("--eea", word).Eea);
     }
 
     [Theory]
@@ -115,6 +127,8 @@ public class CommandLineTests
     [InlineData("--ab-endpoint takes an http or https address", "--ab-endpoint", "file:///etc/passwd")]
     [InlineData("--user-storage takes an http or https address", "--user-storage", "not a url")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--eea takes yes, no or unknown", "--eea", "maybe")]
+    [InlineData("--analytics-endpoint takes an http or https address", "--analytics-endpoint", "ftp://x/")]
     [InlineData("--screenshot-frame needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("is past the last frame", "--frames", "10", "--screenshot", "s.png", "--screenshot-frame", "11")]
     public void Bad_arguments_give_one_clear_error(string expected, params string[] args)
@@ -130,7 +144,7 @@ public class CommandLineTests
     public void Usage_names_every_option_and_the_exit_codes()
     {
         foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--seed", "--data-dir", "--input", "--autoplay",
-                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--help" })
+                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--analytics-endpoint", "--eea", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
         Assert.Contains("Exit codes", CommandLine.Usage);
     }

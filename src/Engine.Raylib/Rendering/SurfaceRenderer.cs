@@ -108,6 +108,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         SceneShader.Set(surface.LightColor, LightColor);
         SceneShader.Set(surface.Ambient, Ambient);
         bool blending = false;
+        bool additive = false;
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
@@ -119,6 +120,11 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
                 Rlgl.DisableDepthMask();
             }
             var material = item.Material;
+            if (blending && material.IsAdditive != additive)
+            {
+                additive = material.IsAdditive;
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
             SceneShader.Set(surface.Mvp, item.Model * viewProjection);
             Matrix4x4.Invert(item.Model, out var inverse);
             // The normal matrix (inverse transpose) of a row-vector model matrix.
@@ -131,6 +137,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             items[i] = default;
         }
         Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

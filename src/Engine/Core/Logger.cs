@@ -7,6 +7,7 @@ namespace Tessmoor.Engine;
 public sealed class Logger : IDisposable
 {
     readonly List<string> errors = new();
+    readonly object gate = new();
     StreamWriter? file;
     readonly Func<int> frame;
 
@@ -38,16 +39,20 @@ public sealed class Logger : IDisposable
     public void Error(string message) => Write(LogLevel.Error, message);
     public void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
 
+    /// <summary>Safe from any thread: the native host's callbacks and HTTP work log from their own threads.</summary>
     public void Write(LogLevel level, string message)
     {
         int f = frame();
         string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
         string line = $"[{tag}] [frame {f}] {message}";
-        if (level == LogLevel.Error) errors.Add(message);
-        if (level != LogLevel.Info || !Quiet) Console.Error.WriteLine(line);
-        file?.WriteLine(line);
-        Logged?.Invoke(new LogEntry(level, message, f));
+        lock (gate)
+        {
+            if (level == LogLevel.Error) errors.Add(message);
+            if (level != LogLevel.Info || !Quiet) Console.Error.WriteLine(line);
+            file?.WriteLine(line);
+            Logged?.Invoke(new LogEntry(level, message, f));
+        }
     }
 
-    public void Dispose() { file?.Dispose(); file = null; }
+    public void Dispose() { lock (gate) { file?.Dispose(); file = null; } }
 }

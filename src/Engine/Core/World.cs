@@ -27,6 +27,9 @@ public sealed class World : IDisposable
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
     public HapticsSystem Haptics { get; }
+    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
+    public NativeHost Native => native ??= new NativeHost(this);
+    NativeHost? native;
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
@@ -127,6 +130,7 @@ public sealed class World : IDisposable
         if (shutDown) return;
         shutDown = true;
         Tweens.Clear();
+        native?.Dispose();
         Prefs.Save();
     }
 

@@ -23,9 +23,19 @@ public abstract class GameCoreFixture : GameWorldFixture
     protected ServicesHub Hub => ServicesHub.Instance;
     protected ScreenServiceImpl Screens => (ScreenServiceImpl)Hub.ScreenService;
 
+    /// <summary>
+    /// Builds the first scene and lets start-up reach the menu before any frame runs: the attribution SDK answers on
+    /// the native library's thread and the chain goes on from the main thread's queue, which is drained here as the
+    /// next frame would.
+    /// </summary>
     protected GameManager StartGame()
     {
         manager = GameSceneBuilder.Build();
+        for (int i = 0; i < 10 && !manager.IsStarted; i++)
+        {
+            world.Native.WaitForCallbacks(TimeSpan.FromSeconds(2));
+            world.MainThread.Pump(world.Logger);
+        }
         return manager;
     }
 

@@ -19,7 +19,7 @@ public sealed class StartUpTests : GameCoreFixture
         PrivacyPluginResponse consent, ZkAppsflyerManager.InitializationStatus analytics)
     {
         ZkPrivacyManager.Instance!.SettledResponse = consent;
-        ZkAppsflyerManager.StartAnswer = analytics;
+        world.Native.Attribution.StartStatus = (int)analytics;
 
         StartGame();
 

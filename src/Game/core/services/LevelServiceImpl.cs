@@ -40,6 +40,7 @@ public sealed class LevelServiceImpl : ILevelService
 
         var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
+        level.AddComponent<Korvane.Handles.HandlesController>();
         var shapeType = playerDataService.SelectedShapeType;
         Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
         AddLight(level.Transform);

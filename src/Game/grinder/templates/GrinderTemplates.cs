@@ -105,6 +105,7 @@ public static class GrinderTemplates
             spinning = AddPart(WheelName, meshRoot.Transform, pulley.Build(name + " pulley"), material, centre);
         }
         animator.SetWheel(spinning, Vector3.UnitZ, turnsPerSecond);
+        GrinderEffectsTemplate.Add(root);
         return root;
     }
 

@@ -1,0 +1,3 @@
+namespace AbTest.Http;
+
+public interface IHttpGetRequest : IHttpRequest<IHttpGetResponse>, IHttpOperation<IHttpGetResponse> { }

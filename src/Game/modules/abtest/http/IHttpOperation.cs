@@ -1,0 +1,6 @@
+namespace AbTest.Http;
+
+public interface IHttpOperation<T>
+{
+    Task<T> SendAsync(CancellationToken token);
+}

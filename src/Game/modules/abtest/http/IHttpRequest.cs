@@ -1,0 +1,3 @@
+namespace AbTest.Http;
+
+public interface IHttpRequest<T> : IHttpRequestBase { }

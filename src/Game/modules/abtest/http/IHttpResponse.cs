@@ -1,0 +1,7 @@
+namespace AbTest.Http;
+
+public interface IHttpResponse
+{
+    int ResponseCode { get; }
+    IReadOnlyDictionary<string, string> Headers { get; }
+}

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Tessmoor.Game.Tests.AbTest;
+
+/// <summary>What the server was asked: method, path with query, headers and body.</summary>
+public sealed record SeenRequest(string Method, string PathAndQuery, Dictionary<string, string> Headers, string Body);
+
+/// <summary>
+/// A real Kestrel server on 127.0.0.1 and a port the system picks, answering with the test's handler. It runs on
+/// its own threads, so it answers whether or not the test pumps frames.
+/// </summary>
+public sealed class LoopbackServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+
+    LoopbackServer(WebApplication app) => this.app = app;
+
+    public ConcurrentQueue<SeenRequest> Seen { get; } = new();
+    public string BaseUrl { get; private set; } = "";
+    public int Count => Seen.Count;
+
+    public static async Task<LoopbackServer> StartAsync(Func<HttpContext, Task> handle)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, 0));
+        var app = builder.Build();
+        var server = new LoopbackServer(app);
+        app.Run(async context =>
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            string body = await reader.ReadToEndAsync();
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in context.Request.Headers) headers[h.Key] = h.Value.ToString();
+            server.Seen.Enqueue(new SeenRequest(context.Request.Method, context.Request.Path + context.Request.QueryString, headers, body));
+            await handle(context);
+        });
+        await app.StartAsync();
+        var address = app.Services.GetService(typeof(IServer)) is IServer s ? s.Features.Get<IServerAddressesFeature>()!.Addresses.First() : "";
+        server.BaseUrl = address.TrimEnd('/');
+        return server;
+    }
+
+    public SeenRequest[] Requests => Seen.ToArray();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}
