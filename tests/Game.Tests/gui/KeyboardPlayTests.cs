@@ -93,4 +93,25 @@ public sealed class KeyboardPlayTests : GuiFixture
         Assert.Equal(GameStateType.InGame, manager.GameState);
         Assert.Equal(chosen, Hub.LevelService.ActiveLevel!.ShapeType);
     }
+
+    [Fact]
+    public void A_popup_keeps_the_keys_from_the_screen_below_and_escape_closes_it()
+    {
+        resources.WithTemplate(Paths.Popups.Get(PopupType.Settings), world.Resources.Load<GameObject>(Paths.Popups.Get(PopupType.Settings))!);
+        var screen = ShowDefaultScreen();
+        manager.SetGameState(GameStateType.InGame);
+        Step();
+        int flips = 0;
+        screen.GetComponent<Korvane.Gui.GameScreenDefault>()!.flipButton!.OnClick.AddListener(() => flips++);
+        Assert.NotNull(Hub.ScreenService.ShowPopup(PopupType.Settings));
+        Step();
+
+        Press(UiKey.Space);
+        Assert.Equal(0, flips);
+        Press(UiKey.Escape);
+        Step();
+        Assert.False(Hub.ScreenService.IsShowPopup);
+        Press(UiKey.Space);
+        Assert.Equal(1, flips);
+    }
 }
