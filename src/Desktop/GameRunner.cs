@@ -121,6 +121,11 @@ public static class GameRunner
     static bool TryReadScript(string path, TextWriter stderr, out ScriptedPointerSource? script)
     {
         script = null;
+        if (Directory.Exists(path))
+        {
+            stderr.WriteLine($"tessmoor: --input {path} is a folder; it takes a file of JSON lines.");
+            return false;
+        }
         try
         {
             using var reader = File.OpenText(path);

@@ -47,8 +47,9 @@ public static class WindowedLoop
 
         if (options.ScreenshotFile != null && !screenshotSaved)
         {
-            if (frame > 0) host.SaveScreenshot(options.ScreenshotFile);
-            else world.Logger.Error("No frame was drawn, so there is no screenshot.");
+            if (frame == 0) world.Logger.Error("No frame was drawn, so there is no screenshot.");
+            else if (host.SaveScreenshot(options.ScreenshotFile) && options.ScreenshotFrame is { } wanted)
+                world.Logger.Warning($"The run ended at frame {frame}, before --screenshot-frame {wanted}: the last frame was saved instead.");
         }
     }
 }

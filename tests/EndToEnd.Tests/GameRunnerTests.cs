@@ -99,10 +99,13 @@ public class GameRunnerTests : IDisposable
     [Theory]
     [InlineData("{\"frame\": 1, \"kind\": \"down\", \"x\": 10, \"y\": 20}\n{\"frame\": 2, \"kind\": \"hop\", \"x\": 0, \"y\": 0}", "input line 2")]
     [InlineData(null, "--input")]
+    [InlineData("{\"frame\": 1, oops}", "input line 1, column 14: ")]
+    [InlineData("(folder)", "is a folder; it takes a file of JSON lines")]
     public void A_bad_input_script_is_a_usage_error(string? script, string expected)
     {
         var path = temp.File("input.jsonl");
-        if (script != null) File.WriteAllText(path, script);
+        if (script == "(folder)") Directory.CreateDirectory(path);
+        else if (script != null) File.WriteAllText(path, script);
         var options = Headless(5) with { InputFile = path };
         Assert.Equal(GameRunner.ExitUsage, GameRunner.Run(options, new ScriptedGame(), stderr));
         Assert.Contains(expected, stderr.ToString());
