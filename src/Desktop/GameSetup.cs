@@ -25,6 +25,8 @@ public sealed class GameSetup : IGameSetup
     {
         this.world = world;
         GameContent.Install(world);
+        if (options.AnalyticsEndpoint != null)
+            Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
@@ -71,7 +73,16 @@ public sealed class GameSetup : IGameSetup
         }
         writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
+    }
+
+    void WriteAnalyticsEvents(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject("analyticsEvents");
+        if (world != null)
+            foreach (var (name, count) in world.Native.Attribution.CountsByName()) writer.WriteNumber(name, count);
+        writer.WriteEndObject();
     }
 
     static string NameOf(GameStateType state)
