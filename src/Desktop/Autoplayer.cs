@@ -76,16 +76,16 @@ public sealed partial class Autoplayer : IPointerSource
                 Grind(frame, ref pointer);
                 break;
             case GameStateType.Sharpening:
-                TapButton<SharpeningScreen>(ref pointer, s => s.toCutButton);
+                Sharpen(ref pointer);
                 break;
             case GameStateType.Cut:
                 Cut(ref pointer);
                 break;
             case GameStateType.Result:
-                TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
+                if (stateSeconds >= ResultWatchSeconds) TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
                 break;
             case GameStateType.Fail:
-                TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
+                if (stateSeconds >= ResultWatchSeconds) TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
                 break;
         }
     }
@@ -97,6 +97,7 @@ public sealed partial class Autoplayer : IPointerSource
     void Leave(GameStateType from, GameStateType to)
     {
         if (from == GameStateType.InGame) EndGrinding();
+        if (from == GameStateType.Sharpening) EndSharpening();
         if (from == GameStateType.Cut) EndCutting();
         if (to is GameStateType.Result or GameStateType.Fail) levelsPlayed++;
         if (from is GameStateType.Result or GameStateType.Fail && levelsPlayed >= levels) Finish();

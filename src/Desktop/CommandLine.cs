@@ -24,15 +24,17 @@ public static class CommandLine
                                   (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
           --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
                                   (kind down|move|up; x, y in pixels from the bottom-left)
-          --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
-                                  run ends (--frames may cut it short, which stderr then says); until the
-                                  later phases exist it stops when grinding ends
-          --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
-                                  the middle until the blade breaks); default good
+          --autoplay [N]          a built-in player plays N whole levels (default 1) through the pointer: it
+                                  grinds, sharpens, fits the handle, cuts and taps on from each result,
+                                  then the run ends (--frames may cut it short, which stderr then says)
+          --autoplay-style S      good (grinds to the outline, at least two stars, cuts through the targets),
+                                  careless (grinds into the middle until the blade breaks) or careless-cut
+                                  (grinds well, then one of its three strokes misses); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
-                                  allocation statistics, errors
+                                  allocation statistics, drawing time (window), sounds and haptics played, errors
+          --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https)
           --user-storage URL      user storage service address (http or https)
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
@@ -107,7 +109,8 @@ public static class CommandLine
                     {
                         if (styleText == "good") o = o with { AutoplayStyle = AutoplayStyle.Good };
                         else if (styleText == "careless") o = o with { AutoplayStyle = AutoplayStyle.Careless };
-                        else error = $"--autoplay-style takes good or careless, not '{styleText}'";
+                        else if (styleText == "careless-cut") o = o with { AutoplayStyle = AutoplayStyle.CarelessCut };
+                        else error = $"--autoplay-style takes good, careless or careless-cut, not '{styleText}'";
                     }
                     break;
                 case "--data-dir":
@@ -121,6 +124,13 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
+                    break;
+                case "--fps-cap":
+                    if (reader.Value(flag, inlineValue, out var capText, ref error))
+                    {
+                        if (int.TryParse(capText, NumberStyles.None, CultureInfo.InvariantCulture, out int cap) && cap <= 1000) o = o with { FpsCap = cap };
+                        else error = $"--fps-cap takes frames a second from 0 (uncapped) to 1000, not '{capText}'";
+                    }
                     break;
                 case "--ab-endpoint":
                     if (ReadUrl(reader, flag, inlineValue, out var ab, ref error)) o = o with { AbEndpoint = ab };

@@ -17,6 +17,7 @@ public sealed class FrameRecorder
     double[] milliseconds;
     long[] allocatedBytes;
     int[] stateIndices;
+    double[] drawMilliseconds;
     readonly List<string?> states = new(8) { null };
 
     public FrameRecorder(int expectedFrames)
@@ -26,6 +27,7 @@ public sealed class FrameRecorder
         milliseconds = new double[capacity];
         allocatedBytes = new long[capacity];
         stateIndices = new int[capacity];
+        drawMilliseconds = new double[capacity];
     }
 
     public int Count { get; private set; }
@@ -36,6 +38,20 @@ public sealed class FrameRecorder
     public ReadOnlySpan<double> Milliseconds => milliseconds.AsSpan(0, Count);
     public ReadOnlySpan<long> AllocatedBytes => allocatedBytes.AsSpan(0, Count);
     public ReadOnlySpan<int> StateIndices => stateIndices.AsSpan(0, Count);
+
+    /// <summary>Milliseconds each frame spent drawing and presenting (0 for frames not drawn).</summary>
+    public ReadOnlySpan<double> DrawMilliseconds => drawMilliseconds.AsSpan(0, Count);
+
+    /// <summary>Some frame was drawn: a windowed run.</summary>
+    public bool HasDrawTimes { get; private set; }
+
+    /// <summary>Adds the drawing time of the frame recorded last.</summary>
+    public void RecordDraw(double ms)
+    {
+        if (Count == 0) return;
+        drawMilliseconds[Count - 1] = ms;
+        HasDrawTimes = true;
+    }
 
     /// <summary>Runs one frame of game logic, measured; drawing stays outside.</summary>
     public void Step(World world, float dt, IGameSetup game)
@@ -72,5 +88,6 @@ public sealed class FrameRecorder
         Array.Resize(ref milliseconds, size);
         Array.Resize(ref allocatedBytes, size);
         Array.Resize(ref stateIndices, size);
+        Array.Resize(ref drawMilliseconds, size);
     }
 }

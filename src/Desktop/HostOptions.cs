@@ -28,6 +28,8 @@ public sealed record HostOptions
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }
     public string? ReportFile { get; init; }
+    /// <summary>The window's frame-rate cap: 0 uncapped; null keeps the game's 60.</summary>
+    public int? FpsCap { get; init; }
     public Uri? AbEndpoint { get; init; }
     public Uri? UserStorage { get; init; }
     /// <summary>Where analytics events are posted as well as written to the data folder; null keeps them local.</summary>

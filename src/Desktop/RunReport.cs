@@ -58,6 +58,21 @@ public sealed class RunReport
         }
         w.WriteEndObject();
 
+        if (Recorder.HasDrawTimes)
+        {
+            // The first frames build the GPU's copies of every mesh and texture; they are left out like the JIT's.
+            var draw = Recorder.DrawMilliseconds;
+            int from = Math.Min(FrameRecorder.WarmUpFrames, draw.Length);
+            WriteTimes(w, "drawMs", StatSummary.Of(draw[from..]));
+            w.WriteStartObject("drawMsByState");
+            for (int s = 0; s < Recorder.States.Count; s++)
+            {
+                var selected = Select(draw, Recorder.StateIndices, s, from);
+                if (selected.Length > 0) WriteTimes(w, Key(s), StatSummary.Of(selected));
+            }
+            w.WriteEndObject();
+        }
+
         var bytes = ToDoubles(Recorder.AllocatedBytes);
         int skip = Math.Min(FrameRecorder.WarmUpFrames, bytes.Length);
         WriteBytes(w, "allocatedBytesPerFrame", StatSummary.Of(bytes.AsSpan(skip)));

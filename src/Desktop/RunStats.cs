@@ -1,4 +1,6 @@
 using Hc.Services;
+using Korvane.Gui;
+using Korvane.Level;
 using Korvane.Types;
 using Tessmoor.Engine;
 
@@ -6,14 +8,16 @@ namespace Tessmoor.Desktop;
 
 /// <summary>
 /// Watches the levels of a run for its report: the grinding progress of the last level ground, how many blades
-/// broke, how many levels were won and lost, the cuts made and the pieces they left, and the process's working set
-/// at the end of every level. Lives on its own object for the whole run.
+/// broke, how many levels were won and lost, the cuts made and the pieces they left, the process's working set
+/// and managed heap at the end of every level, the sharpness the sharpening bar last showed and whether a handle
+/// went on. Lives on its own object for the whole run.
 /// </summary>
 public sealed class RunStats : Behaviour
 {
     const double Megabyte = 1024.0 * 1024.0;
 
     readonly List<double> workingSetMbAtLevelEnd = new();
+    readonly List<double> heapMbAtLevelEnd = new();
     ICutService? cutService;
     int lastCutsRemaining = -1;
 
@@ -27,6 +31,12 @@ public sealed class RunStats : Behaviour
     /// <summary>Pieces made by cuts and still in the row when its cut phase was decided.</summary>
     public int PiecesCut { get; private set; }
     public IReadOnlyList<double> WorkingSetMbAtLevelEnd => workingSetMbAtLevelEnd;
+    /// <summary>The managed heap at the end of every level, as the collector last left it (no collection is forced).</summary>
+    public IReadOnlyList<double> HeapMbAtLevelEnd => heapMbAtLevelEnd;
+    public float LastSharpenProgress { get; private set; }
+    public bool HandleAttached { get; private set; }
+
+    SharpeningScreen? sharpeningScreen;
 
     protected override void OnEnable() => GameManager.OnGameStateWillChange += OnWillChange;
 
@@ -44,7 +54,11 @@ public sealed class RunStats : Behaviour
         if (sender.GameState == GameStateType.Cut && next is GameStateType.Result or GameStateType.Fail) CountPieces();
         if (next == GameStateType.Result) LevelsWon++;
         if (next == GameStateType.Fail) LevelsLost++;
-        if (next is GameStateType.Result or GameStateType.Fail) workingSetMbAtLevelEnd.Add(Environment.WorkingSet / Megabyte);
+        if (next is GameStateType.Result or GameStateType.Fail)
+        {
+            workingSetMbAtLevelEnd.Add(Environment.WorkingSet / Megabyte);
+            heapMbAtLevelEnd.Add(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
+        }
     }
 
     void OnCutsRemainingChanged(int value)
@@ -70,11 +84,23 @@ public sealed class RunStats : Behaviour
             lastCutsRemaining = cutService.CutsRemaining;
             cutService.OnCutsRemainingChanged += OnCutsRemainingChanged;
         }
+        var level = hub?.LevelService.ActiveLevel;
+        WatchSharpening(level);
         // The grinding's score, kept through the later phases and the next level's menu.
         if (GameManager.InstanceIfExist?.GameState != GameStateType.InGame) return;
-        var level = hub?.LevelService.ActiveLevel;
         if (level?.Shape?.Strength is not { } strength) return;
         LastProgress = strength.Progress;
         LastShape = level.ShapeType;
+    }
+
+    void WatchSharpening(LevelController? level)
+    {
+        if (GameManager.InstanceIfExist?.GameState == GameStateType.Sharpening)
+        {
+            if (!EngineObject.Exists(sharpeningScreen))
+                sharpeningScreen = GameManager.InstanceIfExist.GuiRoot?.GameObject.GetComponentInChildren<SharpeningScreen>();
+            if (sharpeningScreen != null && level?.Sharpener != null) LastSharpenProgress = sharpeningScreen.ShownProgress;
+        }
+        if (level?.GetHandlesController() is { IsHandleAttached: true }) HandleAttached = true;
     }
 }

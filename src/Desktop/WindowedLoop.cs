@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.Desktop;
@@ -12,7 +13,7 @@ public static class WindowedLoop
     {
         var world = session.World;
         var options = session.Options;
-        using var host = new RaylibHost(world, new RaylibHostSettings());
+        using var host = new RaylibHost(world, new RaylibHostSettings { FpsCap = options.FpsCap });
         // After the mouse, so a script speaks over it on the frames it has events for.
         if (session.Script != null) world.Input.AddSource(session.Script);
         session.BuildGame();
@@ -27,13 +28,16 @@ public static class WindowedLoop
             if (host.FocusChanged) world.App.NotifyFocus(host.Focused);
             session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
             frame++;
+            long drawStart = Stopwatch.GetTimestamp();
             host.Render();
+            session.Recorder.RecordDraw((Stopwatch.GetTimestamp() - drawStart) * 1000.0 / Stopwatch.Frequency);
             if (options.ScreenshotFile != null && options.ScreenshotFrame == frame)
             {
                 host.SaveScreenshot(options.ScreenshotFile);
                 screenshotSaved = true;
             }
             if (world.App.QuitRequested) break;
+            host.WaitForNextFrame();
         }
         session.ReachedFrameLimit = limit != null && frame >= limit && !world.App.QuitRequested;
 

@@ -24,7 +24,7 @@ public class AutoplayRunTests : IDisposable
         => report.GetProperty("frameMsByState").GetProperty(state).GetProperty("count").GetInt32();
 
     [Fact]
-    public void A_careful_player_grinds_to_two_stars_cuts_three_times_and_taps_on_to_the_next_level()
+    public void A_careful_player_grinds_to_two_stars_sharpens_both_edges_fits_the_handle_cuts_three_times_and_taps_on()
     {
         var r = Run("--autoplay", "1");
         Assert.Equal(new[] { "Menu", "InGame", "Sharpening", "Cut", "Result" }, r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
@@ -33,12 +33,17 @@ public class AutoplayRunTests : IDisposable
         Assert.Equal((1, 0, 3), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
         Assert.True(r.GetProperty("stars").GetInt32() >= 2, $"stars {r.GetProperty("stars")}, progress {r.GetProperty("progress")}");
         Assert.Equal(0, r.GetProperty("splits").GetInt32());
+        Assert.True(r.GetProperty("sharpenProgress").GetDouble() >= 0.9, $"sharpenProgress {r.GetProperty("sharpenProgress")}");
+        Assert.True(r.GetProperty("handleAttached").GetBoolean());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
-        // With no --frames the run lasts the whole level (far past the plain headless run's 600 frames) and ends
-        // when the player is done.
+        // With no --frames the run lasts the whole level and ends when the player is done.
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
-        // The last screen is held: the camera's move into the sharpening view (0.8 s) and then a second more.
-        Assert.True(FramesIn(r, "Sharpening") >= 100, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
+        Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
+        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
+        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
+        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
     }
 
     [Fact]
@@ -62,6 +67,17 @@ public class AutoplayRunTests : IDisposable
         Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
         Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
+    }
+
+    [Fact]
+    public void Five_levels_are_each_won_by_three_cuts_and_the_counter_reaches_five()
+    {
+        var r = Run("--autoplay", "5");
+        Assert.Equal(5, r.GetProperty("level").GetInt32());
+        Assert.Equal((5, 0, 15), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
+        Assert.Equal(5, r.GetProperty("workingSetMbAtLevelEnd").GetArrayLength());
+        Assert.True(r.GetProperty("peakWorkingSetMb").GetDouble() > 0);
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
     }
 
     public void Dispose() => temp.Dispose();

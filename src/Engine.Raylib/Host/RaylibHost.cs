@@ -22,6 +22,11 @@ public sealed class RaylibHost : IDisposable
     readonly RaylibAudioOutput? audioOutput;
     RenderTexture2D target;
     int appliedFrameRate;
+    // The host keeps the frame rate itself, after the frame is presented, so that the time spent drawing can be
+    // told apart from the time spent waiting.
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    long frameStart;
+    long previousFrameStart;
     bool hasTarget;
     bool disposed;
 
@@ -36,7 +41,10 @@ public sealed class RaylibHost : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the previous frame took, drawing and waiting included.</summary>
-    public float FrameDelta => Raylib.GetFrameTime();
+    public float FrameDelta { get; private set; } = 1f / 60f;
+
+    /// <summary>The frame rate kept: the cap when one was given, else the game's wish (0 or less: as fast as possible).</summary>
+    public int FrameRate => appliedFrameRate;
 
     /// <summary>Opens the window and adds the mouse as the world's first pointer source.</summary>
     public RaylibHost(World world, RaylibHostSettings settings)
@@ -46,12 +54,16 @@ public sealed class RaylibHost : IDisposable
         if (!DisplayProbe.CanOpenDisplay(out var reason))
             throw new WindowUnavailableException($"The window cannot open: {reason}. Use --headless, or run under xvfb-run -a.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The scene is drawn into a plain render target and copied into the window pixel for pixel, so a
+        // multisampled window would only cost time. Uncapped means uncapped: no waiting for the display either.
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.FpsCap != 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
-        appliedFrameRate = settings.TargetFps;
-        Raylib.SetTargetFPS(appliedFrameRate);
+        appliedFrameRate = settings.FpsCap ?? settings.TargetFps;
+        Raylib.SetTargetFPS(0);
         // Escape ends a text edit; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -77,12 +89,11 @@ public sealed class RaylibHost : IDisposable
     public void BeginFrame()
     {
         RaylibKeyboardInput.Poll(world);
-        // The game may ask for another frame rate at any time; 0 or less means as fast as the display allows.
-        if (world.App.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = world.App.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-        }
+        // The game may ask for another frame rate at any time, unless the command line fixed one.
+        if (settings.FpsCap == null) appliedFrameRate = world.App.TargetFrameRate;
+        previousFrameStart = frameStart;
+        frameStart = clock.ElapsedTicks;
+        if (previousFrameStart > 0) FrameDelta = (float)((frameStart - previousFrameStart) / (double)System.Diagnostics.Stopwatch.Frequency);
         bool focused = Raylib.IsWindowFocused();
         FocusChanged = focused != Focused;
         Focused = focused;
@@ -128,6 +139,23 @@ public sealed class RaylibHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Waits out what is left of this frame's share of a second at the kept frame rate; returns at once when uncapped.</summary>
+    public void WaitForNextFrame()
+    {
+        if (appliedFrameRate <= 0) return;
+        long period = System.Diagnostics.Stopwatch.Frequency / appliedFrameRate;
+        long due = frameStart + period;
+        while (true)
+        {
+            long left = due - clock.ElapsedTicks;
+            if (left <= 0) return;
+            double ms = left * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            // Sleeping is coarse: the last couple of milliseconds are yielded away instead.
+            if (ms > 2.0) Thread.Sleep((int)(ms - 1.5));
+            else Thread.Yield();
+        }
     }
 
     /// <summary>Saves the last rendered game frame (without bars) as a PNG; a failure is logged as an error.</summary>

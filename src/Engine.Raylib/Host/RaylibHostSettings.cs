@@ -1,10 +1,12 @@
 namespace Tessmoor.Engine.Backend;
 
-/// <summary>How the window opens: title, first size (which also fixes the kept aspect) and frame-rate target.</summary>
+/// <summary>How the window opens: title, first size (which also fixes the kept aspect), frame-rate target and cap.</summary>
 public sealed record RaylibHostSettings
 {
     public string Title { get; init; } = "Tessmoor";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;
+    /// <summary>A frame-rate cap that overrides what the game asks for: 0 runs as fast as it can; null follows the game.</summary>
+    public int? FpsCap { get; init; }
 }

@@ -52,6 +52,7 @@ internal sealed class EffectDrawer
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
+        var forward = camera.Transform.Forward;
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -59,16 +60,22 @@ internal sealed class EffectDrawer
             if (particles.Length == 0 || !Sees(camera, ps)) continue;
             var material = ps.GetSharedMaterial(0);
             var tint = material?.Color ?? Color.White;
+            // Changing the blend mode draws what the batch holds first, so each system keeps its own.
+            Rlgl.SetBlendMode(material != null && material.IsAdditive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(textures.TextureId(material?.MainTexture, frame));
             Rlgl.Begin(DrawMode.Quads);
+            float stretch = ps.VelocityStretch;
             for (int p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];
                 var centre = ps.WorldPositionOf(particle);
                 float half = ps.SizeAt(particle) * 0.5f;
                 var c = ps.ColorAt(particle) * tint;
-                var r = right * half;
-                var u = up * half;
+                if (stretch <= 0f || !StreakAxes(ps.WorldVelocityOf(particle), forward, stretch, half, out var r, out var u))
+                {
+                    r = right * half;
+                    u = up * half;
+                }
                 Vertex(centre - r - u, c, 0f, 0f);
                 Vertex(centre + r - u, c, 1f, 0f);
                 Vertex(centre + r + u, c, 1f, 1f);
@@ -77,6 +84,27 @@ internal sealed class EffectDrawer
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>
+    /// The half-axes of a streak along the particle's motion as the camera sees it: <paramref name="along"/> runs with
+    /// the velocity, as long as the distance covered in <paramref name="stretch"/> seconds; <paramref name="across"/>
+    /// keeps the particle's width. False when the particle moves (almost) straight at the camera.
+    /// </summary>
+    static bool StreakAxes(Vector3 velocity, Vector3 forward, float stretch, float half, out Vector3 along, out Vector3 across)
+    {
+        var onScreen = velocity - forward * Vector3.Dot(velocity, forward);
+        float speed = onScreen.Length();
+        if (speed < 1e-4f)
+        {
+            along = across = default;
+            return false;
+        }
+        var dir = onScreen / speed;
+        along = dir * (half + speed * stretch * 0.5f);
+        across = Vector3.Cross(forward, dir) * half;
+        return true;
     }
 
     static bool Sees(Camera camera, Renderer renderer) => (camera.CullingMask & (1 << (renderer.Layer & 31))) != 0;

@@ -26,7 +26,10 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    /// <summary>Passes into render textures for the window's backend to run; empty and unused in a headless world.</summary>
+    public GraphicsQueue Graphics { get; } = new();
     public HapticsSystem Haptics { get; }
+    public PhysicsWorld Physics { get; }
     /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
     public NativeHost Native => native ??= new NativeHost(this);
     NativeHost? native;
@@ -56,6 +59,7 @@ public sealed class World : IDisposable
         Ui = new UI.UiEventSystem(this);
         Audio = new AudioSystem(this);
         Haptics = new HapticsSystem(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public void AddSystem(object system)
@@ -72,8 +76,8 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input, async continuations, physics steps
-    /// (fixed updates, physics-step tweens, systems), starts, updates, frame tweens, late updates, frame systems,
-    /// end-of-frame callbacks, deferred destroys. Drawing is the host's, after this returns.
+    /// (fixed updates, physics-step tweens, the physics world, systems), the drawn poses of moving bodies, starts,
+    /// updates, frame tweens, late updates, frame systems, end-of-frame callbacks, deferred destroys. Drawing is the host's, after this returns.
     /// </summary>
     public void Step(float unscaledDelta)
     {
@@ -94,10 +98,12 @@ public sealed class World : IDisposable
             Clock.AdvanceFixed();
             Scene.RunFixedUpdate();
             Tweens.Update(TweenUpdateKind.PhysicsStep, fdt, fdt);
+            Physics.Step(fdt);
             for (int i = 0; i < fixedSystems.Count; i++) RunSafely(fixedSystems[i], fdt);
             Clock.InFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
+        Physics.Interpolate(fdt > 0f ? fixedAccumulator / fdt : 1f);
 
         Scene.RunStarts();
         Scene.RunUpdate();
@@ -122,6 +128,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Tweens.Clear();
+        Physics.Dispose();
         native?.Dispose();
         Prefs.Save();
         Logger.Dispose();

@@ -14,6 +14,8 @@ public sealed class Material : EngineObject
     public const string EmissionColorProperty = "_EmissionColor";
     public const string EmissionKeyword = "_EMISSION";
     public const string AlphaBlendKeyword = "_ALPHABLEND";
+    /// <summary>Adds its colour to what lies behind (glows, sparks, flames): black adds nothing.</summary>
+    public const string AdditiveKeyword = "_ADDITIVE";
 
     /// <summary>Render queue of the opaque geometry; from <see cref="TransparentQueue"/> on, a material draws blended.</summary>
     public const int GeometryQueue = 2000;
@@ -88,7 +90,10 @@ public sealed class Material : EngineObject
         => shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || keywords.Contains(AlphaBlendKeyword);
 
     /// <summary>Drawn blended, after the opaque geometry: a transparent shader or queue, the alpha-blend keyword, or a colour alpha below 1.</summary>
-    public bool IsTransparent => IsTransparentByShader || RenderQueue >= TransparentQueue || Color.A < 1f;
+    public bool IsTransparent => IsTransparentByShader || RenderQueue >= TransparentQueue || Color.A < 1f || IsAdditive;
+
+    /// <summary>Drawn added onto the picture rather than blended over it (the additive keyword).</summary>
+    public bool IsAdditive => keywords.Contains(AdditiveKeyword);
 
     /// <summary>Lit by the scene's light unless the shader is unlit.</summary>
     public bool IsUnlit => shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);

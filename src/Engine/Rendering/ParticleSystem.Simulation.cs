@@ -75,7 +75,7 @@ public sealed partial class ParticleSystem
             p.Velocity = dir * speed;
         }
         p.Color = StartColor;
-        p.Size = StartSize;
+        p.Size = StartSizeRandomness > 0f ? StartSize * (1f - StartSizeRandomness * (float)random.NextDouble()) : StartSize;
         p.Age = 0f;
         p.Lifetime = MathF.Max(lifetime, 1e-3f);
     }
@@ -108,6 +108,9 @@ public sealed partial class ParticleSystem
 
     /// <summary>Size of a particle as drawn at its age.</summary>
     public float SizeAt(in Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * p.NormalizedAge);
+
+    /// <summary>World velocity of a particle.</summary>
+    public Vector3 WorldVelocityOf(in Particle p) => SimulateInWorldSpace ? p.Velocity : Transform.TransformDirection(p.Velocity);
 
     /// <summary>World position of a particle.</summary>
     public Vector3 WorldPositionOf(in Particle p) => SimulateInWorldSpace ? p.Position : Transform.TransformPoint(p.Position);

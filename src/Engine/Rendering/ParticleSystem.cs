@@ -50,6 +50,13 @@ public sealed partial class ParticleSystem : Renderer
     public bool SimulateInWorldSpace { get; set; } = true;
     /// <summary>The colour a particle reaches when it dies (by default the start colour faded out).</summary>
     public Color? EndColor { get; set; }
+    /// <summary>
+    /// Seconds of motion a particle is drawn stretched over: above 0 each one shows as a streak along its velocity
+    /// (sparks), at 0 as a camera-facing square.
+    /// </summary>
+    public float VelocityStretch { get; set; }
+    /// <summary>Start sizes are drawn between StartSize × (1 − this) and StartSize.</summary>
+    public float StartSizeRandomness { get; set; }
     /// <summary>Size of a dying particle relative to its start size.</summary>
     public float EndSizeFactor { get; set; } = 1f;
 

@@ -21,6 +21,8 @@ public static class GameSceneBuilder
     {
         // The manager's base would make a plain base manager on first use; the game needs its own subclass there.
         new GameObject("AdvertisingManager").AddComponent<AdvertisingManager>();
+        // The pools of the effects live beside the scene for the whole run.
+        new GameObject("PoolManager").AddComponent<Modules.PoolManager>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);

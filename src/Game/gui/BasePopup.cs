@@ -1,8 +1,26 @@
+using Hc.Services;
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 
 namespace Hc.Gui;
 
-/// <summary>The component every popup template carries; a popup lives above the screens until it is destroyed.</summary>
+/// <summary>
+/// The component every popup template carries; a popup lives above the screens until it is destroyed. Its close
+/// buttons are bound while it is enabled, each taking the popup away through the screen service.
+/// </summary>
 public class BasePopup : Behaviour
 {
+    public Button[] closeButtons = Array.Empty<Button>();
+
+    protected override void OnEnable()
+    {
+        foreach (var button in closeButtons) button?.OnClick.AddListener(Close);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var button in closeButtons) button?.OnClick.RemoveListener(Close);
+    }
+
+    public virtual void Close() => ServicesHub.Instance.ScreenService.DestroyPopup();
 }

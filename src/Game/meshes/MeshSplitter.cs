@@ -11,9 +11,6 @@ namespace Korvane.Meshes;
 /// </summary>
 public sealed class MeshSplitter : IDisposable
 {
-    // The engine has no physics world yet; this is its gravity as the particles use it.
-    const float GravityY = -9.81f;
-
     /// <summary>Stripped from the flying piece so that it no longer acts as the blade.</summary>
     public static readonly List<Type> ComponentTypesToDestroy = new() { typeof(GrinderBasedRotation), typeof(MeshGenerator), typeof(Shape), typeof(ShapeStrength) };
 
@@ -22,7 +19,7 @@ public sealed class MeshSplitter : IDisposable
     readonly IBladeLevelContext? levelContext;
     Vector3 accelerationForce;
     GameObject? upperPiece;
-    Vector3 upperVelocity;
+    Rigidbody? upperBody;
     bool disposed;
 
     public MeshSplitter() : this(BladeLevel.Context) { }
@@ -48,7 +45,7 @@ public sealed class MeshSplitter : IDisposable
         }
         // Read before the grinder goes away.
         var up = levelContext.Grinder is { } grinder && grinder.IsAlive ? grinder.Up : Vector3.UnitY;
-        accelerationForce = -up * GravityY;
+        accelerationForce = -up * Physics.Gravity.Y;
         levelContext.DisposeGrinder();
         levelContext.DestroyActiveScreen();
         levelContext.HideShape();
@@ -108,18 +105,28 @@ public sealed class MeshSplitter : IDisposable
         }
     }
 
-    /// <summary>Completion of a slice: <paramref name="upperPiece"/> is the piece above the plane, null when nothing was cut.</summary>
+    /// <summary>
+    /// Completion of a slice: <paramref name="upperPiece"/> is the piece above the plane, null when nothing was cut.
+    /// The piece gets a trigger box round its meshes and a rigid body without gravity, so it flies off through
+    /// everything, pushed along the grinder's up direction.
+    /// </summary>
     internal void Slicer_OnSlice(GameObject? upperPiece)
     {
         if (disposed) return;
+        upperBody = null;
         if (upperPiece != null && upperPiece.IsAlive)
         {
             for (int i = 0; i < ComponentTypesToDestroy.Count; i++)
                 EngineObject.Destroy(FindComponent(upperPiece, ComponentTypesToDestroy[i]));
+            var box = upperPiece.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            FitBox(box);
+            upperBody = upperPiece.AddComponent<Rigidbody>();
+            upperBody.IsKinematic = false;
+            upperBody.UseGravity = false;
         }
         else upperPiece = null;
         this.upperPiece = upperPiece;
-        upperVelocity = Vector3.Zero;
         Tweens.Sequence()
             .OnStart(PlayLoseSound)
             .AppendInterval(SequenceDuration)
@@ -131,16 +138,35 @@ public sealed class MeshSplitter : IDisposable
 
     void PlayLoseSound() => levelContext?.PlayLoseSound();
 
-    /// <summary>
-    /// The engine has no rigid bodies yet: the piece keeps a velocity of its own, pushed on every physics step
-    /// (mass ignored, no gravity of its own).
-    /// </summary>
+    /// <summary>On every physics step of the sequence the flying piece speeds up along the push, whatever its mass.</summary>
     void PushUpperPiece()
     {
-        if (upperPiece == null || !upperPiece.IsAlive) return;
-        float dt = Time.DeltaTime;
-        upperVelocity += accelerationForce * dt;
-        upperPiece.Transform.Position += upperVelocity * dt;
+        if (EngineObject.Exists(upperBody)) upperBody!.AddAcceleration(accelerationForce);
+    }
+
+    /// <summary>The box round every mesh of the piece, in the piece's own space; a small cube when it has none.</summary>
+    static void FitBox(BoxCollider box)
+    {
+        var root = box.Transform;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var filters = root.GameObject.GetComponentsInChildren<MeshFilter>(includeInactive: true);
+        foreach (var filter in filters)
+        {
+            if (filter.Mesh is not { VertexCount: > 0 } mesh) continue;
+            var bounds = mesh.Bounds;
+            var toRoot = filter.Transform.LocalToWorldMatrix * root.WorldToLocalMatrix;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var p = Vector3.Transform(corner, toRoot);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (min.X > max.X) { box.Size = new Vector3(0.1f); return; }
+        box.Center = (min + max) * 0.5f;
+        box.Size = Vector3.Max(max - min, new Vector3(0.01f));
     }
 
     /// <summary>The end of the two seconds: the piece goes, the fireworks come, the level is lost.</summary>
@@ -148,6 +174,7 @@ public sealed class MeshSplitter : IDisposable
     {
         EngineObject.Destroy(upperPiece);
         upperPiece = null;
+        upperBody = null;
         if (levelContext == null) return;
         levelContext.ShowLoseFireworks();
         levelContext.SetFailState();
@@ -161,6 +188,7 @@ public sealed class MeshSplitter : IDisposable
         disposed = true;
         Tweens.Kill(this);
         upperPiece = null;
+        upperBody = null;
     }
 
     static Component? FindComponent(GameObject root, Type type)

@@ -85,7 +85,11 @@ public sealed class Shape : Behaviour
         front.Transform.LocalScale = new Vector3(worldSize.X, worldSize.Y, 1f);
         // Without the A/B answer the outline is shown; only a ready record can switch it off.
         if (TuningOverrides.ReadyAbTuning is not { } ab || ab.IsShapeBorderVisible)
+        {
             AddQuadRenderer(front, ShapeMaterials.CreateCopy(shapesData.ShapeBorderMaterialPath, borderTexture));
+            // The copy behind the blade carries its own alert, so both sides flash together.
+            front.AddComponent<ShapeAlert>();
+        }
 
         var inside = new GameObject(InsideName, front.Transform);
         AddQuadRenderer(inside, ShapeMaterials.CreateCopy(shapesData.ShapeInsideMaterialPath, insideTexture));

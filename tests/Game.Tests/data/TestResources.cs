@@ -41,6 +41,9 @@ public sealed class TestResources : IResourceLoader
         return template.AddComponent<T>();
     }
 
+    /// <summary>Serves <paramref name="template"/> at <paramref name="path"/> (one of the game's own, over a stand-in).</summary>
+    public TestResources WithTemplate(string path, GameObject template) { templates[path] = template; missing.Remove(path); return this; }
+
     public int LoadCount(string path) => loads.TryGetValue(path, out int n) ? n : 0;
 
     public T? Load<T>(string path) where T : class

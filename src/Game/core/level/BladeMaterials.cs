@@ -3,7 +3,8 @@ using Tessmoor.Engine;
 namespace Korvane.Level;
 
 /// <summary>
-/// The materials the shape records name: the blade's brushed-metal face and its darker ground sides, the
+/// The materials the shape records name: the blade's brushed-metal face and its freshly ground sides (bright
+/// steel, so a sharpened bevel reads as a bright strip along the edge, whichever way the light falls), the
 /// finished reference weapon's polish, and the see-through outline overlays drawn over the blade.
 /// </summary>
 public static class BladeMaterials
@@ -23,7 +24,7 @@ public static class BladeMaterials
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(BrushedTexturePath, CreateBrushedTexture);
         resources.Register(FacePath, () => Metal("Blade_face", new Color(0.78f, 0.83f, 0.9f), resources.Load<Texture2D>(BrushedTexturePath)));
-        resources.Register(SidePath, () => Metal("Blade_side", new Color(0.5f, 0.55f, 0.63f), null));
+        resources.Register(SidePath, () => Polished(Metal("Blade_side", new Color(0.9f, 0.93f, 0.98f), null)));
         resources.Register(PerfectPath, () => Metal("Blade_perfect", new Color(0.92f, 0.9f, 0.82f), resources.Load<Texture2D>(BrushedTexturePath)));
         resources.Register(ShapeBorderPath, () => Overlay("Shape_border", OutlineColor));
         resources.Register(ShapeInsidePath, () => Overlay("Shape_inside", Color.White));
@@ -34,6 +35,15 @@ public static class BladeMaterials
         var material = new Material("Standard", name) { Color = color, MainTexture = brushed };
         material.SetFloat("_Metallic", 0.8f);
         material.SetFloat("_Glossiness", 0.55f);
+        return material;
+    }
+
+    /// <summary>A faint glow of its own on top of the light, so a surface turned away from the light stays bright.</summary>
+    static Material Polished(Material material)
+    {
+        material.SetFloat("_Glossiness", 0.8f);
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor(Material.EmissionColorProperty, new Color(0.3f, 0.32f, 0.36f));
         return material;
     }
 

@@ -37,8 +37,7 @@ public sealed class LevelBladeContext : IBladeLevelContext
 
     public void HideShape() => Level?.Shape?.SetShapeVisible(false);
 
-    /// <summary>The sounds of the game join with their manager; until then the loss is silent.</summary>
-    public void PlayLoseSound() { }
+    public void PlayLoseSound() => SoundsManager.InstanceIfExist?.Play(SoundsKeys.Lose);
 
     public void ShowLoseFireworks()
     {

@@ -3,6 +3,7 @@ using Korvane.Data;
 using Korvane.Grinder;
 using Korvane.Meshes;
 using Korvane.Shapes;
+using Korvane.Sharpeners;
 using Korvane.Types;
 using Tessmoor.Engine;
 
@@ -27,7 +28,7 @@ public sealed partial class LevelController : Behaviour
     Shape? shape;
     MeshDeformerBehaviour? meshDeformer;
     GameObject? swordRoot;
-    GameObject? sharpener;
+    Sharpener? sharpener;
 
     public bool IsChangingGrinder => isChangingGrinder;
     public GrinderType GrinderType => grinderType;
@@ -38,8 +39,8 @@ public sealed partial class LevelController : Behaviour
     public MeshDeformerBehaviour? MeshDeformer => EngineObject.Exists(meshDeformer) ? meshDeformer : null;
     public GameObject? SwordRoot => EngineObject.Exists(swordRoot) ? swordRoot : null;
 
-    /// <summary>The sharpening stone's object while one exists; the stone's own component joins with the sharpening phase.</summary>
-    public GameObject? Sharpener => EngineObject.Exists(sharpener) ? sharpener : null;
+    /// <summary>The sharpening stone while one exists.</summary>
+    public Sharpener? Sharpener => EngineObject.Exists(sharpener) ? sharpener : null;
 
     /// <summary>A level without a blade: screens and tests that only need the level's kinds.</summary>
     public void Initialize(GrinderType grinderType, ShapeType shapeType) => Initialize(grinderType, shapeType, null, null, null);
@@ -98,20 +99,33 @@ public sealed partial class LevelController : Behaviour
         finally { template.SetActive(true); }
     }
 
-    /// <summary>Creates the sharpening stone beside the blade; a second one is a programming error.</summary>
+    /// <summary>
+    /// Creates the sharpening stone beside the blade's right edge; a second one is a programming error. A missing or
+    /// broken template is logged and the level goes on without a stone (the sharpening screen then offers no way on).
+    /// </summary>
     public void CreateSharpener()
     {
         if (Sharpener != null) throw new InvalidOperationException("The level has a sharpening stone already.");
         var template = GameResources.Load<GameObject>(Path.Paths.Sharpener);
         if (template == null)
         {
-            Log.Warning($"There is no sharpening stone template at \"{Path.Paths.Sharpener}\"; the level goes on without one.");
+            Log.Error($"There is no sharpening stone template at \"{Path.Paths.Sharpener}\"; the level goes on without one.");
             return;
         }
-        var copy = EngineObject.Instantiate(template, Transform);
+        if (template.GetComponent<Sharpener>() == null)
+        {
+            Log.Error($"The sharpening stone template at \"{Path.Paths.Sharpener}\" has no Sharpener; the level goes on without one.");
+            return;
+        }
         var rect = MeshGenerator?.MeshBoundingRect ?? default;
+        // Placed before it wakes, so the stone starts from where it stands.
+        template.SetActive(false);
+        GameObject copy;
+        try { copy = EngineObject.Instantiate(template, Transform); }
+        finally { template.SetActive(true); }
         copy.Transform.LocalPosition = new Vector3(rect.XMax + 0.1f, rect.Center.Y, -0.1f);
-        sharpener = copy;
+        copy.SetActive(true);
+        sharpener = copy.GetComponent<Sharpener>();
     }
 
     public void DisposeGrinder()
@@ -129,7 +143,7 @@ public sealed partial class LevelController : Behaviour
 
     public void DisposeSharpener()
     {
-        if (EngineObject.Exists(sharpener)) EngineObject.Destroy(sharpener);
+        if (EngineObject.Exists(sharpener)) EngineObject.Destroy(sharpener!.GameObject);
         sharpener = null;
     }
 

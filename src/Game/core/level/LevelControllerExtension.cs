@@ -5,6 +5,13 @@ namespace Korvane.Level;
 /// <summary>Questions about a level that read its shape's record.</summary>
 public static class LevelControllerExtension
 {
+    /// <summary>The handles controller of the level object (every level has one).</summary>
+    public static Korvane.Handles.HandlesController? GetHandlesController(this LevelController level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.GetComponent<Korvane.Handles.HandlesController>();
+    }
+
     /// <summary>The record of the level's shape; null, with a warning, when the record is missing.</summary>
     public static ShapeAssetData? GetShapeAssetData(this LevelController level)
     {

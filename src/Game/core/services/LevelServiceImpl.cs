@@ -40,6 +40,7 @@ public sealed class LevelServiceImpl : ILevelService
 
         var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
+        level.AddComponent<Korvane.Handles.HandlesController>();
         var shapeType = playerDataService.SelectedShapeType;
         Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
         AddLight(level.Transform);
@@ -98,7 +99,12 @@ public sealed class LevelServiceImpl : ILevelService
 
     public void DisposeActiveLevel()
     {
-        if (EngineObject.Exists(activeLevel)) EngineObject.Destroy(activeLevel!.GameObject);
+        if (EngineObject.Exists(activeLevel))
+        {
+            var shapeType = activeLevel!.ShapeType;
+            EngineObject.Destroy(activeLevel.GameObject);
+            LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
+        }
         activeLevel = null;
     }
 }

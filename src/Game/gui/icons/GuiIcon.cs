@@ -13,4 +13,5 @@ public enum GuiIcon
     ArrowLeft = 7,
     ArrowRight = 8,
     Cross = 9,
+    Gear = 10,
 }

@@ -18,6 +18,7 @@ public static class IconShapes
         GuiIcon.ArrowRight => Arrow(p),
         GuiIcon.Cross => MathF.Min(IconDistance.Segment(p, new Vector2(-0.5f), new Vector2(0.5f), 0.15f),
             IconDistance.Segment(p, new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f), 0.15f)),
+        GuiIcon.Gear => Gear(p),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No outline for this icon."),
     };
 
@@ -96,5 +97,17 @@ public static class IconShapes
             IconDistance.Segment(p, new Vector2(0.34f, 0.2f), new Vector2(0.34f, 0f), 0.11f));
         float keyhole = MathF.Min(IconDistance.Circle(p, new Vector2(0f, -0.2f), 0.11f), IconDistance.Box(p, new Vector2(0f, -0.4f), new Vector2(0.045f, 0.14f)));
         return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -keyhole);
+    }
+
+    /// <summary>A cog of eight teeth round a hole: the settings.</summary>
+    static float Gear(Vector2 p)
+    {
+        float angle = MathF.Atan2(p.Y, p.X);
+        // Teeth as a ring whose outer radius steps up eight times round the circle, softened at the flanks.
+        float tooth = 0.5f + 0.5f * MathF.Cos(angle * 8f);
+        float outer = 0.6f + 0.22f * Math.Clamp((tooth - 0.35f) * 4f, 0f, 1f);
+        float body = p.Length() - outer;
+        float hole = 0.26f - p.Length();
+        return MathF.Max(body * 0.8f, hole);
     }
 }

@@ -17,15 +17,21 @@ public static class ProgressTemplates
         var root = GameObject.CreateTemplate("Gui_Screens_Game_progress_star");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(StarSize);
         var star = root.AddComponent<ProgressStar>();
-        var outline = GuiLook.Icon("Outline", root.Transform, resources, GuiIcon.Star, StarSize, GuiLook.StarOutline);
+        star.innerShine = StarFace(root.Transform, resources);
+        return root;
+    }
+
+    /// <summary>The pictures of a star under <paramref name="parent"/>; returns its inner shine, hidden until the star is reached.</summary>
+    public static GameObject StarFace(Transform parent, ResourceStore resources)
+    {
+        var outline = GuiLook.Icon("Outline", parent, resources, GuiIcon.Star, StarSize, GuiLook.StarOutline);
         GuiLook.DropShadow(outline, 3f);
-        GuiLook.Icon("Empty", root.Transform, resources, GuiIcon.Star, StarSize - 14f, GuiLook.StarEmpty);
-        var shine = GuiLook.Icon("InnerShine", root.Transform, resources, GuiIcon.Star, StarSize - 14f, GuiLook.Gold);
+        GuiLook.Icon("Empty", parent, resources, GuiIcon.Star, StarSize - 14f, GuiLook.StarEmpty);
+        var shine = GuiLook.Icon("InnerShine", parent, resources, GuiIcon.Star, StarSize - 14f, GuiLook.Gold);
         GuiLook.Icon("Gleam", shine.Transform, resources, GuiIcon.Star, 14f, new Color(1f, 1f, 0.85f, 0.9f))
             .RectTransform.AnchoredPosition = new Vector2(-5f, 6f);
         shine.GameObject.SetActive(false);
-        star.innerShine = shine.GameObject;
-        return root;
+        return shine.GameObject;
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public static class ScreenTemplates
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Fail), () => BuildFail(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), BuildShapeSelect);
         ShapeIconTemplates.Register(resources);
+        PopupTemplates.Register(resources);
     }
 
     /// <summary>A template root covering the screen, carrying the screen component.</summary>
@@ -93,14 +94,46 @@ public static class ScreenTemplates
         hint.RectTransform.Place(Bottom, new Vector2(0f, 250f), new Vector2(420f, 56f));
         hint.GameObject.AddComponent<Pulse>();
         screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
+        AddSettingsButton(title.Transform.Parent!, resources);
         return root;
+    }
+
+    /// <summary>The gear at the right end of a header panel.</summary>
+    static void AddSettingsButton(Transform header, ResourceStore resources)
+    {
+        var go = new GameObject("SettingsButton", header);
+        var rect = go.AddComponent<RectTransform>();
+        rect.SetLayout(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 8f), new Vector2(72f, 72f));
+        var button = GuiLook.IconButton("Gear", go.Transform, resources, GuiIcon.Gear, UiFactory.Secondary, iconSize: 44f);
+        ((RectTransform)button.Transform).Stretch();
+        go.AddComponent<SettingsButton>().settingsButton = button;
     }
 
     static GameObject BuildSharpening(ResourceStore resources)
     {
         var (root, screen) = Root<SharpeningScreen>("Gui_Screens_Sharpening");
-        Header(root.Transform, "Sharpen the edges");
+        var title = Header(root.Transform, "Sharpen the edges", 150f);
+        title.RectTransform.OffsetMin = new Vector2(16f, 56f);
+        title.RectTransform.OffsetMax = new Vector2(-16f, -6f);
+        var panel = title.Transform.Parent!;
+
+        // The bar sits in the header under the title, its value at its right end.
+        var bar = ProgressTemplates.Bar("SharpnessBar", panel, new Color(0.45f, 0.85f, 1f), out _, height: 30f);
+        ((RectTransform)bar.Transform).SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 18f), new Vector2(-120f, 30f));
+        var value = UiFactory.Label("Value", bar.Transform, "0%", UiFactory.LabelSize);
+        value.RectTransform.SetLayout(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(80f, 0f));
+        value.Alignment = Alignment.MiddleLeft;
+        screen.progressLabel = value;
+        screen.progressBar = bar;
+
+        var hint = UiFactory.Label("Hint", root.Transform, "Drag the stone along both edges", UiFactory.LabelSize + 2f);
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 170f), new Vector2(480f, 40f));
+        screen.hint = hint.GameObject;
+
         screen.toCutButton = ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        var pop = screen.toCutButton.GameObject.AddComponent<CompleteButton>();
+        pop.buttonImages = screen.toCutButton.GetComponentsInChildren<Image>(includeInactive: true);
+        pop.buttonLabels = screen.toCutButton.GetComponentsInChildren<TextLabel>(includeInactive: true);
         return root;
     }
 
@@ -120,10 +153,34 @@ public static class ScreenTemplates
     {
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
         Header(root.Transform, "Level complete!");
-        Badge(root.Transform, resources, GuiIcon.Check, GuiLook.Gold);
+        AddShapeProgress(root.Transform, resources);
         screen.nextLevelButton = ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
         screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
         return root;
+    }
+
+    /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>
+    static void AddShapeProgress(Transform parent, ResourceStore resources)
+    {
+        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
+        card.RaycastTarget = false;
+        // Under the header, above the blade that the result view frames in the middle.
+        card.RectTransform.Place(Top, new Vector2(0f, -210f), new Vector2(420f, 170f));
+        var widget = card.GameObject.AddComponent<ShapeProgress>();
+        var shines = new GameObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var star = new GameObject("Star" + i, card.Transform).AddComponent<RectTransform>();
+            star.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Centre, new Vector2((i - 1) * 76f, i == 1 ? -42f : -50f), new Vector2(ProgressTemplates.StarSize));
+            shines[i] = ProgressTemplates.StarFace(star.Transform, resources);
+        }
+        widget.starShines = shines;
+        var label = UiFactory.Label("Accuracy", card.Transform, "Accuracy: 0%", UiFactory.LabelSize + 4f);
+        label.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(-32f, 34f));
+        widget.accuracyLabel = label;
+        var bar = ProgressTemplates.Bar("AccuracyBar", card.Transform, GuiLook.Gold, out _, height: 22f);
+        ((RectTransform)bar.Transform).SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(-48f, 22f));
+        widget.progressBar = bar;
     }
 
     static GameObject BuildFail(ResourceStore resources)

@@ -128,7 +128,7 @@ public sealed class LevelLifecycleTests : LevelFixture
     [Fact]
     public void The_sharpener_slot_refuses_a_second_stone_and_disposes_quietly()
     {
-        resources.Register<MeshFilter>(Korvane.Path.Paths.Sharpener);
+        resources.Register<Korvane.Sharpeners.Sharpener>(Korvane.Path.Paths.Sharpener);
         StartGame();
         Level.CreateSharpener();
         var stone = Level.Sharpener!;

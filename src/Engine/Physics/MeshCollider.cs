@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Tessmoor.Engine;
+
+/// <summary>
+/// The convex hull of a mesh: of <see cref="SharedMesh"/> when it is set, otherwise of the mesh the object's
+/// <see cref="MeshFilter"/> holds at the time of the step, so a piece made by a cut gets the hull of its own
+/// half. Concave meshes are wrapped. A mesh that is flat, a sliver or has fewer than four points gives no
+/// volume: the collider then takes no part in the simulation.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Mesh? sharedMesh;
+
+    [NonSerialized] Mesh? sampledMesh;
+    [NonSerialized] int sampledVertexVersion, sampledTopologyVersion;
+    [NonSerialized] readonly Vector3[] localHull = new Vector3[ConvexHull.MaxPoints];
+    [NonSerialized] int localHullCount;
+
+    public Mesh? SharedMesh
+    {
+        get => sharedMesh;
+        set { if (sharedMesh != value) { sharedMesh = value; MarkChanged(); } }
+    }
+
+    /// <summary>The mesh the hull is built from on the next step.</summary>
+    public Mesh? CurrentMesh
+    {
+        get
+        {
+            if (EngineObject.Exists(sharedMesh)) return sharedMesh;
+            var filter = GetComponent<MeshFilter>();
+            return filter?.Mesh is { } m && m.IsAlive ? m : null;
+        }
+    }
+
+    /// <summary>Whether the mesh (or its vertices) changed since the hull was sampled.</summary>
+    internal bool MeshChanged()
+    {
+        var mesh = CurrentMesh;
+        return mesh != sampledMesh || mesh != null && (mesh.VertexVersion != sampledVertexVersion || mesh.TopologyVersion != sampledTopologyVersion);
+    }
+
+    internal override bool GetVolume(in Matrix4x4 toSpace, out float volume, out Vector3 centroid)
+    {
+        volume = 0f;
+        centroid = default;
+        return CurrentMesh is { } mesh && ConvexHull.MeshVolume(mesh, toSpace, out volume, out centroid);
+    }
+
+    internal override int GetHullPoints(in Matrix4x4 toSpace, Span<Vector3> points)
+    {
+        var mesh = CurrentMesh;
+        if (mesh == null) return 0;
+        // Extreme points in the mesh's own space are hull points in any space, so the mesh is sampled once.
+        if (MeshChanged())
+        {
+            sampledMesh = mesh;
+            sampledVertexVersion = mesh.VertexVersion;
+            sampledTopologyVersion = mesh.TopologyVersion;
+            localHullCount = ConvexHull.Sample(mesh.Vertices, localHull);
+        }
+        for (int i = 0; i < localHullCount; i++) points[i] = Vector3.Transform(localHull[i], toSpace);
+        return localHullCount > 0 && ConvexHull.HasVolume(points[..localHullCount]) ? localHullCount : 0;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Korvane.Handles;
+using Korvane.Shapes;
+using Korvane.Types;
+using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Shapes;
+
+namespace Tessmoor.Game.Tests.Handles;
+
+/// <summary>
+/// Every weapon with its handle on one image: the blade's outline over its blank, and the handle's parts drawn
+/// from the front in their own lit colours where the handle meets the outline's bottom, both at the weapon's
+/// scale, so a person can see at a glance that each handle fits its weapon.
+/// </summary>
+static class HandleContactSheet
+{
+    const int Columns = 7, CellWidth = 150, CellHeight = 470, LabelHeight = 20, Margin = 8;
+
+    static readonly Color32 Background = new(28, 30, 38, 255);
+    static readonly Color32 Blank = new(120, 126, 138, 255);
+    static readonly Color32 Label = new(235, 235, 240, 255);
+    static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 0.5f, -0.8f));
+
+    public static Texture2D Build()
+    {
+        var shapes = Enum.GetValues<ShapeType>();
+        int count = shapes.Length - 1;
+        int rows = (count + Columns - 1) / Columns;
+        var sheet = new Texture2D(Columns * CellWidth, rows * CellHeight, "handles-contact-sheet");
+        sheet.Fill(Background.ToColor());
+        var depth = new float[sheet.Width * sheet.Height];
+        var rasterizer = new OutlineRasterizer();
+        for (int n = 0; n < count; n++)
+        {
+            var shapeType = shapes[n + 1];
+            var handleType = (HandleType)(int)shapeType;
+            var size = HandleTemplates.GetWorldSize(handleType);
+            var handle = HandleTemplates.Build(handleType);
+            float below = HandleTemplates.GetLength(handleType);
+            float wide = MathF.Max(size.X, Width(handle));
+            int cellX = (n % Columns) * CellWidth;
+            int cellTop = sheet.Height - (n / Columns) * CellHeight;
+            float scale = MathF.Min((CellWidth - 2 * Margin) / wide, (CellHeight - LabelHeight - 2 * Margin) / (size.Y + below));
+            // Pixel of the world origin (the middle of the blank's bottom edge).
+            var origin = new Vector2(cellX + CellWidth * 0.5f, cellTop - LabelHeight - Margin - size.Y * scale);
+
+            var textures = rasterizer.Rasterize(ShapeOutlines.Get(shapeType));
+            DrawBlade(sheet, textures, origin, size, scale, out float attachX);
+            Array.Fill(depth, float.PositiveInfinity);
+            DrawHandle(sheet, depth, handle, origin + new Vector2(attachX * scale, 0f), scale);
+            EngineObject.DestroyImmediate(handle);
+
+            string name = $"{(int)shapeType}.{shapeType}";
+            if (PixelFont.Measure(name) > CellWidth - 4) name = name[..((CellWidth - 4) / PixelFont.Advance)];
+            PixelFont.Draw(sheet, name, cellX + (CellWidth - PixelFont.Measure(name)) / 2, cellTop - 6, Label);
+        }
+        return sheet;
+    }
+
+    static float Width(GameObject handle)
+    {
+        float half = 0f;
+        foreach (var filter in handle.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        {
+            var m = filter.Transform.LocalToWorldMatrix;
+            foreach (var v in filter.Mesh!.Vertices) half = MathF.Max(half, MathF.Abs(Vector3.Transform(v, m).X));
+        }
+        return half * 2f;
+    }
+
+    /// <summary>The outline over the blank; <paramref name="attachX"/> is where the outline's bottom row has its middle, in world x.</summary>
+    static void DrawBlade(Texture2D sheet, ShapeTextureSet textures, Vector2 origin, Vector3 size, float scale, out float attachX)
+    {
+        var border = textures.Border.Pixels32;
+        var inside = textures.Inside.Pixels32;
+        int tw = textures.Border.Width, th = textures.Border.Height;
+        attachX = 0f;
+        for (int y = 0; y < th; y++)
+        {
+            int first = -1, last = -1;
+            for (int x = 0; x < tw; x++)
+                if (border[y * tw + x].A > 0) { if (first < 0) first = x; last = x; }
+            if (first < 0) continue;
+            attachX = ((first + last) * 0.5f / tw - 0.5f) * size.X;
+            break;
+        }
+        int w = (int)(size.X * scale), h = (int)(size.Y * scale);
+        var target = sheet.Pixels32;
+        for (int py = 0; py < h; py++)
+            for (int px = 0; px < w; px++)
+            {
+                int sx = Math.Min(tw - 1, px * tw / Math.Max(1, w)), sy = Math.Min(th - 1, py * th / Math.Max(1, h));
+                int s = sy * tw + sx;
+                int x = (int)(origin.X - w * 0.5f) + px, y = (int)origin.Y + py;
+                if (x < 0 || y < 0 || x >= sheet.Width || y >= sheet.Height) continue;
+                target[y * sheet.Width + x] = Over(Over(Blank, border[s]), inside[s]);
+            }
+    }
+
+    /// <summary>The handle's parts seen from the front (the camera looks along +z), nearest surface wins, lit from the upper left.</summary>
+    static void DrawHandle(Texture2D sheet, float[] depth, GameObject handle, Vector2 origin, float scale)
+    {
+        var target = sheet.Pixels32;
+        foreach (var renderer in handle.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
+            var color = renderer.SharedMaterial?.Color ?? Color.White;
+            var m = renderer.Transform.LocalToWorldMatrix;
+            var vertices = mesh.Vertices;
+            var normals = mesh.Normals;
+            var triangles = mesh.Triangles;
+            var p = new Vector3[vertices.Length];
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var v = Vector3.Transform(vertices[i], m);
+                p[i] = new Vector3(origin.X + v.X * scale, origin.Y + v.Y * scale, v.Z);
+            }
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+                var n = Vector3.Normalize(Vector3.TransformNormal(normals.Length > 0 ? normals[a] + normals[b] + normals[c] : Vector3.UnitZ, m));
+                if (n.Z > 0.05f) continue;
+                float light = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(n, Light));
+                var shade = new Color32((byte)(255 * MathF.Min(1f, color.R * light)), (byte)(255 * MathF.Min(1f, color.G * light)), (byte)(255 * MathF.Min(1f, color.B * light)), 255);
+                Fill(target, depth, sheet.Width, sheet.Height, p[a], p[b], p[c], shade);
+            }
+        }
+    }
+
+    static void Fill(Color32[] target, float[] depth, int width, int height, Vector3 a, Vector3 b, Vector3 c, Color32 color)
+    {
+        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int maxX = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int maxY = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+        if (MathF.Abs(area) < 1e-6f) return;
+        for (int y = minY; y <= maxY; y++)
+            for (int x = minX; x <= maxX; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float w0 = ((b.X - px) * (c.Y - py) - (c.X - px) * (b.Y - py)) / area;
+                float w1 = ((c.X - px) * (a.Y - py) - (a.X - px) * (c.Y - py)) / area;
+                float w2 = 1f - w0 - w1;
+                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                int i = y * width + x;
+                if (z >= depth[i]) continue;
+                depth[i] = z;
+                target[i] = color;
+            }
+    }
+
+    static Color32 Over(Color32 under, Color32 over)
+    {
+        int a = over.A;
+        return new Color32((byte)((over.R * a + under.R * (255 - a)) / 255), (byte)((over.G * a + under.G * (255 - a)) / 255),
+            (byte)((over.B * a + under.B * (255 - a)) / 255), 255);
+    }
+}
