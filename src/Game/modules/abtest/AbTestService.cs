@@ -22,7 +22,8 @@ public sealed class AbTestService
     public static AbTestService Instance => instance ??= new AbTestService();
 
     IApiClient? apiClient;
-    IReadOnlyDictionary<string, IAbTestData> testsData = new Dictionary<string, IAbTestData>();
+    // A concrete dictionary: the tuning readers look a record up every frame, and its enumerator allocates nothing.
+    Dictionary<string, IAbTestData> testsData = new();
     IAbTestManifest? manifest;
     bool cacheUsed;
 
@@ -62,7 +63,7 @@ public sealed class AbTestService
         ArgumentNullException.ThrowIfNull(settings);
         if (Status != AbTestServiceStatus.None) throw new InvalidOperationException("Service is already running or starting.");
         Status = AbTestServiceStatus.Starting;
-        testsData = settings.TestsData;
+        testsData = new Dictionary<string, IAbTestData>(settings.TestsData);
         apiClient = settings.CreateApiClient();
 
         string path = CachePath;
