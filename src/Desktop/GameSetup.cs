@@ -16,6 +16,8 @@ public sealed class GameSetup : IGameSetup
     RunStats? stats;
     Autoplayer? autoplayer;
     World? world;
+    readonly System.Diagnostics.Stopwatch sinceBuild = new();
+    double? menuReachedMs;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -24,6 +26,7 @@ public sealed class GameSetup : IGameSetup
     public void Build(World world, HostOptions options)
     {
         this.world = world;
+        sinceBuild.Start();
         GameContent.Install(world);
         Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
         Modules.ServiceAddresses.UserStorage = options.UserStorage?.AbsoluteUri;
@@ -43,6 +46,7 @@ public sealed class GameSetup : IGameSetup
     void OnStateChanged(GameManager sender)
     {
         var name = NameOf(sender.GameState);
+        if (menuReachedMs is null && sender.GameState == GameStateType.Menu) menuReachedMs = sinceBuild.Elapsed.TotalMilliseconds;
         if (!statesVisited.Contains(name)) statesVisited.Add(name);
     }
 
@@ -80,6 +84,8 @@ public sealed class GameSetup : IGameSetup
         }
         writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
+        if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
         WriteAbTest(writer);
         WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
