@@ -40,6 +40,10 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
         Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
+        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
+        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
+        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
+        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
     }
 
     [Fact]
@@ -63,6 +67,17 @@ public class AutoplayRunTests : IDisposable
         Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
         Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
+    }
+
+    [Fact]
+    public void Five_levels_are_each_won_by_three_cuts_and_the_counter_reaches_five()
+    {
+        var r = Run("--autoplay", "5");
+        Assert.Equal(5, r.GetProperty("level").GetInt32());
+        Assert.Equal((5, 0, 15), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
+        Assert.Equal(5, r.GetProperty("workingSetMbAtLevelEnd").GetArrayLength());
+        Assert.True(r.GetProperty("peakWorkingSetMb").GetDouble() > 0);
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
     }
 
     public void Dispose() => temp.Dispose();

@@ -21,8 +21,8 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(3, r.GetProperty("seed").GetInt32());
         Assert.True(r.GetProperty("startupMs").GetDouble() > 0);
         var frameMs = r.GetProperty("frameMs");
-        foreach (var field in new[] { "mean", "p50", "p95", "max" })
-            Assert.True(frameMs.GetProperty(field).GetDouble() >= 0, field);
+        double p50 = frameMs.GetProperty("p50").GetDouble(), p95 = frameMs.GetProperty("p95").GetDouble(), max = frameMs.GetProperty("max").GetDouble();
+        Assert.True(p50 <= p95 && p95 <= max && max > 0, $"frame times p50 {p50}, p95 {p95}, max {max}");
         Assert.Equal(JsonValueKind.Object, r.GetProperty("frameMsByState").ValueKind);
         var bytes = r.GetProperty("allocatedBytesPerFrame");
         Assert.Equal(60, bytes.GetProperty("count").GetInt32());

@@ -19,6 +19,7 @@ public sealed class UiDrawer : IDisposable
     readonly UiRenderList list = new();
     readonly ImageDrawer images;
     readonly TextDrawer texts;
+    readonly SkeletonDrawer skeletons;
     // Graphics whose drawing threw once: skipped from then on, so that one bad element neither floods the log nor stops the frame.
     readonly HashSet<Graphic> failed = new(ReferenceEqualityComparer.Instance);
     int framesSinceSweep;
@@ -31,6 +32,7 @@ public sealed class UiDrawer : IDisposable
         measurer = new RaylibTextMeasurer(fonts);
         images = new ImageDrawer(textures);
         texts = new TextDrawer(fonts, measurer);
+        skeletons = new SkeletonDrawer(textures);
     }
 
     public FontLibrary Fonts => fonts;
@@ -57,7 +59,7 @@ public sealed class UiDrawer : IDisposable
         {
             ref readonly var item = ref list[i];
             var graphic = item.Graphic;
-            if (graphic is not (UiImage or TextLabel) || (failed.Count > 0 && failed.Contains(graphic))) continue;
+            if (graphic is not (UiImage or TextLabel or SkeletonGraphic) || (failed.Count > 0 && failed.Contains(graphic))) continue;
             var color = graphic.Color * graphic.Tint;
             color.A *= item.GroupAlpha;
             if (color.A <= 0.002f) continue;
@@ -65,6 +67,7 @@ public sealed class UiDrawer : IDisposable
             try
             {
                 if (graphic is UiImage image) images.Draw(image, m, color);
+                else if (graphic is SkeletonGraphic skeleton) skeletons.Draw(skeleton, m, color);
                 else texts.Draw((TextLabel)graphic, m, color, item.GroupAlpha, time);
             }
             catch (Exception e) when (e is not OutOfMemoryException)

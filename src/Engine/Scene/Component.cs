@@ -29,9 +29,20 @@ public abstract class Component : EngineObject
 
     protected Component() : base(string.Empty) { }
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // Read for every row of a grinding frame: the throw sits in a helper, so these stay small enough to inline.
+    public GameObject GameObject
+    {
+        get
+        {
+            if (gameObject is null) ThrowNotAttached();
+            return gameObject;
+        }
+    }
 
     public Transform Transform => GameObject.Transform;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    void ThrowNotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     internal bool awakened;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tessmoor.Engine;
@@ -117,13 +118,15 @@ public class Transform : Component
         get
         {
             Refresh();
-            if (inverseDirty)
-            {
-                if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
-                inverseDirty = false;
-            }
+            if (inverseDirty) RefreshInverse();
             return worldToLocal;
         }
+    }
+
+    void RefreshInverse()
+    {
+        if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
+        inverseDirty = false;
     }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
@@ -263,9 +266,15 @@ public class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].ForceDirty();
     }
 
+    // Point conversions call this for every row of a grinding frame: the common case is an inlined flag test.
     void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Recompute()
+    {
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
         local.Translation = localPosition;
         if (parent == null)

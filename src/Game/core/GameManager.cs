@@ -17,27 +17,27 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     public const int TargetFrameRate = 60;
 
-    static Action<GameManager, GameStateType>? onGameStateWillChange;
-    static Action<GameManager>? onGameStateChanged;
+    static readonly EventSubscribers<Action<GameManager, GameStateType>> onGameStateWillChange = new();
+    static readonly EventSubscribers<Action<GameManager>> onGameStateChanged = new();
 
     static GameManager() => ClassLevelState.Register(static () =>
     {
-        onGameStateWillChange = null;
-        onGameStateChanged = null;
+        onGameStateWillChange.Clear();
+        onGameStateChanged.Clear();
     });
 
     /// <summary>Raised with the requested state before its entry actions run (a reset is announced as <see cref="GameStateType.Reset"/>).</summary>
     public static event Action<GameManager, GameStateType>? OnGameStateWillChange
     {
-        add => onGameStateWillChange += value;
-        remove => onGameStateWillChange -= value;
+        add => onGameStateWillChange.Add(value);
+        remove => onGameStateWillChange.Remove(value);
     }
 
     /// <summary>Raised after the new state is stored; read it from <see cref="GameState"/>.</summary>
     public static event Action<GameManager>? OnGameStateChanged
     {
-        add => onGameStateChanged += value;
-        remove => onGameStateChanged -= value;
+        add => onGameStateChanged.Add(value);
+        remove => onGameStateChanged.Remove(value);
     }
 
     public Transform? gameRoot;
@@ -134,22 +134,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
     // Each subscriber is called on its own, so one that throws cannot keep the rest (or the state change) from happening.
     void RaiseWillChange(GameStateType requested)
     {
-        var handlers = onGameStateWillChange;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in onGameStateWillChange.Current)
         {
-            try { ((Action<GameManager, GameStateType>)d)(this, requested); }
+            try { d(this, requested); }
             catch (Exception e) { Log.Exception(e, "OnGameStateWillChange subscriber " + d.Method.Name); }
         }
     }
 
     void RaiseChanged()
     {
-        var handlers = onGameStateChanged;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in onGameStateChanged.Current)
         {
-            try { ((Action<GameManager>)d)(this); }
+            try { d(this); }
             catch (Exception e) { Log.Exception(e, "OnGameStateChanged subscriber " + d.Method.Name); }
         }
     }

@@ -59,7 +59,7 @@ public sealed partial class GrinderMotion
     void SetFlipRadius(float value) => flipRadius = value;
     float GetFlipAngle() => flipAngle;
     void SetFlipAngle(float value) => flipAngle = value;
-    void SwitchSide() => side = side.GetOpposite();
+    void SwitchSide() => Side = side.GetOpposite();
     void EndFlip() => flipSequence = null;
 
     /// <summary>On the circle of the current radius and angle about the blade's axis, which moves back through the blade's thickness as the angle grows.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Hc.Services;
 using Korvane.Cameras;
@@ -18,15 +19,18 @@ namespace Korvane.Grinder;
 /// </summary>
 public sealed partial class GrinderMotion : Behaviour
 {
-    static Action<GrinderMotion, int, int>? onSuccessfulDeform;
+    static readonly EventSubscribers<Action<GrinderMotion, int, int>> onSuccessfulDeform = new();
 
-    static GrinderMotion() => ClassLevelState.Register(static () => onSuccessfulDeform = null);
+    static GrinderMotion() => ClassLevelState.Register(onSuccessfulDeform.Clear);
 
-    /// <summary>Raised on each frame in which the wheel removed material from the front layer, with its lowest and highest changed rows.</summary>
+    /// <summary>
+    /// Raised on each frame in which the wheel removed material from the front layer, with its lowest and highest
+    /// changed rows. Each subscriber is called on its own: one that throws is logged and the others still hear.
+    /// </summary>
     public static event Action<GrinderMotion, int, int>? OnSuccessfulDeform
     {
-        add => onSuccessfulDeform += value;
-        remove => onSuccessfulDeform -= value;
+        add => onSuccessfulDeform.Add(value);
+        remove => onSuccessfulDeform.Remove(value);
     }
 
     Transform? meshRoot;
@@ -43,13 +47,21 @@ public sealed partial class GrinderMotion : Behaviour
     [NonSerialized] Vector3 startWorldPosition;
     [NonSerialized] Vector3 upDirectionVelocity;
     [NonSerialized] Vector3 previousFramePosition;
+    [NonSerialized] readonly MovedDeformer tried = new();
     MeshSide side;
 
-    /// <summary>The blade side the wheel works on; the level sets it before the grinder starts, the flip changes it halfway.</summary>
+    /// <summary>
+    /// The blade side the wheel works on; the level sets it before the grinder starts, the flip changes it halfway.
+    /// The wheel's contact deformer works on the same side.
+    /// </summary>
     public MeshSide Side
     {
         get => side;
-        set => side = value;
+        set
+        {
+            side = value;
+            if (GetComponent<CurveMeshDeformer>() is { } deformer) deformer.Side = value;
+        }
     }
 
     /// <summary>The grinder's visual root, set in the template; the level's wheel swap slides it.</summary>
@@ -91,6 +103,7 @@ public sealed partial class GrinderMotion : Behaviour
     }
 
     /// <summary>One frame of a drag with the finger at <paramref name="screenPosition"/> (pixels from the bottom-left).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Drag(Vector2 screenPosition, float frameTime)
     {
         var level = levelService?.ActiveLevel;
@@ -110,24 +123,18 @@ public sealed partial class GrinderMotion : Behaviour
         var target = startWorldPosition + GetDragVector(screenPosition);
         Turn(frameTime);
 
+        // The material is asked with the wheel where it would stand; the wheel moves once, to where it ends up.
+        var standing = Transform.Position;
         target = ClampToMotionArea(target, generator.MeshBoundingRect, grinderData!.MotionExtents, side);
         target.Z = startWorldPosition.Z;
-        Transform.Position = target;
-        if (shape.TryGetSideSwitchXClamp(deformer, out float endX))
-        {
+        if (shape.TryGetSideSwitchXClamp(tried.Place(deformer, target - standing), out float endX))
             target = side.GetOpposite().GetClampByX(target, endX);
-            Transform.Position = target;
-        }
 
-        // A zero frame time makes the speed infinite or undefined, and either fails the test.
+        // A zero frame time makes the speed infinite or undefined, and either way too fast for free removal.
         if (MathF.Abs(target.Y - previousFramePosition.Y) / frameTime <= grinderData.MaxYSpeedForUntilBorderPush)
-        {
-            Transform.Position = new Vector3(previousFramePosition.X, target.Y, target.Z);
-            strength.TryPushUntilBorder(deformer);
-            Transform.Position = target;
-        }
+            strength.TryPushUntilBorder(tried.Place(deformer, new Vector3(previousFramePosition.X, target.Y, target.Z) - standing));
 
-        var push = strength.TryPush(deformer, frameTime * grinderData.GetPushStrength(level.GrinderType));
+        var push = strength.TryPush(tried.Place(deformer, target - standing), target, frameTime * grinderData.GetPushStrength(level.GrinderType));
         Transform.Position = push.isSuccess ? push.stopPosition : previousFramePosition;
 
         var front = generator.TryDeformSide(deformer, MeshLayer.Front, shape.DepthGradient);
@@ -185,13 +192,14 @@ public sealed partial class GrinderMotion : Behaviour
         return new Vector3(MathX.Clamp(target.X, area.X, area.XMax), MathX.Clamp(target.Y, area.Y, area.YMax), target.Z);
     }
 
-    // A subscriber that throws must not keep the wheel from finishing its frame (and from breaking the blade).
+    // A subscriber that throws must not keep the others from hearing, nor the wheel from finishing its frame (and from breaking the blade).
     void RaiseSuccessfulDeform(int bottom, int top)
     {
-        var handlers = onSuccessfulDeform;
-        if (handlers == null) return;
-        try { handlers(this, bottom, top); }
-        catch (Exception e) { Log.Exception(e, "OnSuccessfulDeform subscriber"); }
+        foreach (var subscriber in onSuccessfulDeform.Current)
+        {
+            try { subscriber(this, bottom, top); }
+            catch (Exception e) { Log.Exception(e, "OnSuccessfulDeform subscriber"); }
+        }
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);

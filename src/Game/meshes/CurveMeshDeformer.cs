@@ -7,14 +7,15 @@ namespace Korvane.Meshes;
 
 /// <summary>
 /// The grinder's contact surface as a deformer: at a world height inside the profile's key range the limit is the
-/// profile's reach there, carried into the world by the grinder's transform. The side follows the level's grinder,
-/// so the deformer goes along through flips.
+/// profile's reach there, carried into the world by the grinder's transform. Its side is the grinder's, which
+/// the grinder keeps it on through flips.
 /// </summary>
 public sealed class CurveMeshDeformer : MeshDeformerBehaviour
 {
     const float RangeStep = 0.01f;
 
     float backThickness;
+    MeshSide side;
     DeformerCurve? deformerCurve;
     RangeFloat curveYRange = new(float.MaxValue, float.MinValue);
     bool rangeReady;
@@ -24,6 +25,13 @@ public sealed class CurveMeshDeformer : MeshDeformerBehaviour
     {
         get => backThickness;
         set => backThickness = value;
+    }
+
+    /// <summary>The blade side the deformer works on; the grinder sets it whenever its own side changes.</summary>
+    public MeshSide Side
+    {
+        get => side;
+        set => side = value;
     }
 
     public RangeFloat CurveYRange
@@ -73,15 +81,18 @@ public sealed class CurveMeshDeformer : MeshDeformerBehaviour
         return world;
     }
 
+    // Asked for every row the wheel covers, several times a frame: the curve and the pose are read once per call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool TryGetClampX(float worldY, out float worldClampX)
     {
         worldClampX = 0f;
-        var curve = Curve;
-        if (curve.Length == 0) return false;
-        float localX = Transform.InverseTransformPoint(new Vector3(0f, worldY, 0f)).X;
-        if (localX < curve[0].Time || localX > curve[curve.Length - 1].Time) return false;
-        worldClampX = TransformPoint(GetLocalPoint(localX)).X;
+        var curve = deformerCurve is { } contact ? contact.XyCurve : Curve;
+        int last = curve.Length - 1;
+        if (last < 0) return false;
+        var transform = Transform;
+        float localX = Vector3.Transform(new Vector3(0f, worldY, 0f), transform.WorldToLocalMatrix).X;
+        if (localX < curve[0].Time || localX > curve[last].Time) return false;
+        worldClampX = Vector3.Transform(new Vector3(localX, curve.Evaluate(localX), 0f), transform.LocalToWorldMatrix).X;
         return true;
     }
 
@@ -95,5 +106,5 @@ public sealed class CurveMeshDeformer : MeshDeformerBehaviour
         return new Bounds((a + b) * 0.5f, new Vector3(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y), 0f));
     }
 
-    public override MeshSide GetSide() => BladeLevel.Context?.GrinderSide ?? MeshSide.None;
+    public override MeshSide GetSide() => side;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Types;
 using Tessmoor.Engine;
 
@@ -54,6 +55,8 @@ public sealed class BorderTextureSampler
     public int TopY => topY;
 
     /// <summary>The border column on <paramref name="side"/> of target row <paramref name="targetY"/>, in target columns; −1 for an empty row or one outside the grid.</summary>
+    // Called for every row of a grinding frame, from the first frame of the first level on.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Sample(MeshSide side, int targetY)
     {
         int sourceY = (int)((float)targetY / targetHeight * sourceHeight);

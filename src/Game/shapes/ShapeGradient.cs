@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessmoor.Engine;
 
 namespace Korvane.Shapes;
@@ -46,6 +47,8 @@ public sealed class ShapeGradient
     public int TopY => topY;
 
     /// <summary>Always answers: rows outside the profile (and heights outside the texture) read its nearest end.</summary>
+    // Called for every row of a grinding frame, from the first frame of the first level on.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetGradient(float yRatio, out float gradient)
     {
         int row = (int)(height * yRatio);

@@ -6,59 +6,91 @@ using Tessmoor.Engine;
 
 namespace Korvane.Shapes;
 
+// The push: how far one frame's budget takes the wheel into the blade, and what it breaks on the way.
 public sealed partial class ShapeStrength
 {
+    /// <summary>A row the deformer does not limit, in <see cref="deformerColumns"/>.</summary>
+    const int NoColumn = int.MinValue;
+
     /// <summary>
-    /// One frame's push with the same budget in every row. The deformer is set back so that its limit lies on
-    /// the material boundary of the row it overshoots most. A deformer must limit its own height: when no row
-    /// qualified, that is the height asked.
+    /// One frame's push with the same budget in every row, for a deformer standing at its own position. The
+    /// deformer is set back so that its limit lies on the material boundary of the row it overshoots most.
     /// </summary>
     public StrengthPushResult TryPush(MeshDeformerBehaviour deformer, float pushStrength)
     {
         ArgumentNullException.ThrowIfNull(deformer);
-        var position = deformer.Transform.Position;
+        return TryPush(deformer, deformer.Transform.Position, pushStrength);
+    }
+
+    /// <summary>
+    /// One frame's push with the same budget in every row, for <paramref name="deformer"/> standing at
+    /// <paramref name="position"/> (the deformer answers for that position). A deformer must limit its own
+    /// height: when no row qualified, that is the height asked.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public StrengthPushResult TryPush(IMeshDeformer deformer, Vector3 position, float pushStrength)
+    {
+        ArgumentNullException.ThrowIfNull(deformer);
         GetIntersectionUnclamped(deformer, out var bottomLeft, out var topRight);
         // Rows are indexed from the clamped bottom row, so one entry per grid row (and a spare) covers any box.
         int count = Math.Clamp(topRight.Y - bottomLeft.Y + 2, 0, pixelsHeight + 1);
-        var buffer = linePushStrengthsBuffer;
-        buffer.Clear();
-        for (int i = 0; i < count; i++) buffer.Add(pushStrength);
+        var budgets = linePushStrengthsBuffer.AsSpan(0, count);
+        budgets.Fill(pushStrength);
 
-        TryPush(deformer, buffer, out var reference);
+        TryPush(deformer, position, budgets, out var reference);
         if (!deformer.TryGetClampX(reference.Y, out float limitX))
-            throw new InvalidOperationException($"Deformer {deformer.Name} gives no limit at height {reference.Y}, where its push stopped.");
+            throw new InvalidOperationException($"Deformer {deformer} gives no limit at height {reference.Y}, where its push stopped.");
         return new StrengthPushResult(true, new Vector3(reference.X + (position.X - limitX), position.Y, position.Z));
+    }
+
+    /// <inheritdoc cref="TryPush(IMeshDeformer, Vector3, Span{float}, out Vector3)"/>
+    public bool TryPush(MeshDeformerBehaviour deformer, Span<float> linePushStrengths, out Vector3 outermostPosition)
+    {
+        ArgumentNullException.ThrowIfNull(deformer);
+        return TryPush(deformer, deformer.Transform.Position, linePushStrengths, out outermostPosition);
     }
 
     /// <summary>
     /// The push with a budget per row (<paramref name="linePushStrengths"/>[row − lowest row in the box]); what
-    /// a row did not use is written back. No row is broken further than the most resisting row allows;
-    /// <paramref name="outermostPosition"/> is the material boundary in the row the deformer overshoots most.
+    /// a row did not use is written back. The wheel is rigid: no row is broken beyond the column that the most
+    /// resisting row lets it reach. <paramref name="outermostPosition"/> is the material boundary in the row the
+    /// deformer overshoots most, or <paramref name="position"/> when none does.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool TryPush(MeshDeformerBehaviour deformer, IList<float> linePushStrengths, out Vector3 outermostPosition)
+    public bool TryPush(IMeshDeformer deformer, Vector3 position, Span<float> linePushStrengths, out Vector3 outermostPosition)
     {
         ArgumentNullException.ThrowIfNull(deformer);
-        ArgumentNullException.ThrowIfNull(linePushStrengths);
-        outermostPosition = deformer.Transform.Position;
+        outermostPosition = position;
         if (!TryGetIntersectionCheckY(deformer, out var bottomLeft, out var topRight)) return true;
         var side = deformer.GetSide();
         bool left = side == MeshSide.Left;
-        int setback = FindRigidSetback(deformer, side, bottomLeft.Y, topRight.Y, linePushStrengths);
+        int bottom = bottomLeft.Y, top = topRight.Y;
+        var columns = FillDeformerColumns(deformer, side, bottom, top);
+
+        // Rigid stop: the column that the weakest-budgeted, most resisting row lets the wheel reach.
+        int stop = left ? int.MaxValue : int.MinValue;
+        for (int y = bottom; y <= top; y++)
+        {
+            int e = columns[y - bottom];
+            if (e == NoColumn) continue;
+            int row = y - bottom;
+            float budget = row < linePushStrengths.Length ? linePushStrengths[row] : 0f;
+            int k = GetPushStopIndex(y, Math.Clamp(e, 0, pixelsWidth - 1), budget, side);
+            stop = left ? Math.Min(stop, k) : Math.Max(stop, k);
+        }
 
         int best = left ? int.MinValue : int.MaxValue;
         int bestGap = 0;
-        var sampler = borderTextureSampler!;
-        for (int y = bottomLeft.Y; y <= topRight.Y; y++)
+        for (int y = bottom; y <= top; y++)
         {
-            if (!TryGetDeformerColumn(deformer, side, y, out int e)) continue;
-            int row = y - bottomLeft.Y;
-            if (row < linePushStrengths.Count)
+            int e = columns[y - bottom];
+            if (e == NoColumn) continue;
+            int row = y - bottom;
+            if (row < linePushStrengths.Length)
             {
                 float s = linePushStrengths[row];
-                int d = Math.Clamp(e, 0, pixelsWidth - 1);
-                if (left) BreakFromLeft(y, e, d - setback, ref s);
-                else BreakFromRight(y, e, d + setback, ref s);
+                if (left) BreakFromLeft(y, e, stop, ref s);
+                else BreakFromRight(y, e, stop, ref s);
                 linePushStrengths[row] = s;
             }
             int c = GetContour(side, y);
@@ -75,33 +107,22 @@ public sealed partial class ShapeStrength
         return true;
     }
 
-    /// <summary>
-    /// The grinder is rigid: it is held back by as many columns as the most resisting row, weakest-budgeted, still
-    /// stands out beyond its own limit, whatever the limit's column in each row. Counting in columns of each
-    /// row's own limit keeps a curved profile from being held at a shallow row's column in its deep rows; for a
-    /// straight profile it is the farthest contour that the most resisting row lets the grinder reach.
-    /// </summary>
+    /// <summary>The deformer's column in every row from <paramref name="bottom"/> to <paramref name="top"/>, asked once per push.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    int FindRigidSetback(IMeshDeformer deformer, MeshSide side, int bottomY, int topY, IList<float> budgets)
+    ReadOnlySpan<int> FillDeformerColumns(IMeshDeformer deformer, MeshSide side, int bottom, int top)
     {
-        bool left = side == MeshSide.Left;
-        int setback = int.MinValue;
-        for (int y = bottomY; y <= topY; y++)
-        {
-            if (!TryGetDeformerColumn(deformer, side, y, out int column)) continue;
-            int row = y - bottomY;
-            float budget = row < budgets.Count ? budgets[row] : 0f;
-            int d = Math.Clamp(column, 0, pixelsWidth - 1);
-            int k = GetPushStopIndex(y, d, budget, side);
-            setback = Math.Max(setback, left ? d - k : k - d);
-        }
-        // Without a limited row nothing is broken, whatever the setback.
-        return setback == int.MinValue ? 0 : setback;
+        var columns = deformerColumns.AsSpan(0, top - bottom + 1);
+        var placement = PlacementFor(side);
+        for (int y = bottom; y <= top; y++)
+            columns[y - bottom] = TryGetDeformerColumn(deformer, placement, y, out int column) ? column : NoColumn;
+        return columns;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BreakFromLeft(int y, int e, int stop, ref float s)
     {
         int end = Math.Min(e, pixelsWidth - 1);
+        int border = borderTextureSampler!.Sample(MeshSide.Left, y);
         for (int i = Math.Min(GetContour(MeshSide.Left, y), pixelsWidth - 1); i <= end && i <= stop && s > 0f; i++)
         {
             var result = TryBreakPixel(GetPixelIndex(i, y), ref s);
@@ -109,15 +130,19 @@ public sealed partial class ShapeStrength
             else if (result == PixelBreakResult.Broken)
             {
                 SetContour(MeshSide.Left, y, i + 1);
-                CountPushed(i, y);
+                // Only the border on the pushing side decides: past it, everything counts against the score.
+                if (border < 0 || i < border) outsidePixelsPushed++;
+                else insideAndBorderPixelsPushed++;
                 if (i == pixelsWidth - 1) ReportContact(i, y);
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BreakFromRight(int y, int e, int stop, ref float s)
     {
         int end = Math.Max(e, 0);
+        int border = borderTextureSampler!.Sample(MeshSide.Right, y);
         for (int i = Math.Max(GetContour(MeshSide.Right, y), 0); i >= end && i >= stop && s > 0f; i--)
         {
             var result = TryBreakPixel(GetPixelIndex(i, y), ref s);
@@ -125,16 +150,11 @@ public sealed partial class ShapeStrength
             else if (result == PixelBreakResult.Broken)
             {
                 SetContour(MeshSide.Right, y, i - 1);
-                CountPushed(i, y);
+                if (border < 0 || i > border) outsidePixelsPushed++;
+                else insideAndBorderPixelsPushed++;
                 if (i == 0) ReportContact(i, y);
             }
         }
-    }
-
-    void CountPushed(int x, int y)
-    {
-        if (IsOutside(x, y)) outsidePixelsPushed++;
-        else insideAndBorderPixelsPushed++;
     }
 
     /// <summary>Spends as much of <paramref name="s"/> on the pixel as it has strength.</summary>

@@ -21,7 +21,9 @@ public sealed partial class ShapeStrength : Component
     float[] pixelStrengths = Array.Empty<float>();
     int[] contour = Array.Empty<int>();
     BorderTextureSampler? borderTextureSampler;
-    readonly List<float> linePushStrengthsBuffer = new();
+    float[] linePushStrengthsBuffer = Array.Empty<float>();
+    /// <summary>Each row's deformer column, computed once per push.</summary>
+    int[] deformerColumns = Array.Empty<int>();
     int outsidePixelsCount;
     int outsidePixelsPushed;
     int insideAndBorderPixelsPushed;
@@ -83,8 +85,8 @@ public sealed partial class ShapeStrength : Component
             contour[2 * y] = 0;
             contour[2 * y + 1] = pixelsWidth - 1;
         }
-        linePushStrengthsBuffer.Clear();
-        linePushStrengthsBuffer.Capacity = Math.Max(linePushStrengthsBuffer.Capacity, pixelsHeight + 1);
+        linePushStrengthsBuffer = new float[pixelsHeight + 1];
+        deformerColumns = new int[pixelsHeight];
     }
 
     /// <summary>
@@ -113,14 +115,6 @@ public sealed partial class ShapeStrength : Component
     public int GetContour(MeshSide side, int y) => contour[2 * y + BorderRows.GetBorderOffset(side)];
 
     void SetContour(MeshSide side, int y, int value) => contour[2 * y + BorderRows.GetBorderOffset(side)] = value;
-
-    /// <summary>Pixels outside the outline: the row has none, or the column lies beyond one of its border columns.</summary>
-    bool IsOutside(int x, int y)
-    {
-        var sampler = borderTextureSampler!;
-        int left = sampler.Sample(MeshSide.Left, y);
-        return left < 0 || x < left || x > sampler.Sample(MeshSide.Right, y);
-    }
 
     /// <summary>World position of grid point <paramref name="point"/> (a pixel's lower-left corner), at this object's world z.</summary>
     public Vector3 TransformPoint(Vector2Int point)
@@ -166,17 +160,32 @@ public sealed partial class ShapeStrength : Component
     /// <summary>World height of row <paramref name="y"/>'s lower edge.</summary>
     float GetRowWorldY(int y) => TransformPoint(new Vector2Int(0, y)).Y;
 
-    /// <summary>The deformer's limit in row <paramref name="y"/> as a grid column; false for a row it does not limit.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    bool TryGetDeformerColumn(IMeshDeformer deformer, MeshSide side, int y, out int column)
+    /// <summary>
+    /// The deformer's limit in row <paramref name="y"/> as a grid column; false for a row it does not limit. The
+    /// placement is this object's, read once for a whole pass over the rows.
+    /// </summary>
+    bool TryGetDeformerColumn(IMeshDeformer deformer, in GridPlacement placement, int y, out int column)
     {
-        if (!deformer.TryGetClampX(GetRowWorldY(y), out float worldX)) { column = 0; return false; }
-        column = ColumnOf(worldX, Transform.Position.X, side);
+        float rowY = Vector3.Transform(new Vector3(0f, worldSize.Y * y / pixelsHeight, 0f), placement.LocalToWorld).Y;
+        if (!deformer.TryGetClampX(rowY, out float worldX)) { column = 0; return false; }
+        float x = (worldX - placement.OriginX) / worldSize.X * pixelsWidth;
+        column = placement.RoundUp ? (int)MathF.Ceiling(x) : (int)x;
         return true;
     }
 
     int ColumnOf(float worldX, float originX, MeshSide side)
         => side.GetXRoundType().Round((worldX - originX) / worldSize.X * pixelsWidth);
+
+    /// <summary>Where the grid lies for one pass over its rows, and how a deformer's limit rounds to a column on its side.</summary>
+    readonly struct GridPlacement(Matrix4x4 localToWorld, MeshSide side)
+    {
+        public readonly Matrix4x4 LocalToWorld = localToWorld;
+        public readonly float OriginX = localToWorld.Translation.X;
+        /// <summary>A right tool's limit rounds up, a left one's down; any other side has no rounding and is refused.</summary>
+        public readonly bool RoundUp = side.GetXRoundType() == FloatRoundType.Ceil;
+    }
+
+    GridPlacement PlacementFor(MeshSide side) => new(Transform.LocalToWorldMatrix, side);
 
     /// <summary>
     /// Free removal while the grinder moves slowly up or down: clears outside material up to the deformer's
@@ -189,11 +198,12 @@ public sealed partial class ShapeStrength : Component
         ArgumentNullException.ThrowIfNull(deformer);
         if (!TryGetIntersectionCheckY(deformer, out var bottomLeft, out var topRight)) return false;
         var side = deformer.GetSide();
+        var placement = PlacementFor(side);
         var sampler = borderTextureSampler!;
         bool result = false;
         for (int y = bottomLeft.Y; y <= topRight.Y; y++)
         {
-            if (!TryGetDeformerColumn(deformer, side, y, out int d)) continue;
+            if (!TryGetDeformerColumn(deformer, placement, y, out int d)) continue;
             int b = sampler.Sample(side, y);
             if (side == MeshSide.Right)
             {

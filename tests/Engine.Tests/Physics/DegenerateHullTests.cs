@@ -25,7 +25,7 @@ public class DegenerateHullTests : WorldFixture
 
     [Theory]
     [MemberData(nameof(Degenerate))]
-    public void ADegenerateMeshGivesNoBodyAndNothingGoesNaN(string what, Vector3[] points)
+    public void A_degenerate_mesh_gives_no_body_and_nothing_goes_NaN(string what, Vector3[] points)
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -45,7 +45,7 @@ public class DegenerateHullTests : WorldFixture
     }
 
     [Fact]
-    public void AThinButSolidPieceStillGetsABody()
+    public void A_thin_but_solid_piece_still_gets_a_body()
     {
         var piece = new GameObject("Plank");
         piece.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(1f, 0.01f, 1f));
@@ -58,7 +58,7 @@ public class DegenerateHullTests : WorldFixture
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(2f, 0.5f, 3f)]
-    public void TheVolumeOfAClosedMeshIsMeasuredFromItsFaces(float x, float y, float z)
+    public void The_volume_of_a_closed_mesh_is_measured_from_its_faces(float x, float y, float z)
     {
         var mesh = MeshShapes.Box(new Vector3(x, y, z));
         var offset = Matrix4x4.CreateTranslation(3f, -2f, 1f);

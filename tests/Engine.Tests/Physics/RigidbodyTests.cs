@@ -22,7 +22,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void ABodyFallsOntoTheFloorAndComesToRestOnIt()
+    public void A_body_falls_onto_the_floor_and_comes_to_rest_on_it()
     {
         Floor();
         var crate = Crate(new Vector3(0f, 3f, 0f));
@@ -39,7 +39,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void AKinematicBodyFollowsItsTransformAndFallsOnlyOnceItTurnsDynamic()
+    public void A_kinematic_body_follows_its_transform_and_falls_only_once_it_turns_dynamic()
     {
         Floor();
         var crate = Crate(new Vector3(0f, 2f, 0f));
@@ -61,7 +61,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void GravityOffWithAnAccelerationMovesAlongIt()
+    public void Gravity_off_with_an_acceleration_moves_along_it()
     {
         var crate = Crate(Vector3.Zero);
         var body = crate.GetComponent<Rigidbody>()!;
@@ -80,7 +80,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void TheDrawnPoseIsInterpolatedBetweenSteps()
+    public void The_drawn_pose_is_interpolated_between_steps()
     {
         var crate = Crate(Vector3.Zero);
         crate.GetComponent<Rigidbody>()!.UseGravity = false;
@@ -99,7 +99,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void AnOffCentreMeshPieceTurnsAboutItsOwnCentreOfMass()
+    public void An_off_centre_mesh_piece_turns_about_its_own_centre_of_mass()
     {
         var piece = new GameObject("Piece");
         var mesh = MeshShapes.Cube(0.5f);
@@ -122,7 +122,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void DestroyingAnObjectRemovesItsBodiesAndShapes()
+    public void Destroying_an_object_removes_its_bodies_and_shapes()
     {
         Floor();
         var crates = new List<GameObject>();
@@ -138,7 +138,7 @@ public class RigidbodyTests : WorldFixture
     }
 
     [Fact]
-    public void AColliderOnAChildMovesWithTheParentsBody()
+    public void A_collider_on_a_child_moves_with_the_parents_body()
     {
         Floor();
         var root = new GameObject("Root");

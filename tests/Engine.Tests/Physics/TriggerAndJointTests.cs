@@ -38,7 +38,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void ATriggerSweptThroughATargetFiresEnterOnceStayWhileInsideAndExitOnLeaving()
+    public void A_trigger_swept_through_a_target_fires_enter_once_stay_while_inside_and_exit_on_leaving()
     {
         var (blade, bladeLog) = Blade(new Vector3(-2f, 0f, 0f));
         var (_, targetLog) = Target(Vector3.Zero);
@@ -58,7 +58,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void ATriggerPushesNothing()
+    public void A_trigger_pushes_nothing()
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -75,7 +75,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void OverlapsWithoutATriggerAreNotReported()
+    public void Overlaps_without_a_trigger_are_not_reported()
     {
         var (_, aLog) = Target(Vector3.Zero);
         var (_, bLog) = Target(new Vector3(0.2f, 0f, 0f));
@@ -85,7 +85,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void ADestroyedTargetEndsItsOverlapSilently()
+    public void A_destroyed_target_ends_its_overlap_silently()
     {
         var (_, bladeLog) = Blade(Vector3.Zero);
         var (target, _) = Target(Vector3.Zero);
@@ -112,7 +112,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void AJointHoldsATwigOnItsBranchAndLetsGoWhenDestroyed()
+    public void A_joint_holds_a_twig_on_its_branch_and_lets_go_when_destroyed()
     {
         var (_, twig, joint) = Branch();
         PhysicsSteps(100);
@@ -128,7 +128,7 @@ public class TriggerAndJointTests : WorldFixture
     }
 
     [Fact]
-    public void AJointBreaksWhenItsConnectedBodyIsDestroyedAndHoldsOnANewOne()
+    public void A_joint_breaks_when_its_connected_body_is_destroyed_and_holds_on_a_new_one()
     {
         var (branch, twig, joint) = Branch();
         PhysicsSteps(10);

@@ -24,8 +24,10 @@ public sealed class GrinderFlipTests : LevelFixture
         Step(28);
         Assert.Equal(MeshSide.Right, Grinder.Side);
         Assert.True(Grinder.Transform.Position.Z > 0.1f, "the wheel passes behind the blade");
+        Assert.Equal(MeshSide.Right, Level.MeshDeformer!.GetSide());
         Step(4);
         Assert.Equal(MeshSide.Left, Grinder.Side);
+        Assert.Equal(MeshSide.Left, Level.MeshDeformer!.GetSide());
         Step(30);
 
         Assert.False(Grinder.IsFlipping);

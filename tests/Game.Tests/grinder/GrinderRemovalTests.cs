@@ -25,7 +25,8 @@ public sealed class GrinderRemovalTests : LevelFixture
 
         int contour = ContourAt(1.95f);
         int wheel = ColumnOf(Grinder.Transform.Position.X);
-        if (cleared) Assert.InRange(contour, wheel - 1, wheel + 1);
+        // The push sets the wheel back onto the boundary of the row it overshoots most, which moves by a column or two as rows clear.
+        if (cleared) Assert.InRange(contour, wheel - 2, wheel + 2);
         else Assert.True(contour >= ColumnOf(0.25f) + 6, $"contour {contour}, wheel column {ColumnOf(0.25f)}");
     }
 
@@ -75,8 +76,23 @@ public sealed class GrinderRemovalTests : LevelFixture
         Assert.NotEmpty(reports);
         Assert.All(reports, r => Assert.Same(Grinder, r.sender));
         Assert.All(reports, r => Assert.InRange(r.bottom, 0, r.top));
-        int middle = (int)(1.6f / Level.MeshGenerator!.CellSize.Y);
+        // The rows reported are those of the wheel's face, which is centred on the wheel.
+        int middle = (int)(Grinder.Transform.Position.Y / Level.MeshGenerator!.CellSize.Y);
         Assert.Contains(reports, r => r.bottom <= middle && middle <= r.top);
+    }
+
+    [Fact]
+    public void A_throwing_subscriber_is_logged_and_the_later_ones_still_hear_of_every_frame()
+    {
+        StartLevel();
+        int heard = 0;
+        GrinderMotion.OnSuccessfulDeform += (_, _, _) => throw new InvalidOperationException("sparks fault");
+        GrinderMotion.OnSuccessfulDeform += (_, _, _) => heard++;
+
+        DragBy(new Vector3(-0.2f, 0f, 0f), 20);
+
+        Assert.True(heard > 0);
+        Assert.Equal(heard, CountLogged(Tessmoor.Engine.LogLevel.Error, "sparks fault"));
     }
 
     [Fact]

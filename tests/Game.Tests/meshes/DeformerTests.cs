@@ -57,14 +57,13 @@ public class DeformerTests : IDisposable
     }
 
     [Fact]
-    public void The_contact_curve_follows_the_grinder_side_and_grinds_the_blade()
+    public void The_contact_curve_works_on_the_side_it_is_given_and_grinds_the_blade()
     {
         var blade = fx.CreateUnitBlade();
         var deformer = CreateGrinder(AnimationCurve.Constant(-0.5f, 0.5f, 1.5f), 0.1f);
+        Assert.Equal(MeshSide.None, deformer.GetSide());
+        deformer.Side = MeshSide.Right;
         Assert.Equal(MeshSide.Right, deformer.GetSide());
-        fx.Level.GrinderSide = MeshSide.Left;
-        Assert.Equal(MeshSide.Left, deformer.GetSide());
-        fx.Level.GrinderSide = MeshSide.Right;
 
         var result = blade.TryDeformSide(deformer, MeshLayer.Front, null);
 

@@ -73,7 +73,7 @@ public class ShapeStrengthTests : IDisposable
         Assert.Equal((Col(side, 3), Col(side, 3)), (strength.GetContour(side, 1), strength.GetContour(side, 5)));
 
         var tool = Tool(side, 1, 5, leftLimitX: 9f).OnlyRows(side == MeshSide.Left ? 9f : 0f, 1, 5);
-        var budgets = new List<float> { 3f, 3f, 3f, 3f, 3f };
+        var budgets = new float[] { 3f, 3f, 3f, 3f, 3f };
         Assert.Equal(Col(side, 3), strength.GetPushStopIndex(5, Col(side, 9), 3f, side));
         Assert.Equal(Col(side, 6), strength.GetPushStopIndex(1, Col(side, 9), 3f, side));
         Assert.Equal(5f, strength.GetPixelStrength(Col(side, 3), 5)); // asking changes nothing
@@ -84,10 +84,36 @@ public class ShapeStrengthTests : IDisposable
         Assert.Equal(side == MeshSide.Left ? 4 : 5, strength.GetContour(side, 1));
         Assert.Equal(Col(side, 3), strength.GetContour(side, 5));
         Assert.Equal(2f, strength.GetPixelStrength(Col(side, 3), 5));
-        Assert.Equal(new List<float> { 2f, 3f, 3f, 3f, 0f }, budgets);
+        Assert.Equal(new float[] { 2f, 3f, 3f, 3f, 0f }, budgets);
         // Row 5 is overshot most (the limit is 6 pixels past its contour, 5 past row 1's): its boundary is the reference.
         Assert.Equal((float)Col(side, 3), reference.X);
         Assert.Equal(5f, reference.Y);
+    }
+
+    [Theory]
+    [InlineData(MeshSide.Left)]
+    [InlineData(MeshSide.Right)]
+    public void One_stop_column_holds_every_row_even_where_the_limits_differ(MeshSide side)
+    {
+        var strength = Make();
+        strength.TryPushUntilBorder(Tool(side, 1, 5, leftLimitX: 3f));
+        // Row 5's border pixel at 3 stops its budget there; row 1 (no outline) reaches to 9 with its limit
+        // further in, yet breaks no further than column 3, the strong row's stop.
+        var tool = Tool(side, 1, 5, leftLimitX: 9f);
+        tool.LimitAt = y => (int)MathF.Floor(y) switch
+        {
+            1 => side == MeshSide.Left ? 9f : 0f,
+            5 => side == MeshSide.Left ? 4f : 5f,
+            _ => null,
+        };
+        var budgets = new float[] { 3f, 3f, 3f, 3f, 3f };
+
+        Assert.True(strength.TryPush(tool, budgets, out _));
+
+        Assert.Equal(Col(side, 3), strength.GetContour(side, 5));
+        Assert.Equal(2f, strength.GetPixelStrength(Col(side, 3), 5));
+        Assert.Equal(side == MeshSide.Left ? 4 : 5, strength.GetContour(side, 1));
+        Assert.Equal(new float[] { 2f, 3f, 3f, 3f, 0f }, budgets);
     }
 
     [Theory]
@@ -96,7 +122,7 @@ public class ShapeStrengthTests : IDisposable
     public void Later_rows_win_ties(MeshSide side, float expectedX)
     {
         var strength = Make();
-        Assert.True(strength.TryPush(Tool(side, 0, 1, leftLimitX: 9f), new List<float> { 4f, 4f }, out var reference));
+        Assert.True(strength.TryPush(Tool(side, 0, 1, leftLimitX: 9f), new float[] { 4f, 4f }, out var reference));
         Assert.Equal(new Vector2(expectedX, 1f), new Vector2(reference.X, reference.Y));
     }
 
@@ -142,14 +168,14 @@ public class ShapeStrengthTests : IDisposable
     }
 
     [Fact]
-    public void Removing_the_last_column_is_a_contact_and_each_pixel_counts_in_its_own_class()
+    public void Removing_the_last_column_is_a_contact_and_only_the_pushing_side_s_border_decides_what_counts_as_outside()
     {
         var strength = Make();
         strength.TryPush(Tool(MeshSide.Left, 5, 5, leftLimitX: 12f), 1000f);
         Assert.Equal(new Vector3(9f, 5f, 0f), strength.SidesContactPosition);
         Assert.Equal(10, strength.GetContour(MeshSide.Left, 5));
-        // Columns 0..2 and 7..9 lie outside the outline, 3..6 on or inside it.
-        Assert.Equal((6, 4), (strength.OutsidePixelsPushed, strength.InsideAndBorderPixelsPushed));
+        // Columns 0..2 lie before the left border; from the border at 3 on, the far side's outside 7..9 included, all counts against.
+        Assert.Equal((3, 7), (strength.OutsidePixelsPushed, strength.InsideAndBorderPixelsPushed));
         Assert.Equal(0f, strength.Progress);
     }
 
@@ -235,7 +261,7 @@ public class ShapeStrengthTests : IDisposable
         Assert.False(strength.TryPushUntilBorder(above));
         Assert.False(strength.TryPushUntilBorder(below));
         Assert.Equal(new StrengthPushResult(true, above.Transform.Position), strength.TryPush(above, 100f));
-        Assert.True(strength.TryPush(below, new List<float> { 100f }, out var reference));
+        Assert.True(strength.TryPush(below, new float[] { 100f }, out var reference));
         Assert.Equal(below.Transform.Position, reference);
         Assert.Equal(0, strength.OutsidePixelsPushed + strength.InsideAndBorderPixelsPushed);
     }
@@ -252,7 +278,7 @@ public class ShapeStrengthTests : IDisposable
     public void Rows_beyond_a_short_budget_list_get_no_budget()
     {
         var strength = Make();
-        Assert.True(strength.TryPush(Tool(MeshSide.Left, 0, 3, leftLimitX: 9f), new List<float> { 1f }, out _));
+        Assert.True(strength.TryPush(Tool(MeshSide.Left, 0, 3, leftLimitX: 9f), new float[] { 1f }, out _));
         Assert.Equal((1, 0), (strength.GetContour(MeshSide.Left, 0), strength.GetContour(MeshSide.Left, 1)));
     }
 

@@ -80,25 +80,30 @@ internal static class GrinderOutline
         return points.ToArray();
     }
 
-    /// <summary>The outline's upper edge, y at each x across its width, as a curve of <paramref name="keys"/> keys with matching slopes.</summary>
-    public static AnimationCurve ContactProfile(IReadOnlyList<Vector2> outline, int keys = 33)
+    /// <summary>
+    /// The stone's working face: a straight edge at the outline's top, across every x where the outline comes
+    /// within <paramref name="reach"/> of it. The wheel is rigid and the material holds it at the column its most
+    /// resisting row allows, so a face that fell away by more than a pixel column towards its ends would be held
+    /// at the first column those rows have not reached; a straight face digs in evenly.
+    /// </summary>
+    public static AnimationCurve ContactProfile(IReadOnlyList<Vector2> outline, float reach)
     {
+        if (!(reach >= 0f)) throw new ArgumentOutOfRangeException(nameof(reach), reach, "The reach of the working face cannot be negative.");
         float minX = float.MaxValue, maxX = float.MinValue;
         foreach (var p in outline) { minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X); }
-        // The very ends are vertical on a round outline; stop just short of them so the slopes stay finite.
-        float inset = (maxX - minX) * 0.002f;
-        minX += inset;
-        maxX -= inset;
-        var frames = new Keyframe[keys];
-        float step = (maxX - minX) / (keys - 1);
-        for (int i = 0; i < keys; i++)
+        const int Samples = 512;
+        float step = (maxX - minX) / Samples;
+        float top = float.MinValue;
+        for (int i = 0; i <= Samples; i++) top = MathF.Max(top, UpperY(outline, minX + step * i));
+        float from = float.MaxValue, to = float.MinValue;
+        for (int i = 0; i <= Samples; i++)
         {
             float x = minX + step * i;
-            float slope = (UpperY(outline, MathF.Min(x + step * 0.25f, maxX)) - UpperY(outline, MathF.Max(x - step * 0.25f, minX)))
-                / (MathF.Min(x + step * 0.25f, maxX) - MathF.Max(x - step * 0.25f, minX));
-            frames[i] = new Keyframe(x, UpperY(outline, x), slope, slope);
+            if (UpperY(outline, x) < top - reach) continue;
+            from = MathF.Min(from, x);
+            to = MathF.Max(to, x);
         }
-        return new AnimationCurve(frames);
+        return new AnimationCurve(new Keyframe(from, top, 0f, 0f), new Keyframe(to, top, 0f, 0f));
     }
 
     /// <summary>The highest y of the outline's edges that span <paramref name="x"/>.</summary>

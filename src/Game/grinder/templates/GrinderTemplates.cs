@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Content;
 using Korvane.Meshes;
 using Korvane.Path;
 using Korvane.Types;
@@ -32,6 +33,9 @@ public static class GrinderTemplates
     public const float SquareLength = 0.56f, SquareDepth = 0.3f, SquareCornerRadius = 0.06f;
     public const float TriangleHeight = 0.38f, TriangleApexDegrees = 64f, TriangleCornerRadius = 0.035f;
 
+    /// <summary>How far below the top of each stone its straight working face still reaches, world units: the face spans the outline that close to the top.</summary>
+    public const float SquareContactReach = 0.01f, CircleContactReach = 0.03f, TriangleContactReach = 0.02f;
+
     static readonly Color SteelLight = new(0.82f, 0.84f, 0.88f);
     static readonly Color SteelDark = new(0.32f, 0.34f, 0.38f);
 
@@ -52,24 +56,24 @@ public static class GrinderTemplates
             b.Ring(Vector2.Zero, CircleRadius * 0.8f, CircleRadius * 0.84f, Proud(back, 0.002f), 36, _ => SteelDark, back);
         }
         AddHub(b, CircleRadius * 0.32f);
-        return Build("Grinder_circle_00", outline, b.Build("Grinder circle wheel"), centre, turnsPerSecond: 1.5f);
+        return Build("Grinder_circle_00", outline, b.Build("Grinder circle wheel"), centre, CircleContactReach, turnsPerSecond: 1.5f);
     }
 
     public static GameObject BuildSquare()
         => BuildPlate("square", GrinderOutline.RoundedRectangle(SquareLength, SquareDepth, SquareCornerRadius),
-            new Vector2(0f, -SquareDepth * 0.5f), new Color(0.56f, 0.57f, 0.59f), gritCells: 24, pulleyRadius: 0.11f);
+            new Vector2(0f, -SquareDepth * 0.5f), new Color(0.56f, 0.57f, 0.59f), SquareContactReach, gritCells: 24, pulleyRadius: 0.11f);
 
     public static GameObject BuildTriangle()
         => BuildPlate("triangle", GrinderOutline.RoundedTriangle(TriangleHeight, TriangleApexDegrees, TriangleCornerRadius),
-            new Vector2(0f, -TriangleHeight * 0.62f), new Color(0.5f, 0.51f, 0.54f), gritCells: 30, pulleyRadius: 0.085f);
+            new Vector2(0f, -TriangleHeight * 0.62f), new Color(0.5f, 0.51f, 0.54f), TriangleContactReach, gritCells: 30, pulleyRadius: 0.085f);
 
     /// <summary>A still stone plate of the given outline, with its spinning pulley.</summary>
-    static GameObject BuildPlate(string kind, Vector2[] outline, Vector2 centre, Color stone, int gritCells, float pulleyRadius)
+    static GameObject BuildPlate(string kind, Vector2[] outline, Vector2 centre, Color stone, float contactReach, int gritCells, float pulleyRadius)
     {
         var b = new GrinderMeshBuilder();
         b.Plate(outline, centre, StoneFront, StoneBack, p => Grit(stone, p, gritCells), Shade(stone, 0.7f), rings: 5);
         var plate = b.Build("Grinder " + kind + " plate");
-        return Build("Grinder_" + kind + "_00", outline, plate, centre, turnsPerSecond: 2f, pulleyRadius: pulleyRadius);
+        return Build("Grinder_" + kind + "_00", outline, plate, centre, contactReach, turnsPerSecond: 2f, pulleyRadius: pulleyRadius);
     }
 
     /// <summary>
@@ -77,7 +81,7 @@ public static class GrinderTemplates
     /// (the whole wheel, or the pulley on a plate) and the static parts. <paramref name="contact"/> is the mesh of
     /// the stone: spinning when there is no pulley, fixed otherwise.
     /// </summary>
-    static GameObject Build(string name, Vector2[] outline, Mesh contact, Vector2 centre, float turnsPerSecond, float pulleyRadius = 0f)
+    static GameObject Build(string name, Vector2[] outline, Mesh contact, Vector2 centre, float contactReach, float turnsPerSecond, float pulleyRadius = 0f)
     {
         var root = GameObject.CreateTemplate(name);
         var meshRoot = new GameObject(MeshRootName, root.Transform);
@@ -86,8 +90,11 @@ public static class GrinderTemplates
 
         var motion = root.AddComponent<GrinderMotion>();
         motion.MeshRoot = meshRoot.Transform;
-        root.AddComponent<DeformerCurve>().XyCurve = GrinderOutline.ContactProfile(outline);
-        root.AddComponent<CurveMeshDeformer>();
+        root.AddComponent<DeformerCurve>().XyCurve = GrinderOutline.ContactProfile(outline, contactReach);
+        // The working box reaches back through the whole stone, as far as its body lies behind the working face.
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var p in outline) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
+        root.AddComponent<CurveMeshDeformer>().BackThickness = maxY - minY;
         var animator = root.AddComponent<GrinderAnimator>();
 
         Transform spinning;
@@ -106,7 +113,16 @@ public static class GrinderTemplates
         }
         animator.SetWheel(spinning, Vector3.UnitZ, turnsPerSecond);
         GrinderEffectsTemplate.Add(root);
+        // Where the stone bites, the grime comes off: a brush about as wide as the stone's working face.
+        DirtContent.AddBrush(root, spinning, MathF.Min(Width(outline), 0.42f), strength: 0.3f);
         return root;
+    }
+
+    static float Width(Vector2[] outline)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var p in outline) { min = MathF.Min(min, p.X); max = MathF.Max(max, p.X); }
+        return max - min;
     }
 
     static Transform AddPart(string name, Transform parent, Mesh mesh, Material material, Vector2 position)

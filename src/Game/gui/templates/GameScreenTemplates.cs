@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Animations;
 using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
@@ -76,6 +77,7 @@ public static class GameScreenTemplates
         screen.selectedGrinderColor = GuiLook.SelectedWheel;
         screen.unselectedGrinderColor = GuiLook.UnselectedWheel;
         TopBar(root.Transform, screen, resources);
+        Head(root.Transform, resources);
         screen.grinderButtons = new[]
         {
             Wheel(root.Transform, resources, GrinderType.Square, -(WheelSize + GuiLook.Gap * 1.5f)),
@@ -107,6 +109,14 @@ public static class GameScreenTemplates
         screen.starsProgressBar = ProgressTemplates.StarsBar(bar);
         var stars = (RectTransform)screen.starsProgressBar.Transform;
         stars.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 1f), new Vector2(textLeft, -76f), new Vector2(-textLeft - 36f, 28f));
+    }
+
+    /// <summary>The character watching the grinding, in the lower left corner above the wheels, clear of the blade.</summary>
+    static void Head(Transform parent, ResourceStore resources)
+    {
+        const float size = 132f;
+        var heads = EmotionalHeadTemplates.AddHead(parent, resources, new Vector2(0f, 0f), new Vector2(GuiLook.Margin + size * 0.5f, WheelRowY + WheelSize * 0.5f + 26f + size * 0.5f), size);
+        heads.GameObject.AddComponent<DeformEmotionalHeadsController>().emotionalHeads = heads;
     }
 
     static GrinderButtonDef Wheel(Transform parent, ResourceStore resources, GrinderType type, float x)
