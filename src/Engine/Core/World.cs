@@ -26,6 +26,18 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The enabled cameras, for drawing and for <see cref="Camera.Main"/>.</summary>
+    internal RenderRegistry Render { get; } = new();
+
+    int lastSliceId;
+
+    /// <summary>A fresh non-zero id for one stroke of cuts (see <see cref="Sliceable"/>).</summary>
+    public int NewSliceId()
+    {
+        if (++lastSliceId == 0) ++lastSliceId;
+        return lastSliceId;
+    }
     public HapticsSystem Haptics { get; }
     public PhysicsWorld Physics { get; }
     /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
