@@ -15,11 +15,14 @@ public sealed class MeshDrawer : IDisposable
 {
     readonly SceneContents contents = new();
     readonly GpuMeshes meshes = new();
-    readonly GpuTextures textures = new();
+    readonly GpuTextures textures;
     readonly EffectDrawer effects = new();
     SurfaceRenderer? surfaces;
     bool failed;
     int frame;
+
+    /// <param name="textures">The GPU textures, shared with the interface's drawer and owned by the host.</param>
+    public MeshDrawer(GpuTextures textures) => this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
 
     /// <summary>GPU meshes currently held (for tests of the release of destroyed meshes).</summary>
     public int GpuMeshCount => meshes.Count;
@@ -52,7 +55,6 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         meshes.Sweep(frame);
-        textures.Sweep(frame);
     }
 
     bool TryCreateShaders(World world)
@@ -92,7 +94,7 @@ public sealed class MeshDrawer : IDisposable
         var target = camera.TargetTexture;
         if (target != null && target.IsAlive)
         {
-            var rt = textures.Target(target, frame);
+            var rt = textures.Target(target);
             Rlgl.EnableFramebuffer(rt.Id);
             targetWidth = target.Width;
             targetHeight = target.Height;
@@ -127,8 +129,8 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.DisableBackfaceCulling();
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            effects.DrawLines(contents.Lines, camera, textures, frame);
-            effects.DrawParticles(contents.Particles, camera, textures, frame);
+            effects.DrawLines(contents.Lines, camera, textures);
+            effects.DrawParticles(contents.Particles, camera, textures);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -163,6 +165,5 @@ public sealed class MeshDrawer : IDisposable
         surfaces?.Dispose();
         surfaces = null;
         meshes.Dispose();
-        textures.Dispose();
     }
 }

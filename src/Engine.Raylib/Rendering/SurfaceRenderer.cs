@@ -181,7 +181,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         SceneShader.Set(surface.Lit, lit ? 1 : 0);
         SceneShader.Set(surface.UseVertexColor, 0);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.TextureId(material.MainTexture, frame));
+        Rlgl.EnableTexture(textures.TextureId(material.MainTexture));
         SceneShader.Set(surface.Texture0, 0);
     }
 
