@@ -1,4 +1,7 @@
 namespace Tessmoor.Desktop;
 
-/// <summary>How the built-in player grinds: with care along the outline, or straight into the middle.</summary>
-public enum AutoplayStyle { Good, Careless }
+/// <summary>
+/// How the built-in player plays: with care along the outline and through the targets, straight into the middle
+/// of the blade, or with care until one of its strokes misses the targets.
+/// </summary>
+public enum AutoplayStyle { Good, Careless, CarelessCut }

@@ -15,6 +15,8 @@ public sealed partial class Autoplayer
     const int StrokeFrames = 8;
     /// <summary>How far beyond the row a stroke starts and ends, as a share of the screen width.</summary>
     const float StrokeOverhang = 0.12f;
+    /// <summary>A player watches the two weapons turn this long before tapping on from the result.</summary>
+    const float ResultWatchSeconds = 2.5f;
     /// <summary>The stroke of a careless player that misses the row.</summary>
     const int CarelessMissedStroke = 1;
 

@@ -96,7 +96,7 @@ public sealed partial class Autoplayer
             return;
         }
 
-        var target = style == AutoplayStyle.Good
+        var target = style != AutoplayStyle.Careless
             ? CarefulTarget(frame, grinder.Side, shape, deformer, grinder.Transform.Position, rect, extent, ref pointer)
             : CarelessTarget(rect, grinder.Side, ref pointer);
         if (step != GrindStep.Sweep || !dragging) return;

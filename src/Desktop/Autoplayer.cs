@@ -82,10 +82,10 @@ public sealed partial class Autoplayer : IPointerSource
                 Cut(ref pointer);
                 break;
             case GameStateType.Result:
-                TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
+                if (stateSeconds >= ResultWatchSeconds) TapButton<ResultScreen>(ref pointer, s => s.nextLevelButton);
                 break;
             case GameStateType.Fail:
-                TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
+                if (stateSeconds >= ResultWatchSeconds) TapButton<GameOverScreen>(ref pointer, s => s.retryButton);
                 break;
         }
     }

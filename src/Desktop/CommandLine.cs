@@ -24,11 +24,12 @@ public static class CommandLine
                                   (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
           --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
                                   (kind down|move|up; x, y in pixels from the bottom-left)
-          --autoplay [N]          a built-in player plays N levels (default 1) through the pointer, then the
-                                  run ends (--frames may cut it short, which stderr then says); a level
-                                  is ground, sharpened, fitted with its handle and cut to its result
-          --autoplay-style S      good (grinds to the outline, at least two stars) or careless (grinds into
-                                  the middle until the blade breaks); default good
+          --autoplay [N]          a built-in player plays N whole levels (default 1) through the pointer: it
+                                  grinds, sharpens, fits the handle, cuts and taps on from each result,
+                                  then the run ends (--frames may cut it short, which stderr then says)
+          --autoplay-style S      good (grinds to the outline, at least two stars, cuts through the targets),
+                                  careless (grinds into the middle until the blade breaks) or careless-cut
+                                  (grinds well, then one of its three strokes misses); default good
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
@@ -108,7 +109,8 @@ public static class CommandLine
                     {
                         if (styleText == "good") o = o with { AutoplayStyle = AutoplayStyle.Good };
                         else if (styleText == "careless") o = o with { AutoplayStyle = AutoplayStyle.Careless };
-                        else error = $"--autoplay-style takes good or careless, not '{styleText}'";
+                        else if (styleText == "careless-cut") o = o with { AutoplayStyle = AutoplayStyle.CarelessCut };
+                        else error = $"--autoplay-style takes good, careless or careless-cut, not '{styleText}'";
                     }
                     break;
                 case "--data-dir":

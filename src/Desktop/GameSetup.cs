@@ -68,6 +68,9 @@ public sealed class GameSetup : IGameSetup
             writer.WriteStartArray("workingSetMbAtLevelEnd");
             foreach (double mb in stats.WorkingSetMbAtLevelEnd) writer.WriteNumberValue(Math.Round(mb, 1));
             writer.WriteEndArray();
+            writer.WriteStartArray("heapMbAtLevelEnd");
+            foreach (double mb in stats.HeapMbAtLevelEnd) writer.WriteNumberValue(Math.Round(mb, 1));
+            writer.WriteEndArray();
             writer.WriteNumber("sharpenProgress", Math.Round(stats.LastSharpenProgress, 4));
             writer.WriteBoolean("handleAttached", stats.HandleAttached);
         }

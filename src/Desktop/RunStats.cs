@@ -9,14 +9,15 @@ namespace Tessmoor.Desktop;
 /// <summary>
 /// Watches the levels of a run for its report: the grinding progress of the last level ground, how many blades
 /// broke, how many levels were won and lost, the cuts made and the pieces they left, the process's working set
-/// at the end of every level, the sharpness the sharpening bar last showed and whether a handle went on. Lives on
-/// its own object for the whole run.
+/// and managed heap at the end of every level, the sharpness the sharpening bar last showed and whether a handle
+/// went on. Lives on its own object for the whole run.
 /// </summary>
 public sealed class RunStats : Behaviour
 {
     const double Megabyte = 1024.0 * 1024.0;
 
     readonly List<double> workingSetMbAtLevelEnd = new();
+    readonly List<double> heapMbAtLevelEnd = new();
     ICutService? cutService;
     int lastCutsRemaining = -1;
 
@@ -30,6 +31,8 @@ public sealed class RunStats : Behaviour
     /// <summary>Pieces made by cuts and still in the row when its cut phase was decided.</summary>
     public int PiecesCut { get; private set; }
     public IReadOnlyList<double> WorkingSetMbAtLevelEnd => workingSetMbAtLevelEnd;
+    /// <summary>The managed heap at the end of every level, as the collector last left it (no collection is forced).</summary>
+    public IReadOnlyList<double> HeapMbAtLevelEnd => heapMbAtLevelEnd;
     public float LastSharpenProgress { get; private set; }
     public bool HandleAttached { get; private set; }
 
@@ -51,7 +54,11 @@ public sealed class RunStats : Behaviour
         if (sender.GameState == GameStateType.Cut && next is GameStateType.Result or GameStateType.Fail) CountPieces();
         if (next == GameStateType.Result) LevelsWon++;
         if (next == GameStateType.Fail) LevelsLost++;
-        if (next is GameStateType.Result or GameStateType.Fail) workingSetMbAtLevelEnd.Add(Environment.WorkingSet / Megabyte);
+        if (next is GameStateType.Result or GameStateType.Fail)
+        {
+            workingSetMbAtLevelEnd.Add(Environment.WorkingSet / Megabyte);
+            heapMbAtLevelEnd.Add(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
+        }
     }
 
     void OnCutsRemainingChanged(int value)

@@ -69,5 +69,16 @@ public class AutoplayRunTests : IDisposable
         Assert.True(FramesIn(r, "Fail") >= 60, $"Fail frames {FramesIn(r, "Fail")}");
     }
 
+    [Fact]
+    public void Five_levels_are_each_won_by_three_cuts_and_the_counter_reaches_five()
+    {
+        var r = Run("--autoplay", "5");
+        Assert.Equal(5, r.GetProperty("level").GetInt32());
+        Assert.Equal((5, 0, 15), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
+        Assert.Equal(5, r.GetProperty("workingSetMbAtLevelEnd").GetArrayLength());
+        Assert.True(r.GetProperty("peakWorkingSetMb").GetDouble() > 0);
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+    }
+
     public void Dispose() => temp.Dispose();
 }

@@ -119,7 +119,7 @@ public class CommandLineTests
     [InlineData("--seed takes a whole number", "--seed", "x1")]
     [InlineData("--autoplay takes an optional number", "--autoplay", "many")]
     [InlineData("--autoplay takes an optional number", "--autoplay", "0")]
-    [InlineData("--autoplay-style takes good or careless", "--autoplay", "--autoplay-style", "wild")]
+    [InlineData("--autoplay-style takes good, careless or careless-cut", "--autoplay", "--autoplay-style", "wild")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--frames is given twice", "--frames", "1", "--frames", "2")]
     [InlineData("--report takes a file", "--report", " ")]

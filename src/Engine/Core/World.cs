@@ -26,6 +26,14 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    /// <summary>Passes into render textures for the window's backend to run; empty and unused in a headless world.</summary>
+    public GraphicsQueue Graphics { get; } = new();
+
+    public HapticsSystem Haptics { get; }
+    public PhysicsWorld Physics { get; }
+    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
+    public NativeHost Native => native ??= new NativeHost(this);
+    NativeHost? native;
 
     /// <summary>The enabled cameras, for drawing and for <see cref="Camera.Main"/>.</summary>
     internal RenderRegistry Render { get; } = new();
@@ -38,11 +46,6 @@ public sealed class World : IDisposable
         if (++lastSliceId == 0) ++lastSliceId;
         return lastSliceId;
     }
-    public HapticsSystem Haptics { get; }
-    public PhysicsWorld Physics { get; }
-    /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
-    public NativeHost Native => native ??= new NativeHost(this);
-    NativeHost? native;
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();

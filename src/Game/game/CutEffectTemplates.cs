@@ -12,6 +12,7 @@ public static class CutEffectTemplates
     public const string TrailMaterialPath = "Materials/VFX/Sword_trail";
     public const string BurstMaterialPath = "Materials/VFX/Result_burst";
     public const string StrokeMaterialPath = "Materials/VFX/Stroke_line";
+    public const string SparkTexturePath = "Textures/VFX/Spark_soft";
     /// <summary>The stroke line with its pointer tip, made by the cut screen for as long as it shows.</summary>
     public const string ScreenLinePath = "Prefabs/Game/Screen_line";
     /// <summary>Radius of the pointer tip, at <see cref="ScreenLineRenderer.CameraDistance"/> in front of the camera.</summary>
@@ -31,7 +32,12 @@ public static class CutEffectTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(TrailMaterialPath, static () => new Material("Unlit/Transparent", "Sword_trail") { Color = Color.White });
-        resources.Register(BurstMaterialPath, static () => new Material("Unlit/Transparent", "Result_burst") { Color = Color.White });
+        resources.Register(SparkTexturePath, CreateSparkTexture);
+        resources.Register(BurstMaterialPath, () => new Material("Unlit/Transparent", "Result_burst")
+        {
+            Color = Color.White,
+            MainTexture = resources.Load<Texture2D>(SparkTexturePath),
+        });
         resources.Register(StrokeMaterialPath, static () => new Material("Unlit/Transparent", "Stroke_line") { Color = Color.White });
         resources.RegisterTemplate(Paths.Vfx.SwordTrail, () => BuildTrail(resources));
         resources.RegisterTemplate(ScreenLinePath, () => BuildScreenLine(resources));
@@ -98,7 +104,7 @@ public static class CutEffectTemplates
         sparks.LifetimeRandomness = 0.4f;
         sparks.StartSpeed = won ? 4.5f : 2f;
         sparks.StartSpeedRandomness = 0.5f;
-        sparks.StartSize = won ? 0.14f : 0.1f;
+        sparks.StartSize = won ? 0.22f : 0.16f;
         sparks.StartColor = won ? color : Color.Lerp(new Color(0.6f, 0.62f, 0.68f), color, 0.3f);
         sparks.EndColor = new Color(sparks.StartColor.R, sparks.StartColor.G, sparks.StartColor.B, 0f);
         sparks.EndSizeFactor = 0.4f;
@@ -106,5 +112,23 @@ public static class CutEffectTemplates
         sparks.ShapeAngle = 180f;
         sparks.MaxParticles = 128;
         return root;
+    }
+
+    /// <summary>A round spark: white, opaque in the middle and fading softly to nothing at the rim.</summary>
+    public static Texture2D CreateSparkTexture()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size, "Spark_soft");
+        var pixels = texture.Pixels32;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = MathX.Clamp01(1f - r);
+                pixels[y * size + x] = new Color(1f, 1f, 1f, a * a * (3f - 2f * a)).ToColor32();
+            }
+        texture.Apply();
+        return texture;
     }
 }

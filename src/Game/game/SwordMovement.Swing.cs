@@ -73,7 +73,8 @@ public sealed partial class SwordMovement
     void BladeOn()
     {
         if (swordCut?.SwordCollider is { } collider) collider.Enabled = true;
-        trailCopy?.SetActive(true);
+        if (EngineObject.Exists(trailCopy)) trailCopy!.SetActive(true);
+        SoundsManager.Instance?.Play(SoundsKeys.SwordWhoosh);
     }
 
     void CountSwing()

@@ -6,7 +6,7 @@ namespace Korvane.Shapes;
 /// <summary>
 /// Serves the shape textures at the resource paths the shape records name,
 /// "Textures/Shapes/{Shape}/{Shape}_border", "_back" and "_inside". A shape's three textures are rasterized
-/// together on the first load of any of them; the store then keeps each one.
+/// together on the first load of any of them and kept until the level that used them lets them go.
 /// </summary>
 public sealed class ShapeTextureAssets
 {
@@ -54,5 +54,58 @@ public sealed class ShapeTextureAssets
         if (set == null || !set.Border.IsAlive || !set.Back.IsAlive || !set.Inside.IsAlive)
             sets[index] = set = rasterizer.Rasterize(outline);
         return set;
+    }
+
+    /// <summary>Destroys the shape's textures and forgets them; the next <see cref="Get"/> rasterizes them again.</summary>
+    public void Release(ShapeType shapeType)
+    {
+        int index = (int)shapeType;
+        if ((uint)index >= (uint)sets.Length || sets[index] is not { } set) return;
+        sets[index] = null;
+        EngineObject.Destroy(set.Border);
+        EngineObject.Destroy(set.Back);
+        EngineObject.Destroy(set.Inside);
+    }
+
+    /// <summary>
+    /// The shape's border picture at 1/<paramref name="factor"/> of its size, for the interface's badges and icons. It
+    /// is rasterized on its own, so making it neither keeps nor replaces the textures of a level.
+    /// </summary>
+    public Texture2D CreatePicture(ShapeType shapeType, int factor, string name)
+    {
+        var set = rasterizer.Rasterize(ShapeOutlines.Get(shapeType));
+        try { return Downscale(set.Border, Math.Max(1, factor), name); }
+        finally
+        {
+            EngineObject.Destroy(set.Border);
+            EngineObject.Destroy(set.Back);
+            EngineObject.Destroy(set.Inside);
+        }
+    }
+
+    /// <summary>Each pixel the average of a square of source pixels, colour weighted by alpha so the rim keeps its ink.</summary>
+    static Texture2D Downscale(Texture2D source, int factor, string name)
+    {
+        int w = Math.Max(1, source.Width / factor), h = Math.Max(1, source.Height / factor);
+        var texture = new Texture2D(w, h, name) { FilterMode = source.FilterMode, WrapMode = source.WrapMode };
+        var from = source.Pixels32;
+        var to = texture.Pixels32;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0, n = 0;
+                for (int dy = 0; dy < factor; dy++)
+                {
+                    int sy = Math.Min(y * factor + dy, source.Height - 1);
+                    for (int dx = 0; dx < factor; dx++)
+                    {
+                        var p = from[sy * source.Width + Math.Min(x * factor + dx, source.Width - 1)];
+                        r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; a += p.A; n++;
+                    }
+                }
+                to[y * w + x] = a == 0 ? default : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / n));
+            }
+        texture.Apply();
+        return texture;
     }
 }

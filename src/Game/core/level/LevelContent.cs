@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Grinder;
 using Korvane.Shapes;
 using Korvane.Types;
@@ -22,22 +23,54 @@ public static class LevelContent
         return ShapeTexturesFolder + name + "/" + name + "_" + kind;
     }
 
+    /// <summary>The badges and icons show the outline at this fraction of the blank's pixel size.</summary>
+    public const int PictureDownscale = 4;
+
+    /// <summary>The shape textures made in one world's store, so that a level can let its own go when it ends.</summary>
+    sealed record ShapeTextures(ShapeTextureAssets Assets, Texture2D?[] Overlays);
+
+    static readonly ConditionalWeakTable<ResourceStore, ShapeTextures> texturesByStore = new();
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var textures = ShapeTextureAssets.Register(resources);
+        var overlays = new Texture2D?[Enum.GetValues<ShapeType>().Length];
+        texturesByStore.AddOrUpdate(resources, new ShapeTextures(textures, overlays));
         foreach (var shapeType in Enum.GetValues<ShapeType>())
         {
             if (shapeType == ShapeType.None) continue;
             var type = shapeType;
             string border = GetShapeTexturePath(type, "border");
             // Replaces the plain border texture: the overlay shows the rim as a line over the metal.
-            resources.Register(border, () => OutlineOverlay.FromBorder(textures.Get(type).Border, border));
-            resources.Register(GetShapeTexturePath(type, "bubble"), () => textures.Get(type).Border);
+            resources.Register(border, () => overlays[(int)type] = OutlineOverlay.FromBorder(textures.Get(type).Border, border));
+            // A small picture of its own, kept for the icons and badges however many levels come and go.
+            resources.Register(GetShapeTexturePath(type, "bubble"), () => textures.CreatePicture(type, PictureDownscale, type + "_bubble"));
         }
         BladeMaterials.Register(resources);
         GrinderTemplates.Register(resources);
         Korvane.Meshes.SharpenerTemplates.Register(resources);
         Korvane.Handles.HandleTemplates.Register(resources);
+    }
+
+    /// <summary>
+    /// Lets the full-size textures of a shape go when its level ends: the store forgets them and they are destroyed,
+    /// so a run of many levels holds only the textures of the level being played. The next level of that shape
+    /// makes them again.
+    /// </summary>
+    public static void ReleaseShapeTextures(ResourceStore resources, ShapeType shapeType)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (shapeType == ShapeType.None || !texturesByStore.TryGetValue(resources, out var textures)) return;
+        resources.Unload(GetShapeTexturePath(shapeType, "border"));
+        resources.Unload(GetShapeTexturePath(shapeType, "back"));
+        resources.Unload(GetShapeTexturePath(shapeType, "inside"));
+        int index = (int)shapeType;
+        if ((uint)index < (uint)textures.Overlays.Length)
+        {
+            EngineObject.Destroy(textures.Overlays[index]);
+            textures.Overlays[index] = null;
+        }
+        textures.Assets.Release(shapeType);
     }
 }

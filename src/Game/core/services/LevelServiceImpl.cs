@@ -99,7 +99,12 @@ public sealed class LevelServiceImpl : ILevelService
 
     public void DisposeActiveLevel()
     {
-        if (EngineObject.Exists(activeLevel)) EngineObject.Destroy(activeLevel!.GameObject);
+        if (EngineObject.Exists(activeLevel))
+        {
+            var shapeType = activeLevel!.ShapeType;
+            EngineObject.Destroy(activeLevel.GameObject);
+            LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
+        }
         activeLevel = null;
     }
 }
