@@ -18,6 +18,7 @@ public sealed class MeshDrawer : IDisposable
     readonly GpuTextures textures = new();
     readonly EffectDrawer effects = new();
     SurfaceRenderer? surfaces;
+    BlitRenderer? blits;
     bool failed;
     int frame;
 
@@ -30,6 +31,9 @@ public sealed class MeshDrawer : IDisposable
         if (failed || width <= 0 || height <= 0) return;
         frame++;
         if (surfaces == null && !TryCreateShaders(world)) return;
+        world.Graphics.HasDevice = true;
+        // Passes into render textures go first, so this frame's cameras see what they drew.
+        blits!.Run(world, world.Graphics, textures, frame, Rlgl.GetActiveFramebuffer(), width, height);
         contents.Collect(world);
         if (contents.Cameras.Count > 0)
         {
@@ -60,6 +64,8 @@ public sealed class MeshDrawer : IDisposable
         try
         {
             surfaces = new SurfaceRenderer();
+            try { blits = new BlitRenderer(); }
+            catch (InvalidOperationException) { surfaces.Dispose(); surfaces = null; throw; }
             return true;
         }
         catch (InvalidOperationException e)
@@ -162,6 +168,8 @@ public sealed class MeshDrawer : IDisposable
     {
         surfaces?.Dispose();
         surfaces = null;
+        blits?.Dispose();
+        blits = null;
         meshes.Dispose();
         textures.Dispose();
     }

@@ -32,11 +32,16 @@ internal sealed unsafe class SceneShader : IDisposable
         GradientOrigin = Location("gradientOrigin");
         InvertDirection = Location("invertDirection");
         GradientMode = Location("gradientMode");
+        UseBaseMask = Location("useBaseMask");
+        BaseMaskMap = Location("baseMaskMap");
+        BaseMaskSource = Location("baseMaskSource");
+        BaseMaskScale = Location("baseMaskScale");
     }
 
     public uint Id => shader.Id;
 
     public readonly int Mvp, MatNormal, TexScaleOffset, Texture0, ColDiffuse, Emission, LightDir, LightColor, Ambient, Lit, UseVertexColor;
+    public readonly int UseBaseMask, BaseMaskMap, BaseMaskSource, BaseMaskScale;
     public readonly int GradientColors, GradientTimes, GradientCount, RatioWidthByHeight, RatioHeightByWidth, GradientOrigin, InvertDirection, GradientMode;
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);

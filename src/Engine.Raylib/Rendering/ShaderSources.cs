@@ -16,21 +16,25 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec4 texScaleOffset;
         out vec2 fragUv;
+        out vec2 fragBaseUv;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragUv = vertexTexCoord * texScaleOffset.xy + texScaleOffset.zw;
+            fragBaseUv = vertexTexCoord;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Lambert from one directional light plus ambient, then emission on top; unlit skips the light.
+    // Lambert from one directional light plus ambient, then emission on top; unlit skips the light. With a base
+    // mask, a dirt picture lies over the surface except where the mask's red says it was cleaned.
     public const string SurfaceFragment = """
         #version 330
         in vec2 fragUv;
+        in vec2 fragBaseUv;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -41,12 +45,22 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform int lit;
         uniform int useVertexColor;
+        uniform int useBaseMask;
+        uniform sampler2D baseMaskMap;
+        uniform sampler2D baseMaskSource;
+        uniform vec2 baseMaskScale;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragUv) * colDiffuse;
             if (useVertexColor == 1) c *= fragColor;
             vec3 rgb = c.rgb;
+            if (useBaseMask == 1)
+            {
+                float clean = texture(baseMaskMap, fragBaseUv).r;
+                vec4 dirt = texture(baseMaskSource, fragBaseUv * baseMaskScale);
+                rgb = mix(rgb, dirt.rgb, dirt.a * (1.0 - clean));
+            }
             if (lit == 1)
             {
                 float len = length(fragNormal);
@@ -54,6 +68,47 @@ internal static class ShaderSources
                 rgb *= ambient + lightColor * diffuse;
             }
             finalColor = vec4(rgb + emission, c.a);
+        }
+        """;
+
+    /// <summary>For passes into render textures: the quad arrives in the 0..1 space of its target.</summary>
+    public const string BlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        void main()
+        {
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Reads the mask as it was and cleans a soft oval around the brush: its size in world units, converted with the
+    // blade's width and aspect, turned with the tool. Cleaning only grows, a little more on every pass of the tool.
+    public const string DirtBrushFragment = """
+        #version 330
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec2 brushUv;
+        uniform float brushSizeMeters;
+        uniform float brushMetersScale;
+        uniform float brushAspect;
+        uniform float brushRotation;
+        uniform float brushStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            float previous = texture(texture0, fragUv).r;
+            vec2 d = (fragUv - brushUv) * vec2(brushMetersScale, brushMetersScale * brushAspect);
+            float a = radians(brushRotation);
+            d = vec2(cos(a) * d.x + sin(a) * d.y, -sin(a) * d.x + cos(a) * d.y);
+            float r = length(d / vec2(0.5, 0.4)) / max(brushSizeMeters, 1e-5);
+            float stamp = (1.0 - smoothstep(0.45, 1.0, r)) * brushStrength;
+            float clean = previous + (1.0 - previous) * stamp;
+            finalColor = vec4(clean, clean, clean, 1.0);
         }
         """;
 

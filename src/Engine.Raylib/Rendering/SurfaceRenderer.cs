@@ -14,6 +14,7 @@ namespace Tessmoor.Engine.Backend.Rendering;
 internal sealed unsafe class SurfaceRenderer : IDisposable
 {
     const string CullProperty = "_Cull";
+    const string BaseMaskKeyword = "F_BASE_MASK", BaseMaskMapProperty = "_BaseMaskMap", BaseMaskSourceProperty = "_BaseMaskSource";
     const int CullFaceFront = 0, CullFaceBack = 1;
     static readonly string[] gradientKeywords =
         { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
@@ -183,6 +184,28 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textures.TextureId(material.MainTexture, frame));
         SceneShader.Set(surface.Texture0, 0);
+        SetBaseMask(material, textures, frame);
+    }
+
+    /// <summary>The dirt over a blade face: its mask in slot 1, its picture (tiled by its own scale) in slot 2.</summary>
+    void SetBaseMask(Material material, GpuTextures textures, int frame)
+    {
+        var mask = material.IsKeywordEnabled(BaseMaskKeyword) ? material.GetTexture(BaseMaskMapProperty) : null;
+        var dirt = mask != null ? material.GetTexture(BaseMaskSourceProperty) : null;
+        if (mask == null || dirt == null || !mask.IsAlive || !dirt.IsAlive)
+        {
+            SceneShader.Set(surface.UseBaseMask, 0);
+            return;
+        }
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(textures.TextureId(mask, frame));
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(textures.TextureId(dirt, frame));
+        Rlgl.ActiveTextureSlot(0);
+        SceneShader.Set(surface.BaseMaskMap, 1);
+        SceneShader.Set(surface.BaseMaskSource, 2);
+        SceneShader.Set(surface.BaseMaskScale, material.GetTextureScale(BaseMaskSourceProperty));
+        SceneShader.Set(surface.UseBaseMask, 1);
     }
 
     static void SetCulling(Material material, bool mirrored)

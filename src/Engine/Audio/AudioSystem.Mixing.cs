@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tessmoor.Engine;
 
 public sealed partial class AudioSystem
@@ -117,33 +120,70 @@ public sealed partial class AudioSystem
         float[] d = clip.Data;
         int length = clip.Samples;
         bool stereo = clip.Channels == 2;
+        ref float data = ref MemoryMarshal.GetArrayDataReference(d);
+        ref float mix = ref MemoryMarshal.GetReference(output);
         double pos = position;
-        for (int f = 0; f < frames; f++)
+        double inner = length - 1;
+        int f = 0;
+        while (f < frames)
         {
             if (pos >= length)
             {
                 if (!loop) { position = 0; return true; }
                 pos %= length;
             }
-            int i = (int)pos;
-            float t = (float)(pos - i);
-            int j = i + 1 < length ? i + 1 : loop ? 0 : -1;
-            float left, right;
+            // The run of frames whose two neighbouring samples both lie inside the clip: no checks inside it.
+            int run = pos < inner ? (int)Math.Min(frames - f, Math.Ceiling((inner - pos) / step)) : 0;
             if (stereo)
             {
-                float l0 = d[2 * i], r0 = d[2 * i + 1];
-                float l1 = j < 0 ? 0f : d[2 * j], r1 = j < 0 ? 0f : d[2 * j + 1];
-                left = l0 + (l1 - l0) * t;
-                right = r0 + (r1 - r0) * t;
+                for (int k = 0; k < run; k++, f++, pos += step)
+                {
+                    int i = (int)pos;
+                    float t = (float)(pos - i);
+                    ref float a = ref Unsafe.Add(ref data, 2 * i);
+                    float l0 = a, r0 = Unsafe.Add(ref a, 1), l1 = Unsafe.Add(ref a, 2), r1 = Unsafe.Add(ref a, 3);
+                    ref float o = ref Unsafe.Add(ref mix, 2 * f);
+                    o += (l0 + (l1 - l0) * t) * gainL;
+                    Unsafe.Add(ref o, 1) += (r0 + (r1 - r0) * t) * gainR;
+                }
             }
             else
             {
-                float a = d[i], b = j < 0 ? 0f : d[j];
-                left = right = a + (b - a) * t;
+                for (int k = 0; k < run; k++, f++, pos += step)
+                {
+                    int i = (int)pos;
+                    float t = (float)(pos - i);
+                    float a = Unsafe.Add(ref data, i);
+                    float v = a + (Unsafe.Add(ref data, i + 1) - a) * t;
+                    ref float o = ref Unsafe.Add(ref mix, 2 * f);
+                    o += v * gainL;
+                    Unsafe.Add(ref o, 1) += v * gainR;
+                }
             }
-            output[2 * f] += left * gainL;
-            output[2 * f + 1] += right * gainR;
-            pos += step;
+            if (f >= frames || pos >= length) continue;
+            // The last sample of the clip blends into the first when it loops, into silence when not.
+            {
+                int i = (int)pos;
+                float t = (float)(pos - i);
+                int j = i + 1 < length ? i + 1 : loop ? 0 : -1;
+                float left, right;
+                if (stereo)
+                {
+                    float l0 = d[2 * i], r0 = d[2 * i + 1];
+                    float l1 = j < 0 ? 0f : d[2 * j], r1 = j < 0 ? 0f : d[2 * j + 1];
+                    left = l0 + (l1 - l0) * t;
+                    right = r0 + (r1 - r0) * t;
+                }
+                else
+                {
+                    float a = d[i], b = j < 0 ? 0f : d[j];
+                    left = right = a + (b - a) * t;
+                }
+                output[2 * f] += left * gainL;
+                output[2 * f + 1] += right * gainR;
+                pos += step;
+                f++;
+            }
         }
         position = pos;
         return Advance(clip, ref position, loop, 0);

@@ -26,6 +26,8 @@ public sealed class World : IDisposable
     public ApplicationServices App { get; }
     public UI.UiEventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    /// <summary>Passes into render textures for the window's backend to run; empty and unused in a headless world.</summary>
+    public GraphicsQueue Graphics { get; } = new();
     public HapticsSystem Haptics { get; }
     public PhysicsWorld Physics { get; }
     /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>

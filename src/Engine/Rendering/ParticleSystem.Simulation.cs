@@ -56,7 +56,7 @@ public sealed partial class ParticleSystem
 
     void EmitOne()
     {
-        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+        EnsureCapacity();
         if (count >= maxParticles) return;
         var t = Transform;
         var dir = RandomDirection();

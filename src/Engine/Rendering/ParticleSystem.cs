@@ -15,7 +15,8 @@ public sealed partial class ParticleSystem : Renderer
     static int seedCounter;
 
     int maxParticles = 1000;
-    [NonSerialized] Particle[] particles = new Particle[1000];
+    // Sized to the capacity when the system wakes, so that the first burst of play allocates nothing.
+    [NonSerialized] Particle[] particles = Array.Empty<Particle>();
     [NonSerialized] int count;
     [NonSerialized] bool playing;
     [NonSerialized] bool emitting;
@@ -76,6 +77,13 @@ public sealed partial class ParticleSystem : Renderer
 
     /// <summary>The live particles are the first <see cref="ParticleCount"/> entries.</summary>
     public ReadOnlySpan<Particle> Particles => new(particles, 0, count);
+
+    protected override void Awake() => EnsureCapacity();
+
+    void EnsureCapacity()
+    {
+        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+    }
 
     /// <summary>Starts playing on its first frame (so a system built in code can be set up after it is added), unless told otherwise before.</summary>
     protected override void Start()

@@ -28,6 +28,7 @@ public sealed partial class ResourceStore
         if (roots.Count == 0) return null;
         if (type == typeof(Sprite)) return SpriteFromTexture(path);
         if (type == typeof(Texture2D)) return Find(path, ".png") is { } png ? ReadTexture(png, path) : null;
+        if (type == typeof(AudioClip)) return Find(path, ".wav") is { } wav ? ReadClip(wav, path) : null;
         if (type == typeof(SkeletonData)) return Find(path, ".json") is { } skeleton ? ReadSkeleton(skeleton, path) : null;
         if (type == typeof(TextAsset))
             return (Find(path, ".txt") ?? Find(path, ".json")) is { } text ? ReadText(text, path) : null;
@@ -79,6 +80,16 @@ public sealed partial class ResourceStore
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             return Fail(file, typeof(Texture2D), e.Message);
+        }
+    }
+
+    object? ReadClip(string file, string path)
+    {
+        if (FailedBefore(file, typeof(AudioClip))) return null;
+        try { return WavDecoder.Decode(File.ReadAllBytes(file), ResourcePath.NameOf(path)); }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            return Fail(file, typeof(AudioClip), e.Message);
         }
     }
 
@@ -140,7 +151,7 @@ public sealed partial class ResourceStore
                 foreach (string file in Directory.EnumerateFiles(dir))
                 {
                     string ext = Path.GetExtension(file);
-                    if (ext != ".json" && ext != ".txt" && ext != ".png") continue;
+                    if (ext != ".json" && ext != ".txt" && ext != ".png" && ext != ".wav") continue;
                     string name = Path.GetFileNameWithoutExtension(file);
                     string path = folder.Length == 0 ? name : folder + "/" + name;
                     if (ResourcePath.IsValid(path)) paths.Add(path);

@@ -1,3 +1,4 @@
+using Hc.Services;
 using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
@@ -43,6 +44,8 @@ public sealed class EmotionalHeads : Behaviour
     [NonSerialized] EmotionalHeadSkinType skinNow;
     [NonSerialized] EmotionalHeadAnimationType animationNow;
     [NonSerialized] Action<TrackEntry>? onReactionComplete;
+    /// <summary>The voice playing, or null.</summary>
+    [NonSerialized] AudioSourceWrapper? audioSourceWrapper;
 
     public EmotionalHeadSkinType SkinNow => skinNow;
     public EmotionalHeadAnimationType AnimationNow => animationNow;
@@ -80,8 +83,22 @@ public sealed class EmotionalHeads : Behaviour
         entry.Complete += onReactionComplete;
     }
 
-    // The voices are played through the sounds manager once it is part of the scene.
-    void PlayVoice(EmotionalHeadAnimationType type) { }
+    /// <summary>The character's voice for the expression, cutting off the one before; expressions without a voice stay silent.</summary>
+    void PlayVoice(EmotionalHeadAnimationType type)
+    {
+        string? key = SoundsKeys.GetEmotional(IsMale(skinNow), type);
+        if (string.IsNullOrEmpty(key)) return;
+        var sounds = SoundsManager.Instance;
+        if (sounds == null) return;
+        if (audioSourceWrapper != null) sounds.Stop(audioSourceWrapper);
+        audioSourceWrapper = sounds.Play(key);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (audioSourceWrapper != null) SoundsManager.InstanceIfExist?.Stop(audioSourceWrapper);
+        audioSourceWrapper = null;
+    }
 
     void OnReactionComplete(TrackEntry entry) => SetAnimation(EmotionalHeadAnimationType.Idle, false, true);
 }

@@ -7,7 +7,7 @@ namespace Hc.Services;
 /// <summary>
 /// Plays every game sound by key. Each play makes a player (<see cref="AudioSourceWrapper"/>) under the main camera
 /// from the key's configuration; at most <see cref="MaxSoundsCount"/> live at once, a play beyond that stopping the
-/// newest. Stopped and finished players are handed back at the next frame's clean-up. The configurations and the
+/// newest. Stopped and finished players go back to their pool at the next frame's clean-up. The configurations and the
 /// player template are set where the first scene is built; a manager made on the spot has none and plays nothing.
 /// </summary>
 public sealed class SoundsManager : SingletonComponent<SoundsManager>
@@ -74,8 +74,10 @@ public sealed class SoundsManager : SingletonComponent<SoundsManager>
             return null;
         }
         var parent = EngineObject.Exists(mainCamera) ? mainCamera!.Transform : Transform;
-        var wrapper = Instantiate(audioSourceWrapperPrefab, parent);
-        wrapper.GameObject.SetActive(true);
+        var copy = ObjectPoolHelper.Clone(audioSourceWrapperPrefab.GameObject, autocreatepool: true, preAction: null);
+        copy.Transform.SetParent(parent, false);
+        copy.SetActive(true);
+        var wrapper = copy.GetComponent<AudioSourceWrapper>()!;
         wrapper.Initialize(config);
         wrapper.Play();
         activeSounds.Add(wrapper);
@@ -137,7 +139,7 @@ public sealed class SoundsManager : SingletonComponent<SoundsManager>
             if (!activeSounds.Remove(sound)) continue;
             if (!EngineObject.Exists(sound)) continue;
             sound.Source?.Stop();
-            Destroy(sound.GameObject);
+            ObjectPoolHelper.ReturnToPool(sound.GameObject);
         }
         soundsToRemove.Clear();
     }

@@ -7,7 +7,7 @@ namespace Tessmoor.Game.Tests.Audio;
 public sealed class SoundsManagerTests : SoundsFixture
 {
     [Fact]
-    public void A_one_shot_is_handed_back_on_the_first_frame_after_it_has_played_out()
+    public void A_one_shot_goes_back_to_the_pool_on_the_first_frame_after_it_has_played_out()
     {
         StartSounds();
         var click = manager.Play(SoundsKeys.Click)!;
@@ -17,8 +17,13 @@ public sealed class SoundsManagerTests : SoundsFixture
         Assert.Contains(click, manager.ActiveSounds);
         Step(2);
         Assert.DoesNotContain(click, manager.ActiveSounds);
-        Step();
-        Assert.False(click.IsAlive);
+        Assert.False(click.GameObject.ActiveInHierarchy);
+
+        // The next sound reuses the player at rest, back where players live (under the camera when there is one).
+        var next = manager.Play(SoundsKeys.Click)!;
+        Assert.Same(click, next);
+        Assert.True(next.GameObject.ActiveInHierarchy);
+        Assert.Same(Camera.Main?.Transform ?? manager.Transform, next.Transform.Parent);
     }
 
     [Fact]

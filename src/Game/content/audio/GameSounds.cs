@@ -51,6 +51,7 @@ public static class GameSounds
             string path = SoundClips.PathOf(key);
             configs[key] = new SoundConfig(() => resources.Load<AudioClip>(path), mixer.FindGroup(setting.Group), SoundClips.Loops(key), setting.Volume, setting.Pitch);
         }
+        HeadVoices.Configure(configs, resources, mixer.FindGroup(SoundsGroupName));
         var managerObject = new GameObject(ManagerName);
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<SoundsManager>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Content;
 using Korvane.Meshes;
 using Korvane.Path;
 using Korvane.Types;
@@ -112,7 +113,16 @@ public static class GrinderTemplates
         }
         animator.SetWheel(spinning, Vector3.UnitZ, turnsPerSecond);
         GrinderEffectsTemplate.Add(root);
+        // Where the stone bites, the grime comes off: a brush about as wide as the stone's working face.
+        DirtContent.AddBrush(root, spinning, MathF.Min(Width(outline), 0.42f), strength: 0.3f);
         return root;
+    }
+
+    static float Width(Vector2[] outline)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var p in outline) { min = MathF.Min(min, p.X); max = MathF.Max(max, p.X); }
+        return max - min;
     }
 
     static Transform AddPart(string name, Transform parent, Mesh mesh, Material material, Vector2 position)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Grinder;
 using Korvane.Path;
+using Korvane.Content;
 using Korvane.Sharpeners;
 using Tessmoor.Engine;
 
@@ -48,6 +49,8 @@ public static class SharpenerTemplates
         var go = new GameObject("Stone", root.Transform);
         go.AddComponent<MeshFilter>().Mesh = b.Build("Sharpener stone");
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        // The stone polishes what it rubs: the bevel it leaves shines clean.
+        DirtContent.AddBrush(root, null, BarWidth * 1.6f, strength: 0.2f);
         return root;
     }
 
