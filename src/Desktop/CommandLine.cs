@@ -22,8 +22,10 @@ public static class CommandLine
           --seed N                seed the global random generator, so runs repeat
           --data-dir DIR          preferences, caches and the log go here
                                   (default $XDG_DATA_HOME/tessmoor, else ~/.local/share/tessmoor)
-          --input FILE            scripted pointer events, JSON lines: {"frame":10,"kind":"down","x":270,"y":480}
-                                  (kind down|move|up; x, y in pixels from the bottom-left)
+          --input FILE            scripted pointer events and key presses, JSON lines:
+                                  {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
+                                  pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
+                                  (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
           --autoplay [N]          a built-in player plays N whole levels (default 1) through the pointer: it
                                   grinds, sharpens, fits the handle, cuts and taps on from each result,
                                   then the run ends (--frames may cut it short, which stderr then says)
@@ -101,7 +103,7 @@ public static class CommandLine
                     if (levelsText != null)
                     {
                         if (TryCount(levelsText, out int levels)) o = o with { AutoplayLevels = levels };
-                        else error = $"--autoplay takes an optional number of levels (1 or more), not '{levelsText}'";
+                        else error = $"--autoplay takes an optional number of levels from 1 to {int.MaxValue}, not '{levelsText}'";
                     }
                     break;
                 case "--autoplay-style":
@@ -120,7 +122,12 @@ public static class CommandLine
                     if (ReadPath(reader, flag, inlineValue, out var input, ref error)) o = o with { InputFile = input };
                     break;
                 case "--screenshot":
-                    if (ReadPath(reader, flag, inlineValue, out var shot, ref error)) o = o with { ScreenshotFile = shot };
+                    if (ReadPath(reader, flag, inlineValue, out var shot, ref error))
+                    {
+                        // Screenshots are PNG only: a wrong name is said now, not after the whole run.
+                        if (shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) o = o with { ScreenshotFile = shot };
+                        else error = $"--screenshot saves PNG only: give a file name ending in .png, not '{shot}'";
+                    }
                     break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
@@ -181,7 +188,7 @@ public static class CommandLine
         value = 0;
         if (!reader.Value(flag, inlineValue, out var text, ref error)) return false;
         if (TryCount(text, out value)) return true;
-        error = $"{flag} takes a whole number of frames, 1 or more, not '{text}'";
+        error = $"{flag} takes a whole number of frames from 1 to {int.MaxValue}, not '{text}'";
         return false;
     }
 

@@ -18,12 +18,25 @@ public static class GameRunner
         ScriptedPointerSource? script = null;
         if (options.InputFile != null && !TryReadScript(options.InputFile, stderr, out script)) return ExitUsage;
 
-        string dataDirectory;
-        try { dataDirectory = Tessmoor.Engine.DataFolder.Locate(options.DataDirectory); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        // A folder named on the command line must work: playing on elsewhere would lose what the user asked to keep.
+        // The default folder is the world's to find, and to fall back from.
+        string? dataDirectory = null;
+        string? unusable = null;
+        if (options.DataDirectory != null)
         {
-            stderr.WriteLine($"tessmoor: --data-dir {options.DataDirectory}: {e.Message}");
-            stderr.WriteLine(CommandLine.HelpHint);
+            try
+            {
+                dataDirectory = DataFolder.Locate(options.DataDirectory);
+                if (!DataFolder.TryPrepare(dataDirectory, out var reason)) unusable = reason;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                unusable = e.Message;
+            }
+        }
+        if (unusable != null)
+        {
+            stderr.WriteLine($"tessmoor: --data-dir {options.DataDirectory}: {unusable}");
             return ExitUsage;
         }
 
@@ -43,6 +56,11 @@ public static class GameRunner
         {
             world.Logger.Error(e.Message);
         }
+        catch (DataFolderException e) when (world == null)
+        {
+            // One line, no stack trace: the summary below says it.
+            crashes.Add("The run cannot start: " + e.Message);
+        }
         catch (Exception e)
         {
             if (world != null) world.Logger.Exception(e, "The run stopped");
@@ -54,12 +72,18 @@ public static class GameRunner
         }
         if (options.Autoplay && session is { ReachedFrameLimit: true })
             stderr.WriteLine($"tessmoor: --frames {options.Frames} ended the run before the built-in player was done.");
-        // The report is written while the world still stands, so that the game can read its own state into it.
+        // The report is written last, after the world's closing save, so that what went wrong there is in it too;
+        // and while the world still stands, so that the game can read its own state into it.
         var errors = new List<string>(crashes);
         bool reportFailed;
         try
         {
-            if (world != null) errors.AddRange(world.Logger.Errors);
+            if (world != null)
+            {
+                try { world.Shutdown(); }
+                catch (Exception e) { world.Logger.Exception(e, "Shutting down"); }
+                errors.AddRange(world.Logger.Errors);
+            }
             reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
         }
         finally
@@ -75,7 +99,7 @@ public static class GameRunner
         return reportFailed ? ExitErrors : ExitClean;
     }
 
-    static World CreateWorld(HostOptions options, string dataDirectory)
+    static World CreateWorld(HostOptions options, string? dataDirectory)
     {
         var world = new World(new WorldOptions
         {
@@ -83,10 +107,11 @@ public static class GameRunner
             Seed = options.Seed,
             Headless = options.Headless,
             QuietLog = options.Headless,
+            DevelopmentBuild = options.DevelopmentBuild,
             Eea = options.Eea,
         });
         world.MainThread.Install();
-        // The application services made the folder, or fell back to a temporary one they could make.
+        // The application services made the folder, or fell back to a temporary one they could write.
         string folder = world.App.PersistentDataPath;
         world.Logger.OpenFile(Path.Combine(folder, "tessmoor.log"));
         world.Logger.Info($"Tessmoor {(options.Headless ? "headless" : "windowed")}, data in {folder}.");
@@ -96,6 +121,11 @@ public static class GameRunner
     static bool TryReadScript(string path, TextWriter stderr, out ScriptedPointerSource? script)
     {
         script = null;
+        if (Directory.Exists(path))
+        {
+            stderr.WriteLine($"tessmoor: --input {path} is a folder; it takes a file of JSON lines.");
+            return false;
+        }
         try
         {
             using var reader = File.OpenText(path);

@@ -6,7 +6,11 @@ public static class HeadlessLoop
     public static void Run(RunSession session)
     {
         var world = session.World;
-        if (session.Script != null) world.Input.AddSource(session.Script);
+        if (session.Script != null)
+        {
+            world.Input.AddSource(session.Script);
+            world.Ui.AddKeySource(session.Script);
+        }
         session.BuildGame();
         int? limit = session.Options.FrameLimit;
         float dt = session.Options.Step ?? HostOptions.DefaultHeadlessStep;

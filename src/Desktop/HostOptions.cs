@@ -11,6 +11,18 @@ public sealed record HostOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>
+    /// A development build logs the developer's messages (singleton notices and the like); a Debug build of the
+    /// executable runs as one, a Release build as a release build.
+    /// </summary>
+    public bool DevelopmentBuild { get; init; } = IsDebugExecutable;
+
+#if DEBUG
+    const bool IsDebugExecutable = true;
+#else
+    const bool IsDebugExecutable = false;
+#endif
+
     /// <summary>Show the engine's test scene rather than the game.</summary>
     public bool TestScene { get; init; }
     /// <summary>Stop after this many frames; null runs a window until it is closed.</summary>

@@ -46,6 +46,7 @@ public sealed class RunReport
         if (Options.Seed is { } seed) w.WriteNumber("seed", seed);
         else w.WriteNull("seed");
         w.WriteBoolean("headless", Options.Headless);
+        w.WriteBoolean("developmentBuild", Options.DevelopmentBuild);
         w.WriteNumber("startupMs", Math.Round(StartupMs, 3));
 
         var ms = Recorder.Milliseconds;

@@ -15,7 +15,11 @@ public static class WindowedLoop
         var options = session.Options;
         using var host = new RaylibHost(world, new RaylibHostSettings { FpsCap = options.FpsCap });
         // After the mouse, so a script speaks over it on the frames it has events for.
-        if (session.Script != null) world.Input.AddSource(session.Script);
+        if (session.Script != null)
+        {
+            world.Input.AddSource(session.Script);
+            world.Ui.AddKeySource(session.Script);
+        }
         session.BuildGame();
 
         int? limit = options.FrameLimit;
@@ -43,8 +47,9 @@ public static class WindowedLoop
 
         if (options.ScreenshotFile != null && !screenshotSaved)
         {
-            if (frame > 0) host.SaveScreenshot(options.ScreenshotFile);
-            else world.Logger.Error("No frame was drawn, so there is no screenshot.");
+            if (frame == 0) world.Logger.Error("No frame was drawn, so there is no screenshot.");
+            else if (host.SaveScreenshot(options.ScreenshotFile) && options.ScreenshotFrame is { } wanted)
+                world.Logger.Warning($"The run ended at frame {frame}, before --screenshot-frame {wanted}: the last frame was saved instead.");
         }
     }
 }

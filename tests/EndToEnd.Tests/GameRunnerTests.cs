@@ -41,6 +41,25 @@ public class GameRunnerTests : IDisposable
         Assert.True(File.Exists(temp.File("data/tessmoor.log")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_world_runs_as_the_build_it_is_told_and_the_report_says_which(bool development)
+    {
+        var game = new ScriptedGame((1, "Menu"));
+        Assert.Equal(GameRunner.ExitClean, GameRunner.Run(Headless(3) with { DevelopmentBuild = development }, game, stderr));
+        Assert.Equal(development, game.World!.App.IsDevelopmentBuild);
+        Assert.Equal(development, Report().GetProperty("developmentBuild").GetBoolean());
+    }
+
+    [Fact]
+    public void The_executable_runs_as_a_development_build_only_when_built_for_debugging()
+    {
+        var configuration = typeof(HostOptions).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyConfigurationAttribute), false)
+            .Cast<System.Reflection.AssemblyConfigurationAttribute>().Single().Configuration;
+        Assert.Equal(configuration == "Debug", new HostOptions().DevelopmentBuild);
+    }
+
     [Fact]
     public void A_logged_error_fails_the_run_and_lands_in_the_report()
     {
@@ -52,6 +71,18 @@ public class GameRunnerTests : IDisposable
         Assert.Contains(errors, e => e.Contains("grinder jammed"));
         Assert.Equal(10, Report().GetProperty("frames").GetInt32());
         Assert.Contains("error(s) were logged", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_shutdown_is_in_the_report()
+    {
+        // The first failed write holds further tries back for a while, so the last change is still unsaved at the end.
+        var game = new ScriptedGame((1, "Menu")) { UnwritablePrefsFrame = 3 };
+        Assert.Equal(GameRunner.ExitErrors, GameRunner.Run(Headless(6), game, stderr));
+
+        var errors = Report().GetProperty("errors").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Equal(2, errors.Count(e => e.Contains("Preferences could not be written")));
+        Assert.Contains("2 error(s) were logged", stderr.ToString());
     }
 
     [Fact]
@@ -68,10 +99,13 @@ public class GameRunnerTests : IDisposable
     [Theory]
     [InlineData("{\"frame\": 1, \"kind\": \"down\", \"x\": 10, \"y\": 20}\n{\"frame\": 2, \"kind\": \"hop\", \"x\": 0, \"y\": 0}", "input line 2")]
     [InlineData(null, "--input")]
+    [InlineData("{\"frame\": 1, oops}", "input line 1, column 14: ")]
+    [InlineData("(folder)", "is a folder; it takes a file of JSON lines")]
     public void A_bad_input_script_is_a_usage_error(string? script, string expected)
     {
         var path = temp.File("input.jsonl");
-        if (script != null) File.WriteAllText(path, script);
+        if (script == "(folder)") Directory.CreateDirectory(path);
+        else if (script != null) File.WriteAllText(path, script);
         var options = Headless(5) with { InputFile = path };
         Assert.Equal(GameRunner.ExitUsage, GameRunner.Run(options, new ScriptedGame(), stderr));
         Assert.Contains(expected, stderr.ToString());

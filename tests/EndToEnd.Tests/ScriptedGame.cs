@@ -15,6 +15,8 @@ public sealed class ScriptedGame : IGameSetup
     public int ErrorFrame { get; init; } = -1;
     public int ThrowFrame { get; init; } = -1;
     public bool ThrowInBuild { get; init; }
+    /// <summary>From this frame on every frame changes a preference, and the preferences file cannot be written.</summary>
+    public int UnwritablePrefsFrame { get; init; } = -1;
     public HostOptions? BuiltWith { get; private set; }
     public World? World { get; private set; }
 
@@ -54,6 +56,12 @@ public sealed class ScriptedGame : IGameSetup
             int frame = Time.FrameCount;
             if (frame == Game!.ErrorFrame) Log.Error("the blade fell off");
             if (frame == Game.ThrowFrame) throw new InvalidOperationException("grinder jammed");
+            if (Game.UnwritablePrefsFrame >= 0 && frame >= Game.UnwritablePrefsFrame)
+            {
+                // A folder where the file should be: every write of it fails.
+                Directory.CreateDirectory(Game.World!.Prefs.FilePath);
+                Game.World.Prefs.SetInt("frame", frame);
+            }
         }
     }
 }

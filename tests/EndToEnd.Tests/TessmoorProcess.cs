@@ -21,7 +21,10 @@ public static class TessmoorProcess
         }
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>A run with some environment variables set (or, for a null value, removed).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,6 +33,10 @@ public static class TessmoorProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (environment != null)
+            foreach (var (name, value) in environment)
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
         start.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");

@@ -20,6 +20,8 @@ public class WindowedSmokeTests : IDisposable
         var run = TessmoorProcess.Run(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.Contains("Screenshot saved", run.StdErr);
+        // The font loads without the window library's complaints about glyphs too large for their atlas.
+        Assert.DoesNotContain("WARNING: FONT", run.StdOut + run.StdErr);
 
         var image = PngCodec.Decode(File.ReadAllBytes(shot), "screenshot");
         Assert.Equal(540, image.Width);
@@ -36,6 +38,21 @@ public class WindowedSmokeTests : IDisposable
         }
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame looks blank");
         Assert.True(bright > 20, "nothing bright was drawn");
+    }
+
+    [SkippableFact]
+    public void A_run_that_ends_before_the_screenshot_frame_saves_its_last_frame_and_says_so()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset): run the tests under xvfb-run -a.");
+
+        // A careless player on a coarse clock breaks the blade in a few dozen frames and the run ends.
+        var shot = temp.File("end.png");
+        var run = TessmoorProcess.Run("--autoplay", "--autoplay-style", "careless", "--fixed-dt", "0.25", "--seed", "5",
+            "--data-dir", temp.File("data"), "--screenshot", shot, "--screenshot-frame", "100000");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.Matches(@"The run ended at frame \d+, before --screenshot-frame 100000: the last frame was saved instead\.", run.StdErr);
+        Assert.True(File.Exists(shot));
     }
 
     public void Dispose() => temp.Dispose();

@@ -31,13 +31,14 @@ public sealed class RaylibHost : IDisposable
     bool disposed;
 
     public MousePointerSource Mouse { get; } = new();
+    public RaylibKeyboardInput Keyboard { get; } = new();
     public Letterbox Area { get; private set; }
     public bool AudioReady { get; }
     public bool Focused { get; private set; }
     /// <summary>True on the frame whose <see cref="BeginFrame"/> saw the focus change.</summary>
     public bool FocusChanged { get; private set; }
 
-    /// <summary>The user closed the window (or pressed Escape).</summary>
+    /// <summary>The user closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the previous frame took, drawing and waiting included.</summary>
@@ -46,7 +47,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The frame rate kept: the cap when one was given, else the game's wish (0 or less: as fast as possible).</summary>
     public int FrameRate => appliedFrameRate;
 
-    /// <summary>Opens the window and adds the mouse as the world's first pointer source.</summary>
+    /// <summary>Opens the window and adds the mouse as the world's first pointer source and the keyboard as its first key source.</summary>
     public RaylibHost(World world, RaylibHostSettings settings)
     {
         this.world = world;
@@ -64,7 +65,7 @@ public sealed class RaylibHost : IDisposable
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
         appliedFrameRate = settings.FpsCap ?? settings.TargetFps;
         Raylib.SetTargetFPS(0);
-        // Escape ends a text edit; the window closes from its close button.
+        // Escape is the game's (it ends a text edit, goes back); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // A machine without sound is an ordinary desktop: the game plays on, silent.
@@ -83,12 +84,12 @@ public sealed class RaylibHost : IDisposable
         Focused = Raylib.IsWindowFocused();
         FitToWindow();
         world.Input.AddSource(Mouse);
+        world.Ui.AddKeySource(Keyboard);
     }
 
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
     public void BeginFrame()
     {
-        RaylibKeyboardInput.Poll(world);
         // The game may ask for another frame rate at any time, unless the command line fixed one.
         if (settings.FpsCap == null) appliedFrameRate = world.App.TargetFrameRate;
         previousFrameStart = frameStart;
@@ -198,6 +199,7 @@ public sealed class RaylibHost : IDisposable
         if (disposed) return;
         disposed = true;
         world.Input.RemoveSource(Mouse);
+        world.Ui.RemoveKeySource(Keyboard);
         uiDrawer.Dispose();
         meshDrawer.Dispose();
         if (hasTarget) Raylib.UnloadRenderTexture(target);

@@ -23,7 +23,9 @@ public sealed class ApplicationServices
     internal ApplicationServices(World world)
     {
         this.world = world;
-        PersistentDataPath = DataFolder.Ensure(DataFolder.Locate(world.Options.DataDirectory), world.Logger);
+        // A folder the options name must work; only the default one may fall back to a temporary folder.
+        PersistentDataPath = DataFolder.Ensure(DataFolder.Locate(world.Options.DataDirectory), world.Logger,
+            fallBack: string.IsNullOrWhiteSpace(world.Options.DataDirectory));
         IsDevelopmentBuild = world.Options.DevelopmentBuild;
         IsHeadless = world.Options.Headless;
         Version = ReadVersion();

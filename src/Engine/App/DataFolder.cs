@@ -23,22 +23,44 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Creates <paramref name="path"/>; when that is impossible the run goes on in a temporary folder, so the
-    /// game still plays, only without memory between runs.
+    /// Makes <paramref name="path"/> and checks that files can be written in it. A folder the user named
+    /// (<paramref name="fallBack"/> false) must work or the run cannot start; the default folder falls back to a
+    /// temporary one, so the game still plays, only without memory between runs. Throws
+    /// <see cref="DataFolderException"/> when no folder can be used.
     /// </summary>
-    public static string Ensure(string path, Logger log)
+    public static string Ensure(string path, Logger log, bool fallBack = true)
+    {
+        if (TryPrepare(path, out var reason)) return path;
+        if (!fallBack) throw new DataFolderException($"the data folder {path} cannot be used: {reason}");
+        string temporary = Path.Combine(Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
+        if (!TryPrepare(temporary, out var temporaryReason))
+            throw new DataFolderException($"the data folder {path} cannot be used ({reason}), nor can the temporary {temporary} ({temporaryReason})");
+        log.Warning($"Data folder {path} cannot be used ({reason}); using {temporary} for this run.");
+        return temporary;
+    }
+
+    /// <summary>Makes the folder and writes and removes a probe file in it; false with the reason when either fails.</summary>
+    public static bool TryPrepare(string path, out string reason)
     {
         try
         {
+            for (string? at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+                if (File.Exists(at))
+                {
+                    reason = at == path ? "it is a file, not a folder" : $"{at} is a file, not a folder";
+                    return false;
+                }
             Directory.CreateDirectory(path);
-            return path;
+            string probe = Path.Combine(path, ".write-check-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            reason = "";
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            string fallback = Path.Combine(Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
-            log.Warning($"Data folder {path} cannot be created ({e.Message}); using {fallback} for this run.");
-            Directory.CreateDirectory(fallback);
-            return fallback;
+            reason = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            return false;
         }
     }
 }

@@ -125,12 +125,25 @@ public sealed class World : IDisposable
         catch (Exception e) { Logger.Exception(e, s.GetType().Name); }
     }
 
-    public void Dispose()
+    bool shutDown;
+
+    /// <summary>
+    /// The closing work of a run: running tweens are dropped and unsaved preferences written. Whatever it logs
+    /// is in the log before the caller reads it (a run report), since the log stays open until <see cref="Dispose"/>.
+    /// </summary>
+    public void Shutdown()
     {
+        if (shutDown) return;
+        shutDown = true;
         Tweens.Clear();
         Physics.Dispose();
         native?.Dispose();
         Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
         Logger.Dispose();
         if (current == this) current = null;
     }

@@ -17,7 +17,7 @@ public sealed partial class UiEventSystem
     /// above the topmost hit graphic that handles presses (or, failing that, clicks); its release goes to the same
     /// object, and is a click when the pointer is over that object again. A drag starts on the nearest drag
     /// handler once the pointer has moved <see cref="DragThreshold"/> pixels; a drag that starts on another object
-    /// than the pressed one cancels the press.
+    /// than the pressed one cancels the press. The key sources are polled after the pointer.
     /// </summary>
     internal void Process()
     {
@@ -27,6 +27,7 @@ public sealed partial class UiEventSystem
         if (pressing && (input.Held || input.WentUp)) Move(position);
         if (pressing && input.WentUp) EndPress(position);
         lastPosition = position;
+        PollKeys(world.Clock.FrameCount);
     }
 
     void BeginPress(Vector2 position)
@@ -128,8 +129,10 @@ public sealed partial class UiEventSystem
 
     static bool IsLive(Component c) => c.IsAlive && (c is not Behaviour b || b.IsActiveAndEnabled);
 
+    void Send(GameObject go, Kind kind) => Send(go, kind, eventData);
+
     /// <summary>Tells every live handler of <paramref name="kind"/> on <paramref name="go"/>.</summary>
-    void Send(GameObject go, Kind kind)
+    void Send(GameObject go, Kind kind, PointerEventData eventData)
     {
         if (!EngineObject.Exists(go) || !go.ActiveInHierarchy) return;
         var list = go.Components;

@@ -12,6 +12,13 @@ public class BasePopup : Behaviour
 {
     public Button[] closeButtons = Array.Empty<Button>();
 
+    /// <summary>Escape closes a popup as its first close button does, unless that button already takes a key of its own.</summary>
+    protected override void Awake()
+    {
+        var first = closeButtons.Length > 0 ? closeButtons[0] : null;
+        if (first != null && first.GetComponent<KeyShortcut>() == null) first.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Escape];
+    }
+
     protected override void OnEnable()
     {
         foreach (var button in closeButtons) button?.OnClick.AddListener(Close);

@@ -86,6 +86,20 @@ public sealed class GameScreenTests : GuiFixture
     }
 
     [Fact]
+    public void A_counter_at_the_top_of_its_range_shows_the_next_level_without_overflowing()
+    {
+        StartGame();
+        prefs.SetInt("current_level", int.MaxValue);
+        Assert.Equal(int.MaxValue, Hub.PlayerDataService.CurrentLevel);
+        var menu = EngineObject.Instantiate(world.Resources.Load<GameObject>(Korvane.Path.Paths.Screens.GetScreenPath(Hc.Gui.ScreenType.Menu))!, manager.GuiRoot)
+            .GetComponent<MainMenuScreen>()!;
+        var screen = ShowDefaultScreen();
+        Step();
+        Assert.Equal("Level 2147483648", menu.levelLabel!.Text);
+        Assert.Equal("Level 2147483648", screen.levelLabel!.Text);
+    }
+
+    [Fact]
     public void Without_its_own_picture_the_badge_keeps_the_drawn_weapon()
     {
         var screen = ShowDefaultScreen();

@@ -7,8 +7,9 @@ using Tessmoor.Engine;
 namespace Korvane.Level;
 
 // Swapping the wheel: the old grinder backs off the blade, the new wheel rides in on its visual root from above,
-// and the new grinder takes the old one's place. The sequence's target is the old grinder's visual root, so
-// disposing the grinder cuts the swap short and the half-built new wheel goes with the old one.
+// the new grinder takes the old one's parked place and then comes back beside the blade to where the old one
+// worked, so the player finds it where the last wheel was. Each part's tweens target the visual root of the
+// grinder in play, so disposing the grinder cuts the swap short and the half-built new wheel goes with the old one.
 public sealed partial class LevelController
 {
     /// <summary>How far the new wheel starts from the old one, along the grinder's local right.</summary>
@@ -16,6 +17,7 @@ public sealed partial class LevelController
 
     GrinderMotion? incomingGrinder;
     GrinderType outgoingGrinderType;
+    Vector3 workPosition;
     Vector3 swapPosition;
     Quaternion swapRotation;
 
@@ -37,6 +39,7 @@ public sealed partial class LevelController
         float extents = data.MotionExtents;
         var rect = generator.MeshBoundingRect;
         old.Enabled = false;
+        workPosition = old.Transform.Position;
         float parkX = old.Side switch
         {
             MeshSide.Right => rect.XMax + extents,
@@ -76,23 +79,32 @@ public sealed partial class LevelController
     {
         var incoming = incomingGrinder;
         incomingGrinder = null;
-        isChangingGrinder = false;
-        // Without a new wheel (its template is missing) the old one comes back into play where it was parked.
+        // Without a new wheel (its template is missing) the old one comes back into play.
         if (incoming == null || !incoming.IsAlive)
         {
-            if (EngineObject.Exists(grinderMotion))
-            {
-                grinderMotion!.MeshRoot!.LocalPosition += new Vector3(ChangeSlideDistance, 0f, 0f);
-                grinderMotion.Enabled = true;
-            }
             grinderType = outgoingGrinderType;
-            return;
+            if (!EngineObject.Exists(grinderMotion)) { isChangingGrinder = false; return; }
+            grinderMotion!.MeshRoot!.LocalPosition += new Vector3(ChangeSlideDistance, 0f, 0f);
         }
-        incoming.Transform.SetParent(Transform, keepWorld: true);
-        incoming.Transform.SetPositionAndRotation(swapPosition, swapRotation);
-        incoming.Enabled = true;
-        meshDeformer = incoming.GetComponent<Meshes.MeshDeformerBehaviour>();
-        if (EngineObject.Exists(grinderMotion)) EngineObject.Destroy(grinderMotion!.GameObject);
-        grinderMotion = incoming;
+        else
+        {
+            incoming.Transform.SetParent(Transform, keepWorld: true);
+            incoming.Transform.SetPositionAndRotation(swapPosition, swapRotation);
+            meshDeformer = incoming.GetComponent<Meshes.MeshDeformerBehaviour>();
+            if (EngineObject.Exists(grinderMotion)) EngineObject.Destroy(grinderMotion!.GameObject);
+            grinderMotion = incoming;
+        }
+        var wheel = grinderMotion!;
+        float half = DataHub.Instance.Grinder.ChangeGrinderDuration * 0.5f;
+        Tweens.Sequence()
+            .Append(wheel.Transform.DoMove(workPosition, half))
+            .AppendCallback(ReturnGrinderToPlay)
+            .SetTarget(wheel.MeshRoot ?? (object)wheel.Transform);
+    }
+
+    void ReturnGrinderToPlay()
+    {
+        isChangingGrinder = false;
+        if (EngineObject.Exists(grinderMotion)) grinderMotion!.Enabled = true;
     }
 }

@@ -31,7 +31,7 @@ public class GameScreenBase : BaseScreen
     protected override void Start()
     {
         ShowBubble();
-        if (levelLabel != null) levelLabel.Text = "Level " + (ServicesHub.Instance.PlayerDataService.CurrentLevel + 1);
+        if (levelLabel != null) levelLabel.Text = LevelCaption.For(ServicesHub.Instance.PlayerDataService.CurrentLevel);
         starsProgressBar?.SetProgress(0f);
         for (int i = 0; i < grinderButtons.Length; i++)
         {

@@ -15,7 +15,7 @@ public sealed class MainMenuScreen : BaseScreen
 
     protected override void Awake()
     {
-        if (levelLabel != null) levelLabel.Text = "Level " + (ServicesHub.Instance.PlayerDataService.CurrentLevel + 1);
+        if (levelLabel != null) levelLabel.Text = LevelCaption.For(ServicesHub.Instance.PlayerDataService.CurrentLevel);
     }
 
     protected override void OnEnable()

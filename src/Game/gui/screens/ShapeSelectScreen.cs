@@ -9,12 +9,16 @@ using Tessmoor.Engine.UI;
 
 namespace Korvane.Gui;
 
-/// <summary>The choice of weapon: one icon per unlocked shape in unlock order, then locked slots up to a full grid.</summary>
+/// <summary>
+/// The choice of weapon: one icon per unlocked shape in unlock order, then locked slots up to a full grid. The back
+/// button returns to the menu without choosing.
+/// </summary>
 public sealed class ShapeSelectScreen : BaseScreen
 {
     public const int MinIconsCount = 12;
 
     public Transform? iconsRoot;
+    public Button? backButton;
 
     protected override void Awake()
     {
@@ -37,9 +41,20 @@ public sealed class ShapeSelectScreen : BaseScreen
         }
         var icon = EngineObject.Instantiate(template, iconsRoot);
         if (shape is not { } chosen) return;
-        var button = icon.GetComponentInChildren<Button>();
-        button?.OnClick.AddListener(() => Choose(chosen));
+        // The screen is still being built, so its icons are not shown yet: the search must include them.
+        var button = icon.GetComponentInChildren<Button>(includeInactive: true);
+        if (button == null) return;
+        button.OnClick.AddListener(() => Choose(chosen));
+        // Enter plays the weapon already chosen, as the menu's tap would.
+        if (chosen == ServicesHub.Instance.PlayerDataService.SelectedShapeType)
+            button.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Enter, UiKey.Space];
     }
+
+    protected override void OnEnable() => backButton?.OnClick.AddListener(OnBack);
+
+    protected override void OnDisable() => backButton?.OnClick.RemoveListener(OnBack);
+
+    static void OnBack() => GameManager.Instance!.SetGameState(GameStateType.Menu);
 
     static void Choose(ShapeType shape)
     {

@@ -30,11 +30,11 @@ public static class GameScreenTemplates
         var layout = root.AddComponent<GameScreenDefault>();
         var size = new Vector2(150f, GuiLook.ActionHeight);
         float step = size.X + (540f - 2f * GuiLook.Margin - 3f * size.X) * 0.5f;
-        layout.retryButton = Action(GuiLook.IconButton("RetryButton", root.Transform, resources, GuiIcon.Retry, UiFactory.Secondary), new Vector2(-step, ActionY), size);
-        layout.flipButton = Action(GuiLook.IconButton("FlipButton", root.Transform, resources, GuiIcon.Flip, UiFactory.Secondary), new Vector2(0f, ActionY), size);
+        layout.retryButton = GuiLook.Keys(Action(GuiLook.IconButton("RetryButton", root.Transform, resources, GuiIcon.Retry, UiFactory.Secondary), new Vector2(-step, ActionY), size), UiKey.R);
+        layout.flipButton = GuiLook.Keys(Action(GuiLook.IconButton("FlipButton", root.Transform, resources, GuiIcon.Flip, UiFactory.Secondary), new Vector2(0f, ActionY), size), UiKey.Space, UiKey.F);
 
         var available = PopIn("CompleteAvailable", root.Transform, new Vector2(step, ActionY), size);
-        layout.completeLevelButton = GuiLook.IconButton("CompleteButton", available.Transform, resources, GuiIcon.Check, UiFactory.Accent, 52f);
+        layout.completeLevelButton = GuiLook.Keys(GuiLook.IconButton("CompleteButton", available.Transform, resources, GuiIcon.Check, UiFactory.Accent, 52f), UiKey.Enter);
         Fill(layout.completeLevelButton);
         available.buttonImages = available.GetComponentsInChildren<Image>(includeInactive: true);
         layout.completeAvailableRoot = available.GameObject;
@@ -53,10 +53,10 @@ public static class GameScreenTemplates
         var layout = root.AddComponent<GameScreenBackwardForward>();
         var size = new Vector2(240f, GuiLook.ActionHeight);
         float x = (size.X + GuiLook.Gap * 2f) * 0.5f;
-        layout.backwardButton = Action(GuiLook.IconLabelButton("BackwardButton", root.Transform, resources, GuiIcon.ArrowLeft, "Back", UiFactory.Secondary), new Vector2(-x, ActionY), size);
+        layout.backwardButton = GuiLook.Keys(Action(GuiLook.IconLabelButton("BackwardButton", root.Transform, resources, GuiIcon.ArrowLeft, "Back", UiFactory.Secondary), new Vector2(-x, ActionY), size), UiKey.Escape);
 
         var available = PopIn("ForwardAvailable", root.Transform, new Vector2(x, ActionY), size);
-        layout.forwardButton = GuiLook.IconLabelButton("ForwardButton", available.Transform, resources, GuiIcon.ArrowRight, "Next", UiFactory.Accent);
+        layout.forwardButton = GuiLook.Keys(GuiLook.IconLabelButton("ForwardButton", available.Transform, resources, GuiIcon.ArrowRight, "Next", UiFactory.Accent), UiKey.Enter, UiKey.Space);
         Fill(layout.forwardButton);
         available.buttonImages = available.GetComponentsInChildren<Image>(includeInactive: true);
         available.buttonLabels = available.GetComponentsInChildren<TextLabel>(includeInactive: true);
@@ -80,9 +80,9 @@ public static class GameScreenTemplates
         Head(root.Transform, resources);
         screen.grinderButtons = new[]
         {
-            Wheel(root.Transform, resources, GrinderType.Square, -(WheelSize + GuiLook.Gap * 1.5f)),
-            Wheel(root.Transform, resources, GrinderType.Circle, 0f),
-            Wheel(root.Transform, resources, GrinderType.Triangle, WheelSize + GuiLook.Gap * 1.5f),
+            Wheel(root.Transform, resources, GrinderType.Square, -(WheelSize + GuiLook.Gap * 1.5f), UiKey.Digit1),
+            Wheel(root.Transform, resources, GrinderType.Circle, 0f, UiKey.Digit2),
+            Wheel(root.Transform, resources, GrinderType.Triangle, WheelSize + GuiLook.Gap * 1.5f, UiKey.Digit3),
         };
         return (root, screen);
     }
@@ -119,9 +119,9 @@ public static class GameScreenTemplates
         heads.GameObject.AddComponent<DeformEmotionalHeadsController>().emotionalHeads = heads;
     }
 
-    static GrinderButtonDef Wheel(Transform parent, ResourceStore resources, GrinderType type, float x)
+    static GrinderButtonDef Wheel(Transform parent, ResourceStore resources, GrinderType type, float x, UiKey key)
     {
-        var button = GuiLook.PlainButton("Wheel_" + type, parent, GuiLook.UnselectedWheel, 24f);
+        var button = GuiLook.Keys(GuiLook.PlainButton("Wheel_" + type, parent, GuiLook.UnselectedWheel, 24f), key);
         ((RectTransform)button.Transform).Place(Bottom, new Vector2(x, WheelRowY), new Vector2(WheelSize));
         const float icon = 50f;
         switch (type)

@@ -76,6 +76,13 @@ public static class GuiLook
         return button;
     }
 
+    /// <summary>Lets <paramref name="keys"/> press <paramref name="control"/> (a button or a tap area) as a tap would.</summary>
+    public static T Keys<T>(T control, params UiKey[] keys) where T : Component
+    {
+        control.GameObject.AddComponent<KeyShortcut>().keys = keys;
+        return control;
+    }
+
     /// <summary>A filled circle of <paramref name="diameter"/>.</summary>
     public static Image Circle(string name, Transform parent, float diameter, Color color)
     {

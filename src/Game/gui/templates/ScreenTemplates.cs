@@ -32,7 +32,7 @@ public static class ScreenTemplates
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Cut), () => BuildCut(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Result), () => BuildResult(resources));
         resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.Fail), () => BuildFail(resources));
-        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), BuildShapeSelect);
+        resources.RegisterTemplate(Paths.Screens.GetScreenPath(ScreenType.ShapeSelect), () => BuildShapeSelect(resources));
         ShapeIconTemplates.Register(resources);
         PopupTemplates.Register(resources);
     }
@@ -82,7 +82,7 @@ public static class ScreenTemplates
         var (root, screen) = Root<MainMenuScreen>("Gui_Screens_MainMenu");
         var trigger = new GameObject("EventTrigger", root.Transform);
         trigger.AddComponent<RectTransform>().Stretch();
-        screen.eventTrigger = trigger.AddComponent<PointerEventArea>();
+        screen.eventTrigger = GuiLook.Keys(trigger.AddComponent<PointerEventArea>(), UiKey.Enter, UiKey.Space);
         var title = Header(root.Transform, "Tessmoor", 128f);
         title.RectTransform.OffsetMin = new Vector2(16f, 40f);
         title.RectTransform.OffsetMax = new Vector2(-16f, -8f);
@@ -130,7 +130,7 @@ public static class ScreenTemplates
         hint.RectTransform.Place(Bottom, new Vector2(0f, 170f), new Vector2(480f, 40f));
         screen.hint = hint.GameObject;
 
-        screen.toCutButton = ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        screen.toCutButton = GuiLook.Keys(ActionButton(root.Transform, resources, "ToCutButton", GuiIcon.ArrowRight, "To the cut", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space);
         var pop = screen.toCutButton.GameObject.AddComponent<CompleteButton>();
         pop.buttonImages = screen.toCutButton.GetComponentsInChildren<Image>(includeInactive: true);
         pop.buttonLabels = screen.toCutButton.GetComponentsInChildren<TextLabel>(includeInactive: true);
@@ -154,8 +154,8 @@ public static class ScreenTemplates
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
         Header(root.Transform, "Level complete!");
         AddShapeProgress(root.Transform, resources);
-        screen.nextLevelButton = ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton);
-        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton);
+        screen.nextLevelButton = GuiLook.Keys(ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton), UiKey.Enter, UiKey.Space);
+        screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.R);
         return root;
     }
 
@@ -188,11 +188,11 @@ public static class ScreenTemplates
         var (root, screen) = Root<GameOverScreen>("Gui_Screens_Fail");
         Header(root.Transform, "Level failed");
         Badge(root.Transform, resources, GuiIcon.Cross, Danger);
-        screen.retryButton = ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton);
+        screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space, UiKey.R);
         return root;
     }
 
-    static GameObject BuildShapeSelect()
+    static GameObject BuildShapeSelect(ResourceStore resources)
     {
         var (root, screen) = Root<ShapeSelectScreen>("Gui_Screens_ShapeSelect");
         UiFactory.Image("Backdrop", root.Transform, new Color(0.08f, 0.1f, 0.16f, 0.85f)).RectTransform.Stretch();
@@ -207,6 +207,7 @@ public static class ScreenTemplates
         grid.ConstraintCount = 3;
         grid.ChildAlignment = Alignment.UpperCenter;
         screen.iconsRoot = icons.Transform;
+        screen.backButton = GuiLook.Keys(ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.Escape);
         return root;
     }
 }

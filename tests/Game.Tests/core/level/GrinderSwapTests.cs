@@ -9,15 +9,26 @@ namespace Tessmoor.Game.Tests.Level;
 
 public sealed class GrinderSwapTests : LevelFixture
 {
-    // 0.3 s at 60 frames a second: the first half ends on frame 9, the whole swap on frame 18.
+    // 0.3 s at 60 frames a second: the first half ends on frame 9, the new wheel is in on frame 18 and back
+    // beside the blade on frame 27.
     const int HalfFrames = 9;
 
     public GrinderSwapTests() => StartGame();
 
+    /// <summary>Steps to the frame on which the new wheel has slid in and replaced <paramref name="old"/>.</summary>
+    void StepUntilTheNewWheelIsIn(GrinderMotion old)
+    {
+        for (int i = 0; i < 4 * HalfFrames && Level.GrinderMotion == old; i++) Step();
+        Assert.NotSame(old, Level.GrinderMotion);
+    }
+
     [Fact]
-    public void The_old_wheel_parks_beyond_the_motion_area_and_the_new_one_takes_its_place()
+    public void The_old_wheel_parks_beyond_the_motion_area_and_the_new_one_comes_back_to_where_it_worked()
     {
         var old = Grinder;
+        // The player has worked the wheel into the blade's edge before changing it.
+        old.Transform.Position += new Vector3(-0.3f, 0.4f, 0f);
+        var worked = old.Transform.Position;
         var rect = Level.MeshGenerator!.MeshBoundingRect;
         float extents = DataHub.Instance.Grinder.MotionExtents;
         var park = new Vector3(rect.XMax + extents, rect.Center.Y, old.Transform.Position.Z);
@@ -28,13 +39,18 @@ public sealed class GrinderSwapTests : LevelFixture
         Assert.False(old.Enabled);
         Step(HalfFrames);
         AssertNear(park, old.Transform.Position);
-        Step(HalfFrames + 2);
+        StepUntilTheNewWheelIsIn(old);
 
         var fresh = Level.GrinderMotion!;
         Assert.NotSame(old, fresh);
         Assert.StartsWith("Grinder_circle_00", fresh.GameObject.Name);
         Assert.Same(Level.Transform, fresh.Transform.Parent);
         AssertNear(park, fresh.Transform.Position);
+        // Still the swap's until it is back beside the blade.
+        Assert.False(fresh.Enabled);
+        Assert.True(Level.IsChangingGrinder);
+        Step(HalfFrames + 1);
+        AssertNear(worked, fresh.Transform.Position);
         AssertNear(-Vector3.UnitX, fresh.Transform.Up);
         Assert.True(fresh.Enabled);
         Assert.Equal(MeshSide.Right, fresh.Side);
@@ -55,7 +71,7 @@ public sealed class GrinderSwapTests : LevelFixture
         Level.ChangeGrinderType(GrinderType.Triangle);
         Step(3);
         Level.ChangeGrinderType(GrinderType.Circle);
-        Step(2 * HalfFrames + 2);
+        Step(3 * HalfFrames + 2);
         Assert.Equal(GrinderType.Triangle, Level.GrinderType);
         Assert.StartsWith("Grinder_triangle_00", Grinder.GameObject.Name);
     }
@@ -86,9 +102,13 @@ public sealed class GrinderSwapTests : LevelFixture
         Step(70);
         Assert.Equal(MeshSide.Left, Grinder.Side);
         var rect = Level.MeshGenerator!.MeshBoundingRect;
+        var worked = Grinder.Transform.Position;
+        var old = Grinder;
         Level.ChangeGrinderType(GrinderType.Triangle);
-        Step(2 * HalfFrames + 2);
+        StepUntilTheNewWheelIsIn(old);
         Assert.Equal(MeshSide.Left, Grinder.Side);
         Assert.Equal(rect.X - DataHub.Instance.Grinder.MotionExtents, Grinder.Transform.Position.X, 3);
+        Step(HalfFrames + 1);
+        AssertNear(worked, Grinder.Transform.Position);
     }
 }
