@@ -13,10 +13,13 @@ public sealed class GrinderHeatingColoring : Behaviour
     public static readonly string EmissionColorProperty = Material.EmissionColorProperty;
 
     /// <summary>Above this heat the core of the glow starts to turn white.</summary>
-    const float WhiteHotFrom = 0.55f;
+    const float WhiteHotFrom = 0.6f;
+
+    /// <summary>How much of the white core shows at full heat: enough to read orange-white, not a white blot.</summary>
+    const float WhiteCore = 0.45f;
 
     /// <summary>Even at full heat a little of the steel shows through the glow.</summary>
-    const float MaxCover = 0.92f;
+    const float MaxCover = 0.9f;
 
     Renderer? rendererToColor;
     [NonSerialized] GrinderHeatingController? heatingController;
@@ -51,7 +54,9 @@ public sealed class GrinderHeatingColoring : Behaviour
         var heatColor = grinderData?.HeatColor ?? Color.Red;
         float k = MathX.Clamp01(progress);
         materialToColor!.SetColor(EmissionColorProperty, Color.Lerp(Color.Black, heatColor, k));
-        float white = MathX.Clamp01((k - WhiteHotFrom) / (1f - WhiteHotFrom));
-        materialToColor.Color = new Color(white, white, white, k * MaxCover);
+        // The picture's own colours (a red rim, an orange middle) come up with the heat, its white core last.
+        float white = MathF.Max(k * 0.6f, MathX.Clamp01((k - WhiteHotFrom) / (1f - WhiteHotFrom)) * WhiteCore);
+        // The glow covers the steel faster than it brightens, so warm metal already reads as a dull red.
+        materialToColor.Color = new Color(white, white, white, MathF.Sqrt(k) * MaxCover);
     }
 }

@@ -119,7 +119,7 @@ public static class GrinderEffectsTemplate
     static GameObject BuildGlow(Transform parent, ResourceStore resources)
     {
         var go = new GameObject(GlowName, parent);
-        const float halfWidth = 0.26f, inner = 0.22f, outer = -0.015f;
+        const float halfWidth = 0.22f, inner = 0.16f, outer = -0.015f;
         var mesh = new Mesh("Heat glow");
         mesh.SetVertices(new[] { new Vector3(-halfWidth, outer, 0f), new Vector3(-halfWidth, inner, 0f), new Vector3(halfWidth, inner, 0f), new Vector3(halfWidth, outer, 0f) });
         mesh.SetNormals(new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ });
