@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
 
     readonly World world;
     readonly RaylibHostSettings settings;
+    readonly GpuTextures textures = new();
     readonly MeshDrawer meshDrawer;
     readonly UiDrawer uiDrawer;
     readonly RaylibAudioOutput? audioOutput;
@@ -82,8 +83,8 @@ public sealed class RaylibHost : IDisposable
         }
         else world.Logger.Info("No audio device: the game runs silent.");
 
-        meshDrawer = new MeshDrawer();
-        uiDrawer = new UiDrawer();
+        meshDrawer = new MeshDrawer(textures);
+        uiDrawer = new UiDrawer(textures);
         uiDrawer.Attach(world);
         Focused = Raylib.IsWindowFocused();
         if (settings.RememberPlacement) RestorePlacement();
@@ -95,6 +96,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
     public void BeginFrame()
     {
+        textures.BeginFrame();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
             ToggleFullscreen();
@@ -236,6 +238,7 @@ public sealed class RaylibHost : IDisposable
         if (settings.RememberPlacement) (Fullscreen ? windowed : CurrentPlacement()).Write(world.Prefs);
         uiDrawer.Dispose();
         meshDrawer.Dispose();
+        textures.Dispose();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
         audioOutput?.Dispose();
