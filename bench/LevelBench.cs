@@ -22,8 +22,9 @@ internal sealed class LevelBench : IDisposable
         ClassLevelState.ResetAll();
         World = new World(new WorldOptions { QuietLog = true, Seed = 1, DataDirectory = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessmoor-bench-level") });
         GameContent.Install(World);
-        GameSceneBuilder.Build();
-        World.Step(Frame);
+        var manager = GameSceneBuilder.Build();
+        // Start-up runs over a few frames; the level benchmarks begin at the menu.
+        for (int i = 0; i < 600 && manager.GameState != GameStateType.Menu; i++) World.Step(Frame);
         Hub.PlayerDataService.SelectedShapeType = shapeType;
         Rebuild();
     }

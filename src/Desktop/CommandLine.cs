@@ -35,9 +35,11 @@ public static class CommandLine
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
-                                  allocation statistics, drawing time (window), sounds and haptics played, errors
+                                  allocation statistics, drawing time (window), sounds and haptics played,
+                                  time to the menu, the A/B test, analytics events by name, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
-          --ab-endpoint URL       A/B test service address (http or https)
+          --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
+                                  neither: the A/B test starts offline
           --user-storage URL      user storage service address (http or https)
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known

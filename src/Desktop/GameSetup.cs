@@ -16,6 +16,8 @@ public sealed class GameSetup : IGameSetup
     RunStats? stats;
     Autoplayer? autoplayer;
     World? world;
+    readonly System.Diagnostics.Stopwatch sinceBuild = new();
+    double? menuReachedMs;
 
     public string? CurrentState => manager == null || manager.GameState == GameStateType.None ? null : NameOf(manager.GameState);
 
@@ -24,7 +26,12 @@ public sealed class GameSetup : IGameSetup
     public void Build(World world, HostOptions options)
     {
         this.world = world;
+        sinceBuild.Start();
         GameContent.Install(world);
+        Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
+        Modules.ServiceAddresses.UserStorage = options.UserStorage?.AbsoluteUri;
+        if (options.AnalyticsEndpoint != null)
+            Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
         manager = GameSceneBuilder.Build();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
@@ -39,6 +46,7 @@ public sealed class GameSetup : IGameSetup
     void OnStateChanged(GameManager sender)
     {
         var name = NameOf(sender.GameState);
+        if (menuReachedMs is null && sender.GameState == GameStateType.Menu) menuReachedMs = sinceBuild.Elapsed.TotalMilliseconds;
         if (!statesVisited.Contains(name)) statesVisited.Add(name);
     }
 
@@ -76,7 +84,44 @@ public sealed class GameSetup : IGameSetup
         }
         writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
+        if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
+        WriteAbTest(writer);
+        WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
+    }
+
+    public const string AbEndpointVariable = "TESSMOOR_AB_ENDPOINT";
+
+    /// <summary>The command line's address, else the environment's; an unusable one is named in the log and the test starts offline.</summary>
+    static string? AbTestAddress(HostOptions options, Logger log)
+    {
+        if (options.AbEndpoint != null) return options.AbEndpoint.AbsoluteUri;
+        string? text = Environment.GetEnvironmentVariable(AbEndpointVariable);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
+            return uri.AbsoluteUri;
+        log.Warning($"{AbEndpointVariable} is not an http or https address with a host (\"{(text.Length > 60 ? text[..60] + "…" : text)}\"); the A/B test starts offline.");
+        return null;
+    }
+
+    static void WriteAbTest(Utf8JsonWriter writer)
+    {
+        var summary = AbTest.AbTestService.Instance.Summary;
+        writer.WriteStartObject("abTest");
+        writer.WriteString("status", summary.Status.ToString());
+        if (summary.Group != null) writer.WriteString("group", summary.Group); else writer.WriteNull("group");
+        if (summary.RemoteConfigVersion != null) writer.WriteString("remoteConfigVersion", summary.RemoteConfigVersion); else writer.WriteNull("remoteConfigVersion");
+        writer.WriteBoolean("cacheUsed", summary.CacheUsed);
+        writer.WriteEndObject();
+    }
+
+    void WriteAnalyticsEvents(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject("analyticsEvents");
+        if (world != null)
+            foreach (var (name, count) in world.Native.Attribution.CountsByName()) writer.WriteNumber(name, count);
+        writer.WriteEndObject();
     }
 
     static string NameOf(GameStateType state)

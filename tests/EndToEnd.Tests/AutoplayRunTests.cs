@@ -80,5 +80,17 @@ public class AutoplayRunTests : IDisposable
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
     }
 
+    [Fact]
+    public void A_player_who_misses_a_stroke_leaves_the_first_levels_dummy_standing_and_loses()
+    {
+        // The first level's row is the training dummy: two strokes through it leave it with health.
+        var r = Run("--autoplay", "1", "--autoplay-style", "careless-cut");
+        Assert.Contains("Cut", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Contains("Fail", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
+        Assert.Equal(0, r.GetProperty("level").GetInt32());
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+    }
+
     public void Dispose() => temp.Dispose();
 }

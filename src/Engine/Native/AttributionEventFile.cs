@@ -81,13 +81,23 @@ public sealed class AttributionEventFile : IDisposable
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             // Others may read while we append: the uploader follows the file as it grows.
-            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
+            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
+            // A run that stopped halfway through a line leaves it open; the next event starts on a line of its own.
+            if (stream.Length > 0 && !EndsWithLineBreak(Path)) stream.Write("\n"u8);
+            return stream;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             WarnOnce($"The analytics file {Path} cannot be opened ({ex.Message}); events are not kept this run.");
             return null;
         }
+    }
+
+    static bool EndsWithLineBreak(string path)
+    {
+        using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        read.Seek(-1, SeekOrigin.End);
+        return read.ReadByte() == '\n';
     }
 
     void Write(FileStream file, AttributionEvent e)

@@ -18,16 +18,21 @@ internal static class ConvexHull
     /// <summary>Below this thickness in world units (half a millimetre) a set is flat whatever its size.</summary>
     public const float MinimumThickness = 5e-4f;
 
-    static readonly Vector3[] directions = MakeDirections();
+    /// <summary>One of each pair of opposite directions: the far point along −d is the near point along d.</summary>
+    static readonly Vector3[] axes = MakeAxes();
 
-    static Vector3[] MakeDirections()
+    static Vector3[] MakeAxes()
     {
-        var list = new Vector3[MaxPoints];
+        var list = new Vector3[MaxPoints / 2];
         int n = 0;
         for (int x = -1; x <= 1; x++)
             for (int y = -1; y <= 1; y++)
                 for (int z = -1; z <= 1; z++)
-                    if (x != 0 || y != 0 || z != 0) list[n++] = Vector3.Normalize(new Vector3(x, y, z));
+                {
+                    // Keep the direction whose first non-zero component is positive.
+                    int sign = x != 0 ? x : y != 0 ? y : z;
+                    if (sign > 0) list[n++] = Vector3.Normalize(new Vector3(x, y, z));
+                }
         return list;
     }
 
@@ -39,24 +44,31 @@ internal static class ConvexHull
     public static int Sample(ReadOnlySpan<Vector3> points, Span<Vector3> hull)
     {
         if (points.Length < 4) return 0;
-        Span<int> best = stackalloc int[MaxPoints];
-        Span<float> bestDot = stackalloc float[MaxPoints];
-        bestDot.Fill(float.NegativeInfinity);
-        best.Clear();
+        const int n = MaxPoints / 2;
+        Span<int> far = stackalloc int[n];
+        Span<int> near = stackalloc int[n];
+        Span<float> high = stackalloc float[n];
+        Span<float> low = stackalloc float[n];
+        far.Clear();
+        near.Clear();
+        high.Fill(float.NegativeInfinity);
+        low.Fill(float.PositiveInfinity);
+        var a = axes;
         for (int i = 0; i < points.Length; i++)
         {
             var p = points[i];
             if (!float.IsFinite(p.X + p.Y + p.Z)) return 0;
-            for (int d = 0; d < MaxPoints; d++)
+            for (int d = 0; d < n; d++)
             {
-                float dot = Vector3.Dot(p, directions[d]);
-                if (dot > bestDot[d]) { bestDot[d] = dot; best[d] = i; }
+                float dot = Vector3.Dot(p, a[d]);
+                if (dot > high[d]) { high[d] = dot; far[d] = i; }
+                if (dot < low[d]) { low[d] = dot; near[d] = i; }
             }
         }
         int count = 0;
         for (int d = 0; d < MaxPoints; d++)
         {
-            var p = points[best[d]];
+            var p = points[d < n ? far[d] : near[d - n]];
             bool repeat = false;
             for (int k = 0; k < count && !repeat; k++) repeat = hull[k] == p;
             if (!repeat) hull[count++] = p;
@@ -111,6 +123,7 @@ internal static class ConvexHull
     {
         var vertices = mesh.Vertices;
         double v6 = 0, cx = 0, cy = 0, cz = 0;
+        bool identity = toSpace.IsIdentity;
         // The first vertex as the apex keeps the sums small for meshes far from their origin.
         var apex = vertices.Length > 0 ? Vector3.Transform(vertices[0], toSpace) : Vector3.Zero;
         for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -118,9 +131,16 @@ internal static class ConvexHull
             var triangles = mesh.GetTriangles(s);
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
-                var p0 = Vector3.Transform(vertices[triangles[t]], toSpace) - apex;
-                var p1 = Vector3.Transform(vertices[triangles[t + 1]], toSpace) - apex;
-                var p2 = Vector3.Transform(vertices[triangles[t + 2]], toSpace) - apex;
+                Vector3 p0 = vertices[triangles[t]], p1 = vertices[triangles[t + 1]], p2 = vertices[triangles[t + 2]];
+                if (!identity)
+                {
+                    p0 = Vector3.Transform(p0, toSpace);
+                    p1 = Vector3.Transform(p1, toSpace);
+                    p2 = Vector3.Transform(p2, toSpace);
+                }
+                p0 -= apex;
+                p1 -= apex;
+                p2 -= apex;
                 double d = Vector3.Dot(p0, Vector3.Cross(p2, p1));
                 v6 += d;
                 cx += d * (p0.X + p1.X + p2.X);

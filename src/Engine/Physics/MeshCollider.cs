@@ -16,6 +16,9 @@ public sealed class MeshCollider : Collider
     [NonSerialized] int sampledVertexVersion, sampledTopologyVersion;
     [NonSerialized] readonly Vector3[] localHull = new Vector3[ConvexHull.MaxPoints];
     [NonSerialized] int localHullCount;
+    [NonSerialized] bool localHasVolume;
+    [NonSerialized] float localVolume;
+    [NonSerialized] Vector3 localCentroid;
 
     public Mesh? SharedMesh
     {
@@ -45,21 +48,31 @@ public sealed class MeshCollider : Collider
     {
         volume = 0f;
         centroid = default;
-        return CurrentMesh is { } mesh && ConvexHull.MeshVolume(mesh, toSpace, out volume, out centroid);
+        if (CurrentMesh == null) return false;
+        SampleIfChanged();
+        if (!localHasVolume) return false;
+        volume = localVolume * MathF.Abs(toSpace.GetDeterminant());
+        centroid = Vector3.Transform(localCentroid, toSpace);
+        return volume > 0f;
+    }
+
+    /// <summary>The hull points and the volume are measured once per mesh, in its own space, and carried from there.</summary>
+    void SampleIfChanged()
+    {
+        var mesh = CurrentMesh;
+        if (mesh == null || !MeshChanged()) return;
+        sampledMesh = mesh;
+        sampledVertexVersion = mesh.VertexVersion;
+        sampledTopologyVersion = mesh.TopologyVersion;
+        localHullCount = ConvexHull.Sample(mesh.Vertices, localHull);
+        localHasVolume = ConvexHull.MeshVolume(mesh, Matrix4x4.Identity, out localVolume, out localCentroid);
     }
 
     internal override int GetHullPoints(in Matrix4x4 toSpace, Span<Vector3> points)
     {
-        var mesh = CurrentMesh;
-        if (mesh == null) return 0;
+        if (CurrentMesh == null) return 0;
         // Extreme points in the mesh's own space are hull points in any space, so the mesh is sampled once.
-        if (MeshChanged())
-        {
-            sampledMesh = mesh;
-            sampledVertexVersion = mesh.VertexVersion;
-            sampledTopologyVersion = mesh.TopologyVersion;
-            localHullCount = ConvexHull.Sample(mesh.Vertices, localHull);
-        }
+        SampleIfChanged();
         for (int i = 0; i < localHullCount; i++) points[i] = Vector3.Transform(localHull[i], toSpace);
         return localHullCount > 0 && ConvexHull.HasVolume(points[..localHullCount]) ? localHullCount : 0;
     }

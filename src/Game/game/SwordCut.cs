@@ -15,7 +15,7 @@ public sealed class SwordCut : Behaviour
     Vector3 pos;
 
     /// <summary>The trigger collider that touches the targets; switched on only while a swing runs.</summary>
-    public Behaviour? SwordCollider { get; set; }
+    public Collider? SwordCollider { get; set; }
 
     public int SliceId { get; private set; }
 
@@ -36,7 +36,8 @@ public sealed class SwordCut : Behaviour
         }
     }
 
-    public void BeginNewSlice() => SliceId++;
+    /// <summary>A fresh id from the slicer, so one stroke cuts each piece once; the game keeps 0 and relies on the slicer's delay.</summary>
+    public void BeginNewSlice() => SliceId = Tessmoor.Engine.Sliceable.NewSliceId();
 
     protected override void Awake()
     {

@@ -178,6 +178,29 @@ public sealed partial class MeshGenerator : Behaviour
         EngineObject.Destroy(sideMaterialInstance);
     }
 
+    const float MinimumCutThickness = 0.05f;
+
+    /// <summary>
+    /// Readies the blade to cut: a trigger box the size of the whole blank, over the blank (switched off until a
+    /// swing switches it on), and the blade's cutting geometry. A second call gives the same component back.
+    /// </summary>
+    public Korvane.Game.SwordCut PrepareCut()
+    {
+        var go = MeshGo;
+        var existing = go.GetComponent<Korvane.Game.SwordCut>();
+        if (existing != null) return existing;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        // A blank drawn without thickness still cuts with a thin box.
+        box.Size = worldSize with { Z = MathF.Max(worldSize.Z, MinimumCutThickness) };
+        // Over the blank's middle, as a box fitted to the mesh would sit; at the mesh object's origin it would miss half the blade.
+        box.Center = new Vector3(worldSize.X * 0.5f, worldSize.Y * 0.5f, worldSize.Z * 0.5f);
+        box.Enabled = false;
+        var swordCut = go.AddComponent<Korvane.Game.SwordCut>();
+        swordCut.SwordCollider = box;
+        return swordCut;
+    }
+
     public MeshLayerAccess CreateLayerAccess(MeshLayer meshLayer)
     {
         int layerSize = (xCellsCount + 1) * (yCellsCount + 1);

@@ -18,6 +18,8 @@ public abstract class GameCoreFixture : GameWorldFixture
         resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.Default));
         resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward));
         resources.Register<BasePopup>(Paths.Popups.Get(PopupType.Settings));
+        // The cut phase builds its row of targets.
+        Korvane.Game.SliceableTemplates.Register(world.Resources);
     }
 
     protected ServicesHub Hub => ServicesHub.Instance;

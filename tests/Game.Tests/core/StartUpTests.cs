@@ -100,11 +100,13 @@ public sealed class StartUpTests : GameCoreFixture
     }
 
     [Fact]
-    public void Tuning_records_find_the_hub_capture_mode_service_after_start_up()
+    public void Tuning_records_find_the_hub_capture_mode_service_and_the_offline_a_b_record_after_start_up()
     {
         StartGame();
         Assert.Same(Hub.UaService, Korvane.Data.TuningOverrides.UaService);
-        Assert.Null(Korvane.Data.TuningOverrides.ReadyAbTuning);
+        // With no service address the A/B client starts offline at once, with the record's own defaults.
+        Assert.Same(AbTestTuning.Instance, Korvane.Data.TuningOverrides.ReadyAbTuning);
+        Assert.Equal(1f, AbTestTuning.Instance.OutsideStrengthMultiplier);
     }
 
     [Fact]

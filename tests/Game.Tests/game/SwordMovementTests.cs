@@ -30,6 +30,8 @@ public sealed class SwordMovementTests : CutFixture
     public void Three_quick_strokes_count_at_once_play_in_order_and_finish_only_after_the_third_comes_to_rest()
     {
         EnterCut();
+        // The first level's dummy hands over a health record; these rows are decided by the cuts alone.
+        Cut.HealthInfo = null;
         FinishSpin();
         var ends = new[] { (0.2f, 0.6f, 0.8f, 0.6f), (0.8f, 0.5f, 0.2f, 0.45f), (0.2f, 0.4f, 0.8f, 0.3f) };
         foreach (var (x0, y0, x1, y1) in ends) DrawStroke(new Vector2(x0, y0), new Vector2(x1, y1), dragFrames: 1);
@@ -76,6 +78,7 @@ public sealed class SwordMovementTests : CutFixture
     public void Strokes_that_use_up_the_cuts_during_the_spin_end_the_phase_when_the_spin_ends()
     {
         EnterCut();
+        Cut.HealthInfo = null;
         for (int i = 0; i < 3; i++) DrawAcross(0.4f + i * 0.1f);
         Assert.Equal(0, Cut.CutsRemaining);
         FinishSpin();

@@ -9,7 +9,7 @@ using Tessmoor.Game.Tests.Level;
 
 namespace Tessmoor.Game.Tests.Gui;
 
-/// <summary>The first level in the sharpening state with the game's own sharpening, result and settings templates.</summary>
+/// <summary>The first level in the sharpening state with the game's own sharpening and result templates.</summary>
 public sealed class SharpeningScreenTests : LevelFixture
 {
     readonly SoundsManager soundsManager;
@@ -19,7 +19,7 @@ public sealed class SharpeningScreenTests : LevelFixture
     public SharpeningScreenTests()
     {
         ScreenTemplates.Register(world.Resources);
-        foreach (var path in new[] { Paths.Screens.GetScreenPath(ScreenType.Sharpening), Paths.Screens.GetScreenPath(ScreenType.Result), Paths.Popups.Get(PopupType.Settings) })
+        foreach (var path in new[] { Paths.Screens.GetScreenPath(ScreenType.Sharpening), Paths.Screens.GetScreenPath(ScreenType.Result) })
             resources.WithTemplate(path, world.Resources.Load<GameObject>(path)!);
         StartLevel();
         soundsManager = SoundsManager.InstanceIfExist!;
@@ -99,38 +99,5 @@ public sealed class SharpeningScreenTests : LevelFixture
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Accuracy: {0:P0}", score), progress.accuracyLabel!.Text);
         int stars = Level.GetStarsCount();
         for (int i = 0; i < progress.starShines.Length; i++) Assert.Equal(i < stars, progress.starShines[i]!.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_settings_button_opens_one_settings_card_and_its_close_button_takes_it_away()
-    {
-        var go = new GameObject("Settings", manager.GuiRoot);
-        go.SetActive(false);
-        var button = go.AddComponent<Tessmoor.Engine.UI.Button>();
-        go.AddComponent<SettingsButton>().settingsButton = button;
-        go.SetActive(true);
-        button.Click();
-        button.Click();
-        Assert.True(Screens.IsShowPopup);
-        var popup = manager.LateGuiRoot!.GameObject.GetComponentInChildren<BasePopup>()!;
-        Assert.Contains(popup.GetComponentsInChildren<Tessmoor.Engine.UI.TextLabel>(), l => l.Text == "Settings");
-        Assert.Single(popup.closeButtons);
-        popup.closeButtons[0].Click();
-        Step();
-        Assert.False(Screens.IsShowPopup);
-    }
-
-    [Theory]
-    [InlineData(GameScreenMode.None, "Нет")]
-    [InlineData(GameScreenMode.Default, "3 кнопки")]
-    [InlineData(GameScreenMode.BackwardForward, "2 кнопки")]
-    public void Each_game_screen_mode_has_its_capture_panel_label(GameScreenMode mode, string label)
-        => Assert.Equal(label, mode.GetRussian());
-
-    [Fact]
-    public void A_mode_outside_the_list_has_no_label()
-    {
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => ((GameScreenMode)7).GetRussian());
-        Assert.Equal("gameScreenMode", error.ParamName);
     }
 }

@@ -96,4 +96,16 @@ public sealed class SharpenerTests : SharpenerFixture
         stone.Drag(new Vector2(float.NaN, float.PositiveInfinity), Dt);
         Assert.True(float.IsFinite(stone.Transform.Position.X) && float.IsFinite(stone.Transform.Position.Y));
     }
+
+    [Fact]
+    public void A_subscriber_that_throws_does_not_keep_the_others_from_hearing_the_stone()
+    {
+        int after = 0;
+        Sharpener.OnSharpen += _ => throw new InvalidOperationException("a broken listener");
+        Sharpener.OnSharpen += _ => after++;
+        Assert.True(Work(EdgeX(MeshSide.Right), 1.4f));
+        Assert.Equal(1, sharpenEvents);
+        Assert.Equal(1, after);
+        Assert.Equal(1, CountLogged(Tessmoor.Engine.LogLevel.Error, "OnSharpen subscriber"));
+    }
 }

@@ -49,6 +49,7 @@ public static class LevelContent
         }
         BladeMaterials.Register(resources);
         GrinderTemplates.Register(resources);
+        Korvane.Game.SliceableTemplates.Register(resources);
         Korvane.Meshes.SharpenerTemplates.Register(resources);
         Korvane.Handles.HandleTemplates.Register(resources);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Korvane.Data;
 using Korvane.Game;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -5,16 +7,20 @@ using Tessmoor.Engine;
 namespace Hc.Services;
 
 /// <summary>
-/// The cut service. Entering the cut phase gives it the number of cuts; the swing, the targets and their slides
-/// join the phase as their builders come in. It listens to the state machine for the life of the process.
+/// The cut service. Entering the cut phase readies the blade to cut, sets the weapon spinning into its
+/// starting pose, builds the level's row of targets and slides it in from the left; a won or lost phase
+/// slides the row out to the right, and the next level's menu or reset takes it away. It keeps the count of
+/// cuts left and the training dummy's health record. It listens to the state machine for the life of the process.
 /// </summary>
 public sealed class CutServiceImpl : ICutService
 {
     public const float SliceableObjectMoveOffset = 10f;
+    public const float SlideDuration = 1f;
 
     readonly IPlayerDataService playerDataService;
     readonly ILevelService levelService;
     readonly IUaService uaService;
+    readonly SliceableData? sliceableData;
     int cutsRemaining = -1;
     SliceableRoot? sliceableRoot;
 
@@ -23,6 +29,7 @@ public sealed class CutServiceImpl : ICutService
         this.playerDataService = playerDataService ?? throw new ArgumentNullException(nameof(playerDataService));
         this.levelService = levelService ?? throw new ArgumentNullException(nameof(levelService));
         this.uaService = uaService ?? throw new ArgumentNullException(nameof(uaService));
+        sliceableData = DataHub.Instance.Sliceable;
         GameManager.OnGameStateChanged += OnGameStateChanged;
     }
 
@@ -51,19 +58,37 @@ public sealed class CutServiceImpl : ICutService
         var blade = level?.MeshGenerator;
         if (swordRoot != null && blade != null)
         {
-            var bladeObject = blade.MeshGo;
-            var swordCut = bladeObject.GetComponent<SwordCut>() ?? bladeObject.AddComponent<SwordCut>();
+            var swordCut = blade.PrepareCut();
             var movement = swordRoot.AddComponent<SwordMovement>();
             movement.Initialize(swordCut);
             movement.SpinToCutStart();
         }
+        sliceableRoot = CreateRoot();
         CutsRemaining = cutCount;
+        if (sliceableRoot == null) return;
+        var data = sliceableData ?? DataHub.Instance.Sliceable;
+        if (data != null) sliceableRoot.SetObjects(data.GetSliceableGroup(playerDataService.CurrentLevel));
+        SlideIn(sliceableRoot.MoveRoot);
+    }
+
+    static SliceableRoot? CreateRoot()
+    {
+        var template = GameResources.Load<GameObject>(Korvane.Path.Paths.Sliceable.SliceableRoot);
+        if (template == null)
+        {
+            Log.Error($"There is no target row at \"{Korvane.Path.Paths.Sliceable.SliceableRoot}\"; the cut phase has no targets.");
+            return null;
+        }
+        var copy = EngineObject.Instantiate(template, GameManager.Instance?.GameRoot);
+        return copy.GetComponent<SliceableRoot>();
     }
 
     public void DestroyCutController()
     {
         if (!EngineObject.Exists(sliceableRoot)) return;
-        EngineObject.Destroy(sliceableRoot!.GameObject);
+        var moveRoot = sliceableRoot!.MoveRoot;
+        if (moveRoot != null) Tweens.Kill(moveRoot);
+        EngineObject.Destroy(sliceableRoot.GameObject);
         sliceableRoot = null;
         HealthInfo = null;
     }
@@ -71,6 +96,23 @@ public sealed class CutServiceImpl : ICutService
     void OnGameStateChanged(GameManager sender)
     {
         if (sender.GameState is not (GameStateType.Result or GameStateType.Fail)) return;
-        if (EngineObject.Exists(sliceableRoot)) sliceableRoot!.FloorOff();
+        if (EngineObject.Exists(sliceableRoot)) SlideOut(sliceableRoot!);
+    }
+
+    static void SlideIn(Transform? moveRoot)
+    {
+        if (moveRoot == null) return;
+        Tweens.Kill(moveRoot);
+        moveRoot.LocalPosition = new Vector3(-SliceableObjectMoveOffset, 0f, 0f);
+        moveRoot.DoLocalMoveX(0f, SlideDuration).SetEase(Ease.OutSine);
+    }
+
+    static void SlideOut(SliceableRoot root)
+    {
+        root.FloorOff();
+        var moveRoot = root.MoveRoot;
+        if (moveRoot == null) return;
+        Tweens.Kill(moveRoot);
+        moveRoot.DoLocalMoveX(SliceableObjectMoveOffset, SlideDuration).SetEase(Ease.InSine);
     }
 }

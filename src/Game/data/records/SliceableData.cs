@@ -65,6 +65,15 @@ public sealed class SliceableData
         return info;
     }
 
+    /// <summary>The targets of the cut phase about to be played at the player's current level.</summary>
+    public SliceableGroup GetSliceableGroup() => GetSliceableGroup(Hc.Services.ServicesHub.Instance.PlayerDataService.CurrentLevel);
+
+    public SliceableGroup GetSliceableGroup(int currentLevel)
+    {
+        var info = TakeGroupInfo(currentLevel);
+        return new SliceableGroup(info.type, info.count);
+    }
+
     static void WarnNoCycle()
         => DataDebug.Warning("The targets record has no cyclic groups; the last linear group is played again.");
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Data;
 using Korvane.Meshes;
 using Korvane.Types;
@@ -41,16 +42,24 @@ public sealed class SharpenProgress
     {
         float width = meshGenerator.MeshBoundingRect.Width;
         float allowed = width * (leftRatio + rightRatio);
+        // The screen asks every frame: the edges are read straight from the vertices with the mesh's matrix taken
+        // once, which gives what GetEdgeDelta gives row by row.
+        var toWorld = meshGenerator.MeshGo.Transform.LocalToWorldMatrix;
+        int left = frontLayerAccess.GetEdgeXIndex(MeshSide.Left), right = frontLayerAccess.GetEdgeXIndex(MeshSide.Right);
         double possible = 0, done = 0;
         for (int y = 0; y < frontLayerAccess.YCount; y++)
         {
-            float core = backLayerAccess.GetEdgeXLocal(y, MeshSide.Right) - backLayerAccess.GetEdgeXLocal(y, MeshSide.Left);
-            possible += MathF.Min(allowed, core);
-            done += GetEdgeDelta(y, MeshSide.Left) + GetEdgeDelta(y, MeshSide.Right);
+            float backLeft = WorldX(backLayerAccess.GetVertex(left, y), toWorld);
+            float backRight = WorldX(backLayerAccess.GetVertex(right, y), toWorld);
+            possible += MathF.Min(allowed, backRight - backLeft);
+            done += MathF.Abs(WorldX(frontLayerAccess.GetVertex(left, y), toWorld) - backLeft)
+                + MathF.Abs(WorldX(frontLayerAccess.GetVertex(right, y), toWorld) - backRight);
         }
         if (possible <= 0) return 0f;
         return Math.Clamp((float)(done / possible) / FullPercent, 0f, 1f);
     }
+
+    static float WorldX(Vector3 local, in Matrix4x4 m) => local.X * m.M11 + local.Y * m.M21 + local.Z * m.M31 + m.M41;
 
     /// <summary>The bevel in row <paramref name="yIndex"/> on <paramref name="side"/>: how far the face's edge lies inside the middle plane's.</summary>
     public float GetEdgeDelta(int yIndex, MeshSide side)

@@ -19,15 +19,15 @@ namespace Korvane.Sharpeners;
 /// </summary>
 public sealed class Sharpener : Behaviour, IMeshDeformer
 {
-    static Action<Sharpener>? onSharpen;
+    static readonly EventSubscribers<Action<Sharpener>> onSharpen = new();
 
-    static Sharpener() => ClassLevelState.Register(static () => onSharpen = null);
+    static Sharpener() => ClassLevelState.Register(onSharpen.Clear);
 
     /// <summary>Raised on every frame in which the stone moved at least one vertex.</summary>
     public static event Action<Sharpener>? OnSharpen
     {
-        add => onSharpen += value;
-        remove => onSharpen -= value;
+        add => onSharpen.Add(value);
+        remove => onSharpen.Remove(value);
     }
 
     /// <summary>Width and height of the stone's working box in world units; set in the template.</summary>
@@ -220,17 +220,9 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
     // Each subscriber on its own: one that throws must not silence the sparks or the others.
     void RaiseSharpen()
     {
-        var handlers = onSharpen;
-        if (handlers == null) return;
-        if (handlers.HasSingleTarget)
+        foreach (var subscriber in onSharpen.Current)
         {
-            try { handlers(this); }
-            catch (Exception e) { Log.Exception(e, "OnSharpen subscriber"); }
-            return;
-        }
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<Sharpener>)d)(this); }
+            try { subscriber(this); }
             catch (Exception e) { Log.Exception(e, "OnSharpen subscriber"); }
         }
     }

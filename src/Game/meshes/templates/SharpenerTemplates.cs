@@ -18,8 +18,8 @@ public static class SharpenerTemplates
     public const float BarWidth = 0.14f, BarLength = 0.56f;
     public static readonly Vector2 WorkingSize = new(0.18f, 0.6f);
 
-    static readonly Color StoneColor = new(0.47f, 0.56f, 0.68f);
-    static readonly Color StoneSide = new(0.33f, 0.4f, 0.5f);
+    static readonly Color StoneColor = new(0.58f, 0.67f, 0.8f);
+    static readonly Color StoneSide = new(0.42f, 0.5f, 0.62f);
     static readonly Color BaseColor = new(0.2f, 0.16f, 0.14f);
     static readonly Color BaseSide = new(0.13f, 0.1f, 0.09f);
 

@@ -1,20 +1,31 @@
+using System.Text.Json;
 using Modules;
+using Tessmoor.Engine;
 
 namespace AbTest;
 
 /// <summary>
-/// The A/B-test client: one instance, made on first access. Its records are readable only once it is ready; until
-/// the manifest request is in, nothing starts it and it reports not ready, so readers use their own defaults.
+/// The A/B-test client: one instance, made on first access. <see cref="Initialize"/> reads the cache file, asks the
+/// service for the manifest (within the settings' time limit), keeps what changed and fills the registered records;
+/// then it is ready and the records can be read. The request never holds up a frame: the work runs as tasks whose
+/// continuations come back on the main thread, and the completion callback runs there too.
 /// </summary>
 public sealed class AbTestService
 {
+    public const string CacheFileName = "ab_test_data.json";
+    const string NotReadyMessage = "The service is not ready.";
+
     static AbTestService? instance;
 
     static AbTestService() => ClassLevelState.Register(static () => instance = null);
 
     public static AbTestService Instance => instance ??= new AbTestService();
 
-    readonly Dictionary<string, IAbTestData> testsData = new();
+    IApiClient? apiClient;
+    // A concrete dictionary: the tuning readers look a record up every frame, and its enumerator allocates nothing.
+    Dictionary<string, IAbTestData> testsData = new();
+    IAbTestManifest? manifest;
+    bool cacheUsed;
 
     AbTestService() { }
 
@@ -22,12 +33,140 @@ public sealed class AbTestService
 
     public bool IsReady => Status == AbTestServiceStatus.Ready;
 
+    /// <summary>The cache file in the application's data folder.</summary>
+    public static string CachePath => Path.Combine(Application.PersistentDataPath, CacheFileName);
+
+    /// <summary>The status, the player's group, the remote configuration's version and whether the cache was used.</summary>
+    public AbTestSummary Summary
+    {
+        get
+        {
+            var s = manifest as IAbTestManifestSummary;
+            return new AbTestSummary(Status, s?.GroupName, s?.RemoteConfigVersion, cacheUsed);
+        }
+    }
+
+    /// <summary>Starts the service; <paramref name="callback"/> runs on the caller's synchronization context once it has ended, however it ended.</summary>
+    public void Initialize(IAbTestServiceSettings settings, Action? callback)
+    {
+        var context = SynchronizationContext.Current;
+        var scheduler = context is null ? TaskScheduler.Default : TaskScheduler.FromCurrentSynchronizationContext();
+        InitializeAsync(settings).ContinueWith(task =>
+        {
+            if (task.IsFaulted) CustomDebug.LogError(task.Exception!.InnerException ?? task.Exception);
+            callback?.Invoke();
+        }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
+    }
+
+    async Task InitializeAsync(IAbTestServiceSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (Status != AbTestServiceStatus.None) throw new InvalidOperationException("Service is already running or starting.");
+        Status = AbTestServiceStatus.Starting;
+        testsData = new Dictionary<string, IAbTestData>(settings.TestsData);
+        apiClient = settings.CreateApiClient();
+
+        string path = CachePath;
+        var serviceData = LoadServiceData(path);
+
+        long limit = (long)settings.ManifestRequestingTimeout * 1000;
+        using (var timeout = limit > 0 ? new CancellationTokenSource(TimeSpan.FromMilliseconds(limit)) : new CancellationTokenSource())
+        {
+            try { manifest = await apiClient.RequestAbTestManifestAsync(serviceData, timeout.Token); }
+            catch (Exception e) { CustomDebug.LogError(e); }
+        }
+        cacheUsed = serviceData.CacheUsed;
+        if (serviceData.IsModified) SaveServiceData(path, serviceData);
+        manifest?.PopulateTestsData(testsData);
+        Status = AbTestServiceStatus.Ready;
+    }
+
+    /// <summary>A missing file is a first start; a file that cannot be read fails the start and stays as it is.</summary>
+    static AbTestServiceData LoadServiceData(string path)
+    {
+        if (!File.Exists(path)) return new AbTestServiceData();
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The A/B cache file {path} cannot be read: {e.Message}", e);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<AbTestServiceData>(text, AbTestServiceUtils.CreateDefaultJsonSerializerSettings())
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The A/B cache file {path} is not a cache of this game ({e.Message}); it is left as it is.", e);
+        }
+    }
+
+    /// <summary>Written whole to a temporary file and renamed over the old one, so a crash never leaves half a cache.</summary>
+    static void SaveServiceData(string path, AbTestServiceData data)
+    {
+        string json = JsonSerializer.Serialize(data, AbTestServiceUtils.CreateDefaultJsonSerializerSettings());
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, json);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    void RequireReady()
+    {
+        if (!IsReady) throw new InvalidOperationException(NotReadyMessage);
+    }
+
+    public IAbTestData GetTestData(string key)
+    {
+        RequireReady();
+        return testsData.TryGetValue(key, out var data) ? data : throw new KeyNotFoundException($"Test data with key '{key}' does not exist in the collection.");
+    }
+
+    public bool TryGetTestData(string key, out IAbTestData? data)
+    {
+        RequireReady();
+        return testsData.TryGetValue(key, out data);
+    }
+
+    public T? GetTestData<T>(string key) where T : class, IAbTestData
+    {
+        var data = GetTestData(key);
+        return data is null ? null : (T)data;
+    }
+
+    public bool TryGetTestData<T>(string key, out T? data) where T : class, IAbTestData
+    {
+        RequireReady();
+        data = testsData.TryGetValue(key, out var found) ? found as T : null;
+        return data != null;
+    }
+
     /// <summary>The first record of type <typeparamref name="T"/>.</summary>
     public T GetTestData<T>() where T : class, IAbTestData
     {
-        if (!IsReady) throw new InvalidOperationException("AbTestService is not ready.");
+        RequireReady();
         foreach (var record in testsData.Values)
             if (record is T found) return found;
         throw new KeyNotFoundException($"Test data of type '{typeof(T)}' does not exist in the collection.");
+    }
+
+    public void DumpTestsData(string path)
+    {
+        using var stream = File.Create(path);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        DumpTestsData(writer);
+    }
+
+    public void DumpTestsData(Utf8JsonWriter writer)
+    {
+        var options = AbTestServiceUtils.CreateDefaultJsonSerializerSettings();
+        writer.WriteStartObject();
+        foreach (var (key, record) in testsData)
+        {
+            writer.WritePropertyName(key);
+            JsonSerializer.Serialize(writer, record, record.GetType(), options);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
     }
 }

@@ -50,6 +50,8 @@ public static class AnalyticsManager
     static void OnAppsflyerInit(ZkAppsflyerManager.InitializationStatus status)
     {
         ZkAppsflyerManager.OnAppsflyerInit -= OnAppsflyerInit;
+        CommonGameAnalyticsTracker.Initialize();
+        AdAnalyticsTracker.Initialize();
         var result = status switch
         {
             ZkAppsflyerManager.InitializationStatus.Success => InitializationStatus.Success,

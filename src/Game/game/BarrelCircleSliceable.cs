@@ -1,0 +1,38 @@
+using System.Numerics;
+using Korvane.Game;
+using Tessmoor.Engine;
+
+/// <summary>A barrel: both halves fly off together, to the side the stroke went.</summary>
+public class BarrelCircleSliceable : Korvane.Game.Sliceable
+{
+    public GameObject? vfx;
+
+    [NonSerialized] Hc.Services.ICutService? cutService;
+
+    protected override void Awake() => cutService = Hc.Services.ServicesHub.InstanceIfExist?.CutService;
+
+    public override void ResultCallback(SliceResult result, CutSide cutSide, Vector3 point, SwordCut sword)
+    {
+        base.ResultCallback(result, cutSide, point, sword);
+        float vy = Rng.Range(0f, 2f);
+        float b = cutSide switch
+        {
+            CutSide.Right => 3f,
+            CutSide.Left => -3f,
+            _ => throw new InvalidOperationException($"A cut has no side {cutSide}."),
+        };
+        var velocity = new Vector3(Rng.Range(MathF.Min(0f, b), MathF.Max(0f, b)), vy, 0f);
+        Throw(result.Positive, velocity);
+        Throw(result.Negative, velocity);
+        if (vfx != null && cutService?.SliceableRoot is { } root)
+            EngineObject.Instantiate(vfx, root.Transform).Transform.SetPositionAndRotation(point, Quaternion.Identity);
+    }
+
+    static void Throw(GameObject? piece, Vector3 velocity)
+    {
+        var body = piece != null ? piece.GetComponent<Rigidbody>() : null;
+        if (body == null) return;
+        body.Velocity = velocity;
+        body.IsKinematic = false;
+    }
+}

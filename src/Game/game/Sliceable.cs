@@ -1,0 +1,84 @@
+using System.Numerics;
+using Hc.Services;
+using Tessmoor.Engine;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// A piece of a target that the blade cuts: when the blade's trigger starts to overlap it, the piece is cut by
+/// the plane of the swing through the point of the blade nearest to it, and once the cut is done
+/// <see cref="ResultCallback"/> plays the sound and the vibration (the target kinds add what happens to the
+/// pieces). Both pieces carry this component on, so they can be cut again by a later swing.
+/// </summary>
+public class Sliceable : Behaviour, ITriggerEnterHandler
+{
+    public enum CutSide
+    {
+        None = 0,
+        Left = 1,
+        Right = 2,
+    }
+
+    public SliceableSound.SoundType soundType;
+
+    [NonSerialized] Tessmoor.Engine.Sliceable? sliceable;
+    [NonSerialized] SliceableSound? sound;
+    [NonSerialized] IVibrationService? vibrationService;
+    [NonSerialized] bool resolved;
+
+    protected override void Start() => Resolve();
+
+    /// <summary>
+    /// The slicing component on this object or its nearest parent with one. A piece made during a physics step can
+    /// be touched before its first frame, so this also runs on the first touch.
+    /// </summary>
+    void Resolve()
+    {
+        if (resolved) return;
+        resolved = true;
+        sliceable = GetComponentInParent<Tessmoor.Engine.Sliceable>();
+        sound = GetComponent<SliceableSound>();
+        vibrationService = ServicesHub.InstanceIfExist?.Vibration;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var sword = other.GetComponent<SwordCut>();
+        if (sword != null) Cut(sword);
+    }
+
+    /// <summary>Asks for the cut of <paramref name="sword"/>'s swing; false when nothing was asked (no slicing component, or it refused).</summary>
+    public bool Cut(SwordCut sword)
+    {
+        Resolve();
+        var origin = sword.Origin;
+        var blade = sword.BladeDirection;
+        var point = origin + blade * Vector3.Dot(Transform.Position - origin, blade);
+        var move = sword.MoveDirection;
+        var normal = Vector3.Cross(move, blade);
+        var cutSide = move.X > 0f ? CutSide.Right : CutSide.Left;
+        if (!EngineObject.Exists(sliceable)) return false;
+        return sliceable!.TrySlice(point, normal, null, result =>
+        {
+            if (result.IsSliced) ResultCallback(result, cutSide, point, sword);
+        }, sword.SliceId);
+    }
+
+    /// <summary>Once per finished cut: the breaking sound of the swing's number, then a heavy haptic.</summary>
+    public virtual void ResultCallback(SliceResult result, CutSide cutSide, Vector3 point, SwordCut sword)
+    {
+        if (sound != null && soundType != SliceableSound.SoundType.None) sound.PlaySound(soundType, sword.CutNumber);
+        vibrationService?.PlayVibration(HapticKind.HeavyImpact);
+    }
+
+    /// <summary>The piece a cut throws: below the plane for a stroke to the right, above it for one to the left.</summary>
+    protected static GameObject? ThrownPiece(SliceResult result, CutSide cutSide) => cutSide switch
+    {
+        CutSide.Right => result.Negative,
+        CutSide.Left => result.Positive,
+        _ => throw new InvalidOperationException($"A cut has no side {cutSide}."),
+    };
+
+    /// <summary>The piece a cut leaves in place.</summary>
+    protected static GameObject? KeptPiece(SliceResult result, CutSide cutSide) => cutSide == CutSide.Right ? result.Positive : result.Negative;
+}

@@ -1,0 +1,6 @@
+namespace AbTest;
+
+public interface IAbTestManifest
+{
+    void PopulateTestsData(IReadOnlyDictionary<string, IAbTestData> testsData);
+}

@@ -1,0 +1,6 @@
+namespace AbTest;
+
+public interface IApiClient
+{
+    Task<IAbTestManifest> RequestAbTestManifestAsync(IAbTestServiceData serviceData, CancellationToken token);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Korvane.Game;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Tessmoor.Game.Tests.Game;
+
+public class TargetTemplateTests : GameWorldFixture
+{
+    public TargetTemplateTests() => SliceableTemplates.Register(world.Resources);
+
+    public static TheoryData<SliceableType> Kinds()
+    {
+        var data = new TheoryData<SliceableType>();
+        foreach (var kind in Enum.GetValues<SliceableType>()) if (kind != SliceableType.None) data.Add(kind);
+        return data;
+    }
+
+    /// <summary>Writes artifacts/targets-contact-sheet.png under the repository root, for a person to look at.</summary>
+    [Fact]
+    public void Contact_sheet_of_all_targets_is_written()
+    {
+        var sheet = TargetContactSheet.Build();
+        string path = Path.Combine(RepositoryRoot(), "artifacts", "targets-contact-sheet.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PngCodec.WriteFile(sheet, path);
+        Assert.Equal(sheet.Width, PngCodec.ReadFile(path).Width);
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
+        return Path.GetTempPath();
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_target_stands_still_on_the_floor_with_a_body_for_each_piece(SliceableType kind)
+    {
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.15f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.3f, 10f);
+        var target = EngineObject.Instantiate(SliceableTemplates.Build(kind));
+        var sliceables = target.GetComponentsInChildren<Korvane.Game.Sliceable>();
+        Assert.NotEmpty(sliceables);
+        var start = new Dictionary<Korvane.Game.Sliceable, Vector3>();
+        foreach (var s in sliceables) start[s] = s.Transform.Position;
+
+        Step(120);
+        foreach (var s in sliceables)
+        {
+            Assert.True(s.GetComponent<Tessmoor.Engine.Sliceable>() != null, $"{s.Name} has a slicer");
+            Assert.True(s.GetComponent<Rigidbody>() is { HasBody: true }, $"{s.Name} of {kind} has a body");
+            var mesh = s.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.InRange(mesh.VertexCount, 4, Mesh.MaxVertexCount);
+            Assert.True(Vector3.Distance(start[s], s.Transform.Position) < 0.03f, $"{s.Name} of {kind} moved from {start[s]} to {s.Transform.Position}");
+        }
+    }
+}
