@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
 
     readonly World world;
     readonly RaylibHostSettings settings;
+    readonly GpuTextures textures = new();
     readonly MeshDrawer meshDrawer;
     readonly UiDrawer uiDrawer;
     readonly RaylibAudioOutput? audioOutput;
@@ -78,8 +79,8 @@ public sealed class RaylibHost : IDisposable
         }
         else world.Logger.Info("No audio device: the game runs silent.");
 
-        meshDrawer = new MeshDrawer();
-        uiDrawer = new UiDrawer();
+        meshDrawer = new MeshDrawer(textures);
+        uiDrawer = new UiDrawer(textures);
         uiDrawer.Attach(world);
         Focused = Raylib.IsWindowFocused();
         FitToWindow();
@@ -90,6 +91,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
     public void BeginFrame()
     {
+        textures.BeginFrame();
         // The game may ask for another frame rate at any time, unless the command line fixed one.
         if (settings.FpsCap == null) appliedFrameRate = world.App.TargetFrameRate;
         previousFrameStart = frameStart;
@@ -202,6 +204,7 @@ public sealed class RaylibHost : IDisposable
         world.Ui.RemoveKeySource(Keyboard);
         uiDrawer.Dispose();
         meshDrawer.Dispose();
+        textures.Dispose();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
         audioOutput?.Dispose();

@@ -44,7 +44,7 @@ internal sealed unsafe class BlitRenderer : IDisposable
         {
             ref readonly var pass = ref queue[i];
             if (pass.Target == null || !pass.Target.IsAlive) continue;
-            var target = textures.Target(pass.Target, frame);
+            var target = textures.Target(pass.Target);
             int w = pass.Target.Width, h = pass.Target.Height;
             Rlgl.EnableFramebuffer(target.Id);
             Rlgl.Viewport(0, 0, w, h);
@@ -58,7 +58,7 @@ internal sealed unsafe class BlitRenderer : IDisposable
                 Rlgl.ClearScreenBuffers();
                 continue;
             }
-            uint source = textures.TextureId(pass.Source, frame);
+            uint source = textures.TextureId(pass.Source);
             if (pass.Material == null) Quad(source);
             else if (pass.Material.ShaderName == DirtBrushShader) Brush(pass.Material, source);
             else if (unknownShaders.Add(pass.Material.ShaderName))

@@ -10,7 +10,7 @@ namespace Tessmoor.Engine.Backend.Rendering;
 /// </summary>
 internal sealed class EffectDrawer
 {
-    public void DrawLines(List<LineRenderer> lines, Camera camera, GpuTextures textures, int frame)
+    public void DrawLines(List<LineRenderer> lines, Camera camera, GpuTextures textures)
     {
         var eye = camera.Transform.Position;
         for (int i = 0; i < lines.Count; i++)
@@ -20,7 +20,7 @@ internal sealed class EffectDrawer
             if (n < 2 || !Sees(camera, line)) continue;
             var material = line.GetSharedMaterial(0);
             var tint = material?.Color ?? Color.White;
-            Rlgl.SetTexture(textures.TextureId(material?.MainTexture, frame));
+            Rlgl.SetTexture(textures.TextureId(material?.MainTexture));
             Rlgl.Begin(DrawMode.Quads);
             var a = line.GetWorldPosition(0);
             for (int p = 1; p < n; p++)
@@ -48,7 +48,7 @@ internal sealed class EffectDrawer
         Rlgl.SetTexture(0);
     }
 
-    public void DrawParticles(List<ParticleSystem> systems, Camera camera, GpuTextures textures, int frame)
+    public void DrawParticles(List<ParticleSystem> systems, Camera camera, GpuTextures textures)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -62,7 +62,7 @@ internal sealed class EffectDrawer
             var tint = material?.Color ?? Color.White;
             // Changing the blend mode draws what the batch holds first, so each system keeps its own.
             Rlgl.SetBlendMode(material != null && material.IsAdditive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(textures.TextureId(material?.MainTexture, frame));
+            Rlgl.SetTexture(textures.TextureId(material?.MainTexture));
             Rlgl.Begin(DrawMode.Quads);
             float stretch = ps.VelocityStretch;
             for (int p = 0; p < particles.Length; p++)

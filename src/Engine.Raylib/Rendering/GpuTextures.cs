@@ -6,11 +6,14 @@ using Texture2D = Tessmoor.Engine.Texture2D;
 namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
-/// Owner of the GPU textures and render targets of the scene: a <see cref="Texture2D"/> is uploaded once per
-/// version (updated in place while its size holds), a <see cref="RenderTexture"/> gets a framebuffer of its size;
-/// destroyed ones and ones unused for a while are unloaded.
+/// The one owner of the GPU copies of engine textures, for the scene and the interface alike, so a texture drawn
+/// by both is uploaded once. A <see cref="Texture2D"/> is uploaded once per version (updated in place while its
+/// size holds), a <see cref="RenderTexture"/> gets a framebuffer of its size; destroyed ones and ones unused for a
+/// while are unloaded. Rows go up bottom-first, so a sprite's rect (measured from the bottom) is also its rect in
+/// the GPU texture, drawn with a negative height to stand upright. The host holds it and calls
+/// <see cref="BeginFrame"/> once a frame.
 /// </summary>
-internal sealed unsafe class GpuTextures : IDisposable
+public sealed unsafe class GpuTextures : IDisposable
 {
     const int IdleFrames = 600;
     const int SweepEvery = 120;
@@ -25,23 +28,37 @@ internal sealed unsafe class GpuTextures : IDisposable
         public TextureWrapMode Wrap;
     }
 
-    readonly Dictionary<Texture, Entry> entries = new();
+    readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture> expired = new();
+    int frame;
+
+    /// <summary>Textures held on the GPU.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Starts a frame: every so often, copies of destroyed textures and of ones long unused are released.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % SweepEvery == 0) Sweep();
+    }
 
     /// <summary>The GL texture id to sample for <paramref name="texture"/>; raylib's white pixel for none.</summary>
-    public uint TextureId(Texture? texture, int frame)
+    public uint TextureId(Texture? texture)
     {
         if (texture == null || !texture.IsAlive) return Rlgl.GetTextureIdDefault();
         return texture switch
         {
-            Texture2D t => Upload(t, frame).Texture.Id,
-            RenderTexture r => Target(r, frame).Texture.Id,
+            Texture2D t => Upload(t).Texture.Id,
+            RenderTexture r => Target(r).Texture.Id,
             _ => Rlgl.GetTextureIdDefault(),
         };
     }
 
+    /// <summary>The GPU copy of <paramref name="texture"/>, for drawing it whole or in part.</summary>
+    public Raylib_cs.Texture2D Get(Texture2D texture) => Upload(texture).Texture;
+
     /// <summary>The framebuffer that a camera with <paramref name="texture"/> as its target draws into.</summary>
-    public Raylib_cs.RenderTexture2D Target(RenderTexture texture, int frame)
+    public Raylib_cs.RenderTexture2D Target(RenderTexture texture)
     {
         if (!entries.TryGetValue(texture, out var e))
         {
@@ -61,7 +78,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         return e.Target;
     }
 
-    Entry Upload(Texture2D texture, int frame)
+    Entry Upload(Texture2D texture)
     {
         if (!entries.TryGetValue(texture, out var e))
         {
@@ -98,9 +115,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.SetTextureWrap(e.Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
-    public void Sweep(int frame)
+    void Sweep()
     {
-        if (frame % SweepEvery != 0) return;
         foreach (var (texture, e) in entries)
             if (!texture.IsAlive || frame - e.LastUsedFrame > IdleFrames) expired.Add(texture);
         for (int i = 0; i < expired.Count; i++)

@@ -15,12 +15,15 @@ public sealed class MeshDrawer : IDisposable
 {
     readonly SceneContents contents = new();
     readonly GpuMeshes meshes = new();
-    readonly GpuTextures textures = new();
+    readonly GpuTextures textures;
     readonly EffectDrawer effects = new();
     SurfaceRenderer? surfaces;
     BlitRenderer? blits;
     bool failed;
     int frame;
+
+    /// <param name="textures">The GPU textures, shared with the interface's drawer and owned by the host.</param>
+    public MeshDrawer(GpuTextures textures) => this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
 
     /// <summary>GPU meshes currently held (for tests of the release of destroyed meshes).</summary>
     public int GpuMeshCount => meshes.Count;
@@ -56,7 +59,6 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         meshes.Sweep(frame);
-        textures.Sweep(frame);
     }
 
     bool TryCreateShaders(World world)
@@ -98,7 +100,7 @@ public sealed class MeshDrawer : IDisposable
         var target = camera.TargetTexture;
         if (target != null && target.IsAlive)
         {
-            var rt = textures.Target(target, frame);
+            var rt = textures.Target(target);
             Rlgl.EnableFramebuffer(rt.Id);
             targetWidth = target.Width;
             targetHeight = target.Height;
@@ -133,8 +135,8 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.DisableBackfaceCulling();
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            effects.DrawLines(contents.Lines, camera, textures, frame);
-            effects.DrawParticles(contents.Particles, camera, textures, frame);
+            effects.DrawLines(contents.Lines, camera, textures);
+            effects.DrawParticles(contents.Particles, camera, textures);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -171,6 +173,5 @@ public sealed class MeshDrawer : IDisposable
         blits?.Dispose();
         blits = null;
         meshes.Dispose();
-        textures.Dispose();
     }
 }

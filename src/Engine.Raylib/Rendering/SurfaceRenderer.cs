@@ -182,7 +182,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         SceneShader.Set(surface.Lit, lit ? 1 : 0);
         SceneShader.Set(surface.UseVertexColor, 0);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.TextureId(material.MainTexture, frame));
+        Rlgl.EnableTexture(textures.TextureId(material.MainTexture));
         SceneShader.Set(surface.Texture0, 0);
         SetBaseMask(material, textures, frame);
     }
@@ -198,9 +198,9 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             return;
         }
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(textures.TextureId(mask, frame));
+        Rlgl.EnableTexture(textures.TextureId(mask));
         Rlgl.ActiveTextureSlot(2);
-        Rlgl.EnableTexture(textures.TextureId(dirt, frame));
+        Rlgl.EnableTexture(textures.TextureId(dirt));
         Rlgl.ActiveTextureSlot(0);
         SceneShader.Set(surface.BaseMaskMap, 1);
         SceneShader.Set(surface.BaseMaskSource, 2);

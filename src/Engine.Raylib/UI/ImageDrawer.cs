@@ -5,6 +5,8 @@ using RColor = Raylib_cs.Color;
 using EngineRect = Tessmoor.Engine.Rect;
 using UiImage = Tessmoor.Engine.UI.Image;
 
+using Tessmoor.Engine.Backend.Rendering;
+
 namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
@@ -13,11 +15,11 @@ namespace Tessmoor.Engine.Backend.UI;
 /// </summary>
 internal sealed class ImageDrawer
 {
-    readonly UiTextureCache textures;
+    readonly GpuTextures textures;
     readonly Vector2[] fan = new Vector2[7];
     readonly Vector2[] fanUv = new Vector2[7];
 
-    public ImageDrawer(UiTextureCache textures) => this.textures = textures;
+    public ImageDrawer(GpuTextures textures) => this.textures = textures;
 
     public void Draw(UiImage image, in Matrix3x2 m, Color color)
     {
@@ -75,7 +77,7 @@ internal sealed class ImageDrawer
         var sr = sprite.Rect;
         float sx = sr.X + sr.Width * fraction.X, sy = sr.Y + sr.Height * fraction.Y;
         float sw = sr.Width * fraction.Width, sh = sr.Height * fraction.Height;
-        // Negative height: the texture's rows run bottom-up (see UiTextureCache).
+        // Negative height: the texture's rows run bottom-up (see GpuTextures).
         var source = new Rectangle(sx, sy, sw, -sh);
         if (IsAxisAligned(m))
         {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Tessmoor.Engine.UI;
 
+using Tessmoor.Engine.Backend.Rendering;
+
 namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
@@ -13,10 +15,10 @@ internal sealed class SkeletonDrawer
     // A batch of Raylib's holds a few thousand quads; flushing ahead of a run keeps a run from spilling over.
     const int TrianglesPerRun = 2048;
 
-    readonly UiTextureCache textures;
+    readonly GpuTextures textures;
     readonly SkeletonMesh mesh = new();
 
-    public SkeletonDrawer(UiTextureCache textures) => this.textures = textures;
+    public SkeletonDrawer(GpuTextures textures) => this.textures = textures;
 
     public void Draw(SkeletonGraphic graphic, in Matrix3x2 m, Color color)
     {

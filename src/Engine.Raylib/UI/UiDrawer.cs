@@ -3,6 +3,8 @@ using Tessmoor.Engine.Backend.UI;
 using Tessmoor.Engine.UI;
 using UiImage = Tessmoor.Engine.UI.Image;
 
+using Tessmoor.Engine.Backend.Rendering;
+
 namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class UiDrawer : IDisposable
 {
     readonly FontLibrary fonts;
     readonly RaylibTextMeasurer measurer;
-    readonly UiTextureCache textures = new();
+    readonly GpuTextures textures;
     readonly UiRenderList list = new();
     readonly ImageDrawer images;
     readonly TextDrawer texts;
@@ -25,9 +27,11 @@ public sealed class UiDrawer : IDisposable
     int framesSinceSweep;
     bool disposed;
 
+    /// <param name="textures">The GPU textures, shared with the scene's drawer and owned by the host.</param>
     /// <param name="fontPath">A TrueType file to use instead of the system's DejaVu Sans.</param>
-    public UiDrawer(string? fontPath = null)
+    public UiDrawer(GpuTextures textures, string? fontPath = null)
     {
+        this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
         fonts = new FontLibrary(fontPath);
         measurer = new RaylibTextMeasurer(fonts);
         images = new ImageDrawer(textures);
@@ -80,7 +84,6 @@ public sealed class UiDrawer : IDisposable
         if (++framesSinceSweep >= 300)
         {
             framesSinceSweep = 0;
-            textures.Sweep();
             failed.RemoveWhere(static g => !g.IsAlive);
         }
     }
@@ -89,7 +92,6 @@ public sealed class UiDrawer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        textures.Dispose();
         fonts.Dispose();
     }
 }

@@ -36,7 +36,9 @@ public abstract class EngineObject
     {
         if (obj is null || obj.destroyed) return;
         if (delaySeconds <= 0f) { obj.DestroyDeferred(); return; }
-        World.Current.Scene.DestroyLater(obj, delaySeconds);
+        // Scene objects wait on their own world's clock; assets belong to none and wait on the current one.
+        var world = obj switch { GameObject go => go.World, Component { IsAttached: true } c => c.GameObject.World, _ => World.Current };
+        world.Scene.DestroyLater(obj, delaySeconds);
     }
 
     /// <summary>Destroys now, outside the frame order. For templates, tools and tests.</summary>

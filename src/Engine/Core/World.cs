@@ -28,11 +28,24 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     /// <summary>Passes into render textures for the window's backend to run; empty and unused in a headless world.</summary>
     public GraphicsQueue Graphics { get; } = new();
+
     public HapticsSystem Haptics { get; }
     public PhysicsWorld Physics { get; }
     /// <summary>The desktop stand-in for the native Android library, made on first use.</summary>
     public NativeHost Native => native ??= new NativeHost(this);
     NativeHost? native;
+
+    /// <summary>The enabled cameras, for drawing and for <see cref="Camera.Main"/>.</summary>
+    internal RenderRegistry Render { get; } = new();
+
+    int lastSliceId;
+
+    /// <summary>A fresh non-zero id for one stroke of cuts (see <see cref="Sliceable"/>).</summary>
+    public int NewSliceId()
+    {
+        if (++lastSliceId == 0) ++lastSliceId;
+        return lastSliceId;
+    }
 
     readonly List<IFixedStepSystem> fixedSystems = new();
     readonly List<IFrameSystem> frameSystems = new();

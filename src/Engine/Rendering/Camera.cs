@@ -109,14 +109,14 @@ public sealed partial class Camera : Behaviour
         }
     }
 
-    protected override void OnEnable() => RenderRegistry.For(GameObject.World).Cameras.Add(this);
+    protected override void OnEnable() => GameObject.World.Render.Cameras.Add(this);
 
-    protected override void OnDisable() => RenderRegistry.For(GameObject.World).Cameras.Remove(this);
+    protected override void OnDisable() => GameObject.World.Render.Cameras.Remove(this);
 
     /// <summary>The enabled cameras of the current world, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderRegistry.For(World.Current).Cameras;
+    public static IReadOnlyList<Camera> AllCameras => World.Current.Render.Cameras;
 
-    public static int AllCamerasCount => RenderRegistry.For(World.Current).Cameras.Count;
+    public static int AllCamerasCount => World.Current.Render.Cameras.Count;
 
     /// <summary>The first enabled camera marked <see cref="IsMain"/>, else the enabled camera of lowest depth; null with none.</summary>
     public static Camera? Main
@@ -124,7 +124,7 @@ public sealed partial class Camera : Behaviour
         get
         {
             if (!World.HasCurrent) return null;
-            var cameras = RenderRegistry.For(World.Current).Cameras;
+            var cameras = World.Current.Render.Cameras;
             Camera? best = null;
             for (int i = 0; i < cameras.Count; i++)
             {

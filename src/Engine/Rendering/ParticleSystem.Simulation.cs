@@ -61,8 +61,8 @@ public sealed partial class ParticleSystem
         var t = Transform;
         var dir = RandomDirection();
         var offset = ShapeRadius > 0f ? RandomInsideSphere() * ShapeRadius : Vector3.Zero;
-        float lifetime = StartLifetime * (1f - LifetimeRandomness * (float)random.NextDouble());
-        float speed = StartSpeed * (1f - StartSpeedRandomness * (float)random.NextDouble());
+        float lifetime = StartLifetime * (1f - LifetimeRandomness * (float)Random.NextDouble());
+        float speed = StartSpeed * (1f - StartSpeedRandomness * (float)Random.NextDouble());
         ref var p = ref particles[count++];
         if (SimulateInWorldSpace)
         {
@@ -75,7 +75,7 @@ public sealed partial class ParticleSystem
             p.Velocity = dir * speed;
         }
         p.Color = StartColor;
-        p.Size = StartSizeRandomness > 0f ? StartSize * (1f - StartSizeRandomness * (float)random.NextDouble()) : StartSize;
+        p.Size = StartSizeRandomness > 0f ? StartSize * (1f - StartSizeRandomness * (float)Random.NextDouble()) : StartSize;
         p.Age = 0f;
         p.Lifetime = MathF.Max(lifetime, 1e-3f);
     }
@@ -84,9 +84,9 @@ public sealed partial class ParticleSystem
     Vector3 RandomDirection()
     {
         float cosMax = MathF.Cos(MathX.Clamp(ShapeAngle, 0f, 180f) * MathX.Deg2Rad);
-        float cos = 1f - (float)random.NextDouble() * (1f - cosMax);
+        float cos = 1f - (float)Random.NextDouble() * (1f - cosMax);
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        float phi = (float)random.NextDouble() * MathF.Tau;
+        float phi = (float)Random.NextDouble() * MathF.Tau;
         return new Vector3(MathF.Cos(phi) * sin, MathF.Sin(phi) * sin, cos);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class ParticleSystem
     {
         while (true)
         {
-            var v = new Vector3((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f);
+            var v = new Vector3((float)Random.NextDouble() * 2f - 1f, (float)Random.NextDouble() * 2f - 1f, (float)Random.NextDouble() * 2f - 1f);
             if (v.LengthSquared() <= 1f) return v;
         }
     }

@@ -12,7 +12,6 @@ namespace Tessmoor.Engine;
 public sealed partial class ParticleSystem : Renderer
 {
     const float Gravity = 9.81f;
-    static int seedCounter;
 
     int maxParticles = 1000;
     // Sized to the capacity when the system wakes, so that the first burst of play allocates nothing.
@@ -24,7 +23,10 @@ public sealed partial class ParticleSystem : Renderer
     [NonSerialized] float cycleTime;
     [NonSerialized] float emitDebt;
     [NonSerialized] bool burstDue;
-    [NonSerialized] Random random = new(Interlocked.Increment(ref seedCounter));
+    [NonSerialized] Random? random;
+
+    /// <summary>Seeded from the world's generator on first use, so a seeded run repeats its particles.</summary>
+    Random Random => random ??= new Random(GameObject.World.Random.Range(0, int.MaxValue));
 
     public float Duration { get; set; } = 5f;
     public bool Loop { get; set; } = true;

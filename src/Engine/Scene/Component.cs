@@ -41,6 +41,8 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    internal bool IsAttached => gameObject is not null;
+
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
     void ThrowNotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -76,7 +78,7 @@ public abstract class Component : EngineObject
     internal override void DestroyDeferred()
     {
         destroyed = true;
-        if (gameObject != null) World.Current.Scene.QueueDestroy(this);
+        if (gameObject != null) gameObject.World.Scene.QueueDestroy(this);
     }
 
     internal override void DestroyNow()

@@ -22,8 +22,6 @@ public sealed class Sliceable : Behaviour
 {
     public const float DefaultMinimumDelay = 0.1f;
 
-    static int lastSliceId;
-
     float lastCutTime = float.NegativeInfinity;
     int lastSliceIdUsed;
     int capSubMesh = -1;
@@ -38,12 +36,8 @@ public sealed class Sliceable : Behaviour
     /// <summary>Game time of the cut that made this object, or −∞ if it was never cut.</summary>
     public float LastCutTime => lastCutTime;
 
-    /// <summary>A fresh non-zero slice id, for a stroke that should cut every piece it meets once.</summary>
-    public static int NewSliceId()
-    {
-        int id = Interlocked.Increment(ref lastSliceId);
-        return id != 0 ? id : Interlocked.Increment(ref lastSliceId);
-    }
+    /// <summary>A fresh non-zero slice id from the current world, for a stroke that should cut every piece it meets once.</summary>
+    public static int NewSliceId() => World.Current.NewSliceId();
 
     /// <summary>Cuts the object by the plane through <paramref name="worldPoint"/> with normal <paramref name="worldNormal"/>; see the class notes for when it refuses.</summary>
     public bool TrySlice(Vector3 worldPoint, Vector3 worldNormal, Material? capMaterial, Action<SliceResult>? onDone, int sliceId = 0)

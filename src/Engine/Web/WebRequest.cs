@@ -129,7 +129,8 @@ public sealed partial class WebRequest : IDisposable
             Error = "Request aborted";
             isDone = true;
         }
-        try { cancel?.Cancel(); } catch (ObjectDisposedException) { }
+        // The transfer's cancellation runs on the pool: the caller (the main thread) never waits on a socket.
+        try { _ = cancel?.CancelAsync(); } catch (ObjectDisposedException) { }
         completion?.TrySetResult();
     }
 

@@ -2,7 +2,8 @@ namespace Tessmoor.Engine.Tests.Resources;
 
 public class PngCodecTests
 {
-    // Made by an independent writer (Python's zlib and crc32); see each test for the pixels they hold.
+    // Made by an independent writer (Python's zlib and crc32); see each test for the pixels they hold. The
+    // interlaced one holds the same pixels as the one with every row filter, in the seven Adam7 passes.
     const string RgbaAllFilters = "iVBORw0KGgoAAAANSUhEUgAAAAMAAAAFCAYAAACAcVaiAAAAN0lEQVR4nGNg+M/QoPGQYUrAYYYVjFz/jRo1HjGIgDATF4MRIwwzizSkOEl+lOQGYRaIKAMYAwAz0g16NcfJHwAAAABJRU5ErkJggg==";
     const string Palette8 = "iVBORw0KGgoAAAANSUhEUgAAAAMAAAACCAMAAACqqpYoAAAADFBMVEX/AAAA/wAAAP/////7AGD2AAAAA3RSTlP/gAB/bWh4AAAAEElEQVR4nGNgYGRiYGZgBAAAIgAIZYTRoAAAAABJRU5ErkJggg==";
     const string Palette2Bit = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAABAgMAAABrkIxgAAAADFBMVEUAAAAKCgoUFBQeHh5/3cNPAAAAC0lEQVR4nGOQdgAAAHkAXA90RxIAAAAASUVORK5CYII=";
@@ -10,7 +11,7 @@ public class PngCodecTests
     const string GreyAlpha = "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAQAAABeK7cBAAAADUlEQVR4nGPgEpHTAAAAzQBlapmEQgAAAABJRU5ErkJggg==";
     const string Rgb16 = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABEAIAAADA54+dAAAAD0lEQVR4nGMQMll99j8DAAiIAr5mA2WXAAAAAElFTkSuQmCC";
     const string Grey1Bit = "iVBORw0KGgoAAAANSUhEUgAAAAgAAAABAQAAAADLe9LuAAAACklEQVR4nGPYCAAAswCyIZJRygAAAABJRU5ErkJggg==";
-    const string Interlaced = "iVBORw0KGgoAAAANSUhEUgAAAAMAAAAFCAYAAAH3dmY0AAAATElEQVR4nAFBAL7/AAD/AIAo4QCUUMMAqAAK/zKBMuEylVrDMqkAFP9kgjzhZJZkw2SqAB7/loNG4ZaXbsOWqwAo/8iEUOHImHjDyKyVXR9abgAITgAAAABJRU5ErkJggg==";
+    const string Interlaced = "iVBORw0KGgoAAAANSUhEUgAAAAMAAAAFCAYAAAH3dmY0AAAAUUlEQVR4nAFGALn/AAD/AIAAKP/IhABQwwCoAHjDyKwAFP9kgmTDZKoAKOEAlAA84WSWAFDhyJgACv8ygTLhMpVawzKpAB7/loNG4ZaXbsOWqw2GH1psl03JAAAAAElFTkSuQmCC";
 
     static Texture2D Decode(string base64) => PngCodec.Decode(Convert.FromBase64String(base64));
 
@@ -27,6 +28,25 @@ public class PngCodecTests
                 var expected = C(x * 40 + row * 10, 255 - x * 30, row * 50, 128 + x * 20 + row);
                 Assert.Equal(expected, t.Pixels32[(4 - row) * 3 + x]);
             }
+    }
+
+    [Fact]
+    public void An_interlaced_image_gives_the_same_pixels_as_its_plain_twin()
+    {
+        var plain = Decode(RgbaAllFilters);
+        var interlaced = Decode(Interlaced);
+        Assert.Equal((plain.Width, plain.Height), (interlaced.Width, interlaced.Height));
+        Assert.Equal(plain.Pixels32, interlaced.Pixels32);
+    }
+
+    /// <summary>The image with another size in its header and the header's checksum made good again.</summary>
+    static byte[] WithSize(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), System.IO.Hashing.Crc32.HashToUInt32(copy.AsSpan(12, 17)));
+        return copy;
     }
 
     [Fact]
@@ -86,7 +106,7 @@ public class PngCodecTests
             flipped[^20] ^= 0x40;
             return new()
             {
-                { "interlaced", Convert.FromBase64String(Interlaced), "interlaced" },
+                { "too large", WithSize(good, 1 << 14, 1 << 14), "too large" },
                 { "damaged chunk", flipped, "CRC" },
                 { "cut off", good[..(good.Length / 2)], "chunk" },
                 { "not a PNG", "GIF89a"u8.ToArray(), "signature" },
