@@ -71,6 +71,8 @@ public sealed class GameSetup : IGameSetup
             writer.WriteNumber("splits", stats.Splits);
             writer.WriteNumber("levelsWon", stats.LevelsWon);
             writer.WriteNumber("levelsLost", stats.LevelsLost);
+            writer.WriteNumber("dummyLevelsWon", stats.DummyLevelsWon);
+            writer.WriteNumber("dummyLevelsLost", stats.DummyLevelsLost);
             writer.WriteNumber("cutsMade", stats.CutsMade);
             writer.WriteNumber("piecesCut", stats.PiecesCut);
             writer.WriteStartArray("workingSetMbAtLevelEnd");

@@ -26,6 +26,8 @@ public sealed class RunStats : Behaviour
     public int Splits { get; private set; }
     public int LevelsWon { get; private set; }
     public int LevelsLost { get; private set; }
+    public int DummyLevelsWon { get; private set; }
+    public int DummyLevelsLost { get; private set; }
     /// <summary>Strokes the weapon took as swings: every time the cuts remaining went down by one.</summary>
     public int CutsMade { get; private set; }
     /// <summary>Pieces made by cuts and still in the row when its cut phase was decided.</summary>
@@ -51,7 +53,16 @@ public sealed class RunStats : Behaviour
     void OnWillChange(GameManager sender, GameStateType next)
     {
         if (next == GameStateType.Fail && sender.GameState == GameStateType.InGame) Splits++;
-        if (sender.GameState == GameStateType.Cut && next is GameStateType.Result or GameStateType.Fail) CountPieces();
+        if (sender.GameState == GameStateType.Cut && next is GameStateType.Result or GameStateType.Fail)
+        {
+            CountPieces();
+            // A row with a health record is a training dummy's.
+            if (ServicesHub.InstanceIfExist?.CutService.HealthInfo != null)
+            {
+                if (next == GameStateType.Result) DummyLevelsWon++;
+                else DummyLevelsLost++;
+            }
+        }
         if (next == GameStateType.Result) LevelsWon++;
         if (next == GameStateType.Fail) LevelsLost++;
         if (next is GameStateType.Result or GameStateType.Fail)

@@ -76,18 +76,23 @@ public class AutoplayRunTests : IDisposable
         Assert.Equal(5, r.GetProperty("level").GetInt32());
         Assert.Equal((5, 0, 15), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32(), r.GetProperty("cutsMade").GetInt32()));
         Assert.Equal(5, r.GetProperty("workingSetMbAtLevelEnd").GetArrayLength());
+        // The first level's row is the training dummy, cut down by the strokes.
+        Assert.True(r.GetProperty("dummyLevelsWon").GetInt32() >= 1, $"dummyLevelsWon {r.GetProperty("dummyLevelsWon")}");
+        Assert.True(r.GetProperty("piecesCut").GetInt32() > 0);
         Assert.True(r.GetProperty("peakWorkingSetMb").GetDouble() > 0);
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
     }
 
     [Fact]
-    public void A_player_who_misses_a_stroke_leaves_the_first_levels_dummy_standing_and_loses()
+    public void A_player_whose_second_stroke_misses_leaves_the_first_levels_dummy_standing_and_loses()
     {
-        // The first level's row is the training dummy: two strokes through it leave it with health.
         var r = Run("--autoplay", "1", "--autoplay-style", "careless-cut");
-        Assert.Contains("Cut", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Contains("Fail", r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal((0, 1), (r.GetProperty("levelsWon").GetInt32(), r.GetProperty("levelsLost").GetInt32()));
+        var states = r.GetProperty("statesVisited").EnumerateArray().Select(e => e.GetString()).ToArray();
+        Assert.Contains("Cut", states);
+        Assert.Contains("Fail", states);
+        Assert.DoesNotContain("Result", states);
+        Assert.Equal((0, 1), (r.GetProperty("dummyLevelsWon").GetInt32(), r.GetProperty("dummyLevelsLost").GetInt32()));
+        Assert.Equal(3, r.GetProperty("cutsMade").GetInt32());
         Assert.Equal(0, r.GetProperty("level").GetInt32());
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
     }

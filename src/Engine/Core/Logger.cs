@@ -6,8 +6,12 @@ namespace Tessmoor.Engine;
 /// </summary>
 public sealed class Logger : IDisposable
 {
+    /// <summary>Lines kept from before the first file opens, so that what the world logs while it is made reaches the file.</summary>
+    const int EarlyLinesKept = 256;
+
     readonly List<string> errors = new();
     readonly object gate = new();
+    List<string>? earlyLines = new();
     StreamWriter? file;
     readonly Func<int> frame;
 
@@ -27,6 +31,11 @@ public sealed class Logger : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file?.Dispose();
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            lock (gate)
+            {
+                if (earlyLines != null) foreach (var early in earlyLines) file.WriteLine(early);
+                earlyLines = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +58,8 @@ public sealed class Logger : IDisposable
         {
             if (level == LogLevel.Error) errors.Add(message);
             if (level != LogLevel.Info || !Quiet) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (file != null) file.WriteLine(line);
+            else if (earlyLines != null && earlyLines.Count < EarlyLinesKept) earlyLines.Add(line);
             Logged?.Invoke(new LogEntry(level, message, f));
         }
     }

@@ -48,3 +48,26 @@ public sealed class DeformEmotionalHeadsControllerTests : LevelFixture
         Assert.Equal(EmotionalHeadAnimationType.Idle, heads.AnimationNow);
     }
 }
+
+public sealed class ShapeProgressHeadsSceneTests : LevelFixture
+{
+    [Fact]
+    public void The_result_head_shows_the_grinding_s_character_looping_the_face_its_progress_earned_with_its_glow()
+    {
+        StartLevel();
+        DeformEmotionalHeadsController.LatestHeadSkinType = EmotionalHeadSkinType.Neko;
+        world.Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content"));
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var heads = EmotionalHeadTemplates.AddHead(canvas.Transform, world.Resources, new Vector2(0.5f), Vector2.Zero, 160f);
+        heads.GameObject.AddComponent<ShapeProgressHeadsController>().emotionalHeads = heads;
+        EmotionalHeadTemplates.AddEntrance(heads.GameObject);
+        Step(60);
+
+        var expected = ShapeProgressHeadsController.ChooseAnimation(Level.Shape!.Strength!.Progress);
+        Assert.Equal(EmotionalHeadSkinType.Neko, heads.SkinNow);
+        Assert.Equal(expected, heads.AnimationNow);
+        Assert.True(heads.skeletonGraphic!.AnimationState!.Current!.Loop);
+        Assert.True(heads.animationVfxs[expected].ActiveSelf);
+        Assert.Equal(1f, heads.Transform.LocalScale.X, 2);
+    }
+}

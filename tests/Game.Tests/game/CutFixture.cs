@@ -29,6 +29,8 @@ public abstract class CutFixture : LevelFixture
     {
         StartLevel();
         manager.SetGameState(GameStateType.InGame);
+        // Through the sharpening, which takes the grinder away, as in the game.
+        manager.SetGameState(GameStateType.Sharpening);
         manager.SetGameState(GameStateType.Cut);
         GameCamera.Transform.SetPositionAndRotation(CutCameraPosition, Quaternion.Identity);
         var line = EngineObject.Instantiate(world.Resources.Load<GameObject>(CutEffectTemplates.ScreenLinePath)!, manager.GameRoot);

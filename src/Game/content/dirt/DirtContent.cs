@@ -45,9 +45,9 @@ public static class DirtContent
                 float speck = Noise(lattice, u, v, 61);
                 float streak = Noise(lattice, u * 0.25f, v, 32);
                 float soot = MathX.Clamp01((blotch - 0.28f) * 1.9f);
-                float r = 0.36f - soot * 0.16f, g = 0.29f - soot * 0.13f, b = 0.22f - soot * 0.1f;
+                float r = 0.5f - soot * 0.2f, g = 0.41f - soot * 0.17f, b = 0.31f - soot * 0.13f;
                 if (speck > 0.78f) { r *= 0.55f; g *= 0.55f; b *= 0.55f; }
-                float alpha = 0.5f + soot * 0.32f + (streak > 0.7f ? 0.08f : 0f);
+                float alpha = 0.46f + soot * 0.3f + (streak > 0.7f ? 0.08f : 0f);
                 pixels[y * Size + x] = new Color(r, g, b, MathX.Clamp01(alpha)).ToColor32();
             }
         }

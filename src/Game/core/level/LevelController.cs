@@ -68,6 +68,8 @@ public sealed partial class LevelController : Behaviour
         copy.SetActive(true);
         grinderMotion = motion;
         meshDeformer = copy.GetComponent<MeshDeformerBehaviour>();
+        // The stone's template is made with the level, so the sharpening view opens without a hitch.
+        GameResources.Load<GameObject>(Path.Paths.Sharpener);
     }
 
     /// <summary>

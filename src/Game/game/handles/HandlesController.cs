@@ -48,6 +48,17 @@ public sealed class HandlesController : Behaviour
         uaService.OnSettingsUpdated += OnUaSettingsUpdated;
     }
 
+    /// <summary>
+    /// The handle's template is made now, with the level, so the moment the handle appears costs only its copy.
+    /// </summary>
+    protected override void Start()
+    {
+        var type = GetHandleType();
+        if (type == HandleType.None) return;
+        try { GameResources.Load<GameObject>(Paths.Handles.GetPrefabPath(type)); }
+        catch (KeyNotFoundException) { }
+    }
+
     protected override void OnDestroy()
     {
         Tweens.Kill(this);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hc.Gui;
+using Korvane.Animations;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -154,6 +155,10 @@ public static class ScreenTemplates
         var (root, screen) = Root<ResultScreen>("Gui_Screens_Result");
         Header(root.Transform, "Level complete!");
         AddShapeProgress(root.Transform, resources);
+        // The character of the grinding, with the face its accuracy earned, pops in beside the accuracy card.
+        var heads = EmotionalHeadTemplates.AddHead(root.Transform, resources, Top, new Vector2(-205f, -210f), 124f);
+        heads.GameObject.AddComponent<ShapeProgressHeadsController>().emotionalHeads = heads;
+        EmotionalHeadTemplates.AddEntrance(heads.GameObject);
         screen.nextLevelButton = GuiLook.Keys(ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton), UiKey.Enter, UiKey.Space);
         screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.R);
         return root;
@@ -165,7 +170,7 @@ public static class ScreenTemplates
         var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
         card.RaycastTarget = false;
         // Under the header, above the blade that the result view frames in the middle.
-        card.RectTransform.Place(Top, new Vector2(0f, -210f), new Vector2(420f, 170f));
+        card.RectTransform.Place(Top, new Vector2(55f, -210f), new Vector2(390f, 170f));
         var widget = card.GameObject.AddComponent<ShapeProgress>();
         var shines = new GameObject?[3];
         for (int i = 0; i < 3; i++)

@@ -260,7 +260,7 @@ def stephanie():
     return s
 
 def tanithmetil():
-    skin, hair, gold, violet = "#f4ddd0", "#eef0f8", "#e9c24b", "#8d4fe0"
+    skin, hair, gold, violet = "#f4ddd0", "#dcd6f2", "#e9c24b", "#8d4fe0"
     s = character(skin, hair, violet, brow_width=5, jaw=0.75, face_width=58, brow="#b9bfd8")
     elf = group(poly([(6, 14), (-44, 40), (-30, 14), (-4, -16)], fill=skin, width=4, smooth=False), stroke([(-2, 6), (-30, 26)], line="#00000035", width=3))
     s["ear_l"] = {"ear": elf}
@@ -269,9 +269,9 @@ def tanithmetil():
     s["hair_front"] = {"hair_front": group(
         poly([(-64, -10), (-62, 34), (-34, 56), (0, 60), (34, 56), (62, 34), (64, -10), (54, 10), (46, 30), (8, 38), (0, 30), (-8, 38), (-46, 30), (-54, 10)], fill=hair, width=4.5, smooth=True),
         stroke(arc(0, 10, 62, 44, 28, 152, 10), line=gold, width=6),
-        *[stroke([(sx * 30, 40), (sx * 46, 24), (sx * 54, 4)], line="#c3c8dc", width=2.5) for sx in (-1, 1)])}
+        *[stroke([(sx * 30, 40), (sx * 46, 24), (sx * 54, 4)], line="#a69fcc", width=2.5) for sx in (-1, 1)])}
     s["hair_back"]["hair_back"] = group(s["hair_back"]["hair_back"],
-        *[stroke([(sx * 70, -20), (sx * 72, -60), (sx * 70, -98)], line="#c3c8dc", width=2.5) for sx in (-1, 1)])
+        *[stroke([(sx * 70, -20), (sx * 72, -60), (sx * 70, -98)], line="#a69fcc", width=2.5) for sx in (-1, 1)])
     s["hat"] = {"hat": group(poly([(0, 44), (9, 32), (0, 20), (-9, 32)], fill=violet, line=INK, width=3), ellipse(2, 35, 2.5, 2.5, fill="#ffffff", line=None))}
     s["body"] = {"body": group(rect(0, -12, 152, 56, 26, fill="#4b4fb0", width=4.5), poly([(-26, 16), (26, 16), (0, -30)], fill=gold, width=3.5))}
     return s
