@@ -108,6 +108,8 @@ public static class GameRunner
             Headless = options.Headless,
             QuietLog = options.Headless,
             DevelopmentBuild = options.DevelopmentBuild,
+            // A run the built-in player or a script drives goes on when the window loses the focus: nobody needs to come back to it.
+            PauseWhenUnfocused = !options.Autoplay && options.InputFile == null,
             Eea = options.Eea,
         });
         world.MainThread.Install();

@@ -55,5 +55,30 @@ public class WindowedSmokeTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    [SkippableFact]
+    public void The_window_opens_where_and_as_large_as_it_was_last_closed()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset): run the tests under xvfb-run -a.");
+        var data = temp.File("data");
+
+        var first = TessmoorProcess.Run("--frames", "5", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.StdErr}");
+        Assert.Equal(540, Ints(data).GetProperty(Engine.Backend.WindowPlacement.WidthKey).GetInt32());
+        Assert.Equal(960, Ints(data).GetProperty(Engine.Backend.WindowPlacement.HeightKey).GetInt32());
+
+        // The player left it smaller: the next run opens at that size and keeps it.
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"))
+            .Replace("\"desktop_window_width\": 540", "\"desktop_window_width\": 300")
+            .Replace("\"desktop_window_height\": 960", "\"desktop_window_height\": 540");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+        var second = TessmoorProcess.Run("--frames", "5", "--data-dir", data);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StdErr}");
+        Assert.Contains("The window opens as it was last closed: 300x540", second.StdErr);
+        Assert.Equal(300, Ints(data).GetProperty(Engine.Backend.WindowPlacement.WidthKey).GetInt32());
+    }
+
+    static System.Text.Json.JsonElement Ints(string data)
+        => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement.GetProperty("ints");
+
     public void Dispose() => temp.Dispose();
 }

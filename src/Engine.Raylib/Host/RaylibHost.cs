@@ -30,12 +30,16 @@ public sealed class RaylibHost : IDisposable
     long previousFrameStart;
     bool hasTarget;
     bool disposed;
+    // The window's place before it went fullscreen: what is remembered for the next run.
+    WindowPlacement windowed;
 
     public MousePointerSource Mouse { get; } = new();
     public RaylibKeyboardInput Keyboard { get; } = new();
     public Letterbox Area { get; private set; }
     public bool AudioReady { get; }
     public bool Focused { get; private set; }
+    /// <summary>The window covers its monitor (F11 or Alt+Enter switch it); the game stays letterboxed inside.</summary>
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     /// <summary>True on the frame whose <see cref="BeginFrame"/> saw the focus change.</summary>
     public bool FocusChanged { get; private set; }
 
@@ -83,6 +87,7 @@ public sealed class RaylibHost : IDisposable
         uiDrawer = new UiDrawer(textures);
         uiDrawer.Attach(world);
         Focused = Raylib.IsWindowFocused();
+        if (settings.RememberPlacement) RestorePlacement();
         FitToWindow();
         world.Input.AddSource(Mouse);
         world.Ui.AddKeySource(Keyboard);
@@ -92,6 +97,9 @@ public sealed class RaylibHost : IDisposable
     public void BeginFrame()
     {
         textures.BeginFrame();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            ToggleFullscreen();
         // The game may ask for another frame rate at any time, unless the command line fixed one.
         if (settings.FpsCap == null) appliedFrameRate = world.App.TargetFrameRate;
         previousFrameStart = frameStart;
@@ -102,6 +110,31 @@ public sealed class RaylibHost : IDisposable
         Focused = focused;
         var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.Width, settings.Height);
         if (area != Area) FitToWindow();
+    }
+
+    /// <summary>Switches between the window and a borderless window over the whole monitor, keeping the window's place for the way back.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!Fullscreen) windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Opens where the window was last closed, fitted onto the monitor it opens on.</summary>
+    void RestorePlacement()
+    {
+        if (!WindowPlacement.TryRead(world.Prefs, out var saved)) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var placement = saved.FitOnto((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), settings.Width, settings.Height);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        world.Logger.Info($"The window opens as it was last closed: {placement.Width}x{placement.Height} at ({placement.X}, {placement.Y}).");
     }
 
     void FitToWindow()
@@ -202,6 +235,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         world.Input.RemoveSource(Mouse);
         world.Ui.RemoveKeySource(Keyboard);
+        if (settings.RememberPlacement) (Fullscreen ? windowed : CurrentPlacement()).Write(world.Prefs);
         uiDrawer.Dispose();
         meshDrawer.Dispose();
         textures.Dispose();

@@ -9,4 +9,6 @@ public sealed record RaylibHostSettings
     public int TargetFps { get; init; } = 60;
     /// <summary>A frame-rate cap that overrides what the game asks for: 0 runs as fast as it can; null follows the game.</summary>
     public int? FpsCap { get; init; }
+    /// <summary>The window opens where it was last closed and remembers its place for the next run (in the preferences).</summary>
+    public bool RememberPlacement { get; init; } = true;
 }

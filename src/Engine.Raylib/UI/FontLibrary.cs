@@ -119,10 +119,11 @@ public sealed class FontLibrary : IDisposable
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        // Cyrillic, without the combining signs U+0483..U+0489: drawn on their own they are wider than the atlas
-        // cell, which the loader warns about, and no label uses them.
-        for (int c = 0x400; c <= 0x4FF; c++)
-            if (c < 0x483 || c > 0x489) list.Add(c);
+        // The Cyrillic of today's languages (U+0400..U+045F, Ґ ґ). The historic letters and combining signs after
+        // them are taller than the atlas cell at the small sizes, which the loader warns about, and no label uses them.
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
+        list.Add(0x490);
+        list.Add(0x491);
         // Dashes, quotes, bullet, ellipsis, euro, arrows, stars, check and cross marks, the circled retry arrow.
         int[] symbols = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116,
                          0x2190, 0x2191, 0x2192, 0x2193, 0x21BB, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0];

@@ -30,13 +30,19 @@ public sealed class Clock
     /// <summary>Longest frame the simulation accepts; a stall beyond it is not caught up.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// While true the game's time stands still (no frame time, no physics steps, no scaled tweens); real time and
+    /// the interface's unscaled motions go on. The world holds it while the application is in the background.
+    /// </summary>
+    public bool Paused { get; internal set; }
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         if (unscaledDelta > MaximumDeltaTime) unscaledDelta = MaximumDeltaTime;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        FrameDeltaTime = unscaledDelta * timeScale;
+        FrameDeltaTime = Paused ? 0f : unscaledDelta * timeScale;
         UnscaledElapsed += unscaledDelta;
         Elapsed += FrameDeltaTime;
     }

@@ -95,6 +95,7 @@ public sealed class World : IDisposable
     public void Step(float unscaledDelta)
     {
         current = this;
+        Clock.Paused = Options.PauseWhenUnfocused && App.IsPaused;
         Clock.BeginFrame(unscaledDelta);
         Input.Poll(Clock.FrameCount);
         MainThread.Pump(Logger);

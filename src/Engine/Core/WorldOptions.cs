@@ -13,6 +13,8 @@ public sealed record WorldOptions
     /// <summary>Info lines stay out of stderr (they still reach the log file and listeners).</summary>
     public bool QuietLog { get; init; }
     public bool DevelopmentBuild { get; init; } = true;
+    /// <summary>The game clock stops while the window is out of focus, as a phone's app stops in the background.</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
     /// <summary>What the native library answers when asked whether the player is in the EEA.</summary>
     public EeaLocation Eea { get; init; } = EeaLocation.Unknown;
 }
