@@ -51,8 +51,7 @@ public class PhysicsBenchmarks
         return world.Physics.BodyCount;
     }
 
-    [IterationSetup(Target = nameof(CutFrame))]
-    public void PlaceTarget()
+    void PlaceTarget()
     {
         target = new GameObject("Target");
         target.Transform.Position = new Vector3(0f, 1f, 3f);
@@ -63,13 +62,15 @@ public class PhysicsBenchmarks
         world.Physics.Flush();
     }
 
+    /// <summary>Also places the target and clears the pieces away, so it counts a little more than the cut itself.</summary>
     [Benchmark]
     public int CutFrame()
     {
-        int bodies = 0;
+        PlaceTarget();
         target!.GetComponent<Sliceable>()!.TrySlice(new Vector3(0.05f, 1.1f, 3f), new Vector3(0.3f, 1f, 0.2f), null, static _ => { });
         world.Physics.Flush();
-        bodies = world.Physics.BodyCount;
+        int bodies = world.Physics.BodyCount;
+        RemoveTarget();
         return bodies;
     }
 
@@ -88,9 +89,10 @@ public class PhysicsBenchmarks
         return ConvexHull.Sample(targetMesh.Vertices, hull) + (int)volume;
     }
 
-    [IterationCleanup(Target = nameof(CutFrame))]
-    public void RemoveTarget()
+    /// <summary>The whole target went at the end of the cut's frame; the pieces go now.</summary>
+    void RemoveTarget()
     {
+        world.Scene.FlushDestroys();
         foreach (var root in world.Scene.Roots.ToArray())
             if (root.Name.StartsWith("Target", StringComparison.Ordinal)) EngineObject.DestroyImmediate(root.GameObject);
         world.Physics.Flush();

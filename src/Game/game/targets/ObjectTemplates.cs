@@ -46,15 +46,28 @@ public static class ObjectTemplates
     static Mesh PillowMesh(string name)
     {
         var b = new TargetMeshBuilder();
-        b.Ellipsoid(Vector3.Zero, new Vector3(PillowWidth, PillowHeight, PillowThickness) * 0.5f, 28, 18,
+        var half = new Vector3(PillowWidth, PillowHeight, PillowThickness) * 0.5f;
+        b.Ellipsoid(Vector3.Zero, half, 32, 22,
             dir =>
             {
                 // A soft seam round the edge and a faint shade towards the corners.
                 float edge = 1f - MathF.Abs(dir.Z);
-                float k = 0.99f - 0.1f * edge * edge * edge * edge;
-                return TargetLook.Shade(TargetLook.PillowWhite, k);
-            }, squareness: 2.6f);
-        return b.Build(name);
+                return TargetLook.Shade(TargetLook.PillowWhite, 1f - 0.08f * edge * edge * edge * edge);
+            }, squareness: 2.8f);
+        var mesh = b.Build(name);
+        // Puffed in the middle and thin at the seams, as a stuffed cushion is.
+        var vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = vertices[i];
+            float edge = MathF.Max(MathF.Abs(p.X) / half.X, MathF.Abs(p.Y) / half.Y);
+            p.Z *= 0.3f + 0.7f * (1f - edge * edge * edge);
+            vertices[i] = p;
+        }
+        mesh.MarkVerticesChanged();
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     static Material PillowInner(string name) => TargetLook.Inner(name, InnerPattern.Filling, TargetLook.PillowWhite, Color.White, new Color(0.88f, 0.88f, 0.9f), PillowWidth * 0.5f);
