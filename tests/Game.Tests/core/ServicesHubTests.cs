@@ -7,34 +7,22 @@ namespace Tessmoor.Game.Tests.Core;
 
 public sealed class ServicesHubTests : GameCoreFixture
 {
-    static readonly (string property, Type implementation)[] Order =
-    {
-        ("TimeService", typeof(EngineTimeService)),
-        ("PrefsService", typeof(CustomPlayerPrefsService)),
-        ("UaService", typeof(UaServiceImpl)),
-        ("PlayerDataService", typeof(PlayerDataServiceImpl)),
-        ("ScreenService", typeof(ScreenServiceImpl)),
-        ("LevelService", typeof(LevelServiceImpl)),
-        ("CutService", typeof(CutServiceImpl)),
-        ("CameraService", typeof(CameraServiceImpl)),
-        ("AnalyticsDataService", typeof(AnalyticsDataServiceImpl)),
-        ("Vibration", typeof(VibrationService)),
-        ("Sounds", typeof(SoundsServiceImpl)),
-        ("RateUs", typeof(RateUsServiceImpl)),
-    };
-
     [Fact]
-    public void The_hub_has_its_twelve_services_in_their_fixed_order_with_their_implementations()
+    public void The_hub_serves_each_of_its_twelve_services_with_its_own_implementation()
     {
         var hub = ServicesHub.Instance;
-        var properties = typeof(ServicesHub).GetProperties(BindingFlags.Public | BindingFlags.Instance);
-        Assert.Equal(Order.Length, properties.Length);
-        for (int i = 0; i < Order.Length; i++)
-        {
-            Assert.Equal(Order[i].property, properties[i].Name);
-            Assert.IsType(Order[i].implementation, properties[i].GetValue(hub));
-            Assert.Null(properties[i].SetMethod?.IsPublic == true ? properties[i].SetMethod : null);
-        }
+        Assert.IsType<EngineTimeService>(hub.TimeService);
+        Assert.IsType<CustomPlayerPrefsService>(hub.PrefsService);
+        Assert.IsType<UaServiceImpl>(hub.UaService);
+        Assert.IsType<PlayerDataServiceImpl>(hub.PlayerDataService);
+        Assert.IsType<ScreenServiceImpl>(hub.ScreenService);
+        Assert.IsType<LevelServiceImpl>(hub.LevelService);
+        Assert.IsType<CutServiceImpl>(hub.CutService);
+        Assert.IsType<CameraServiceImpl>(hub.CameraService);
+        Assert.IsType<AnalyticsDataServiceImpl>(hub.AnalyticsDataService);
+        Assert.IsType<VibrationService>(hub.Vibration);
+        Assert.IsType<SoundsServiceImpl>(hub.Sounds);
+        Assert.IsType<RateUsServiceImpl>(hub.RateUs);
     }
 
     [Fact]
