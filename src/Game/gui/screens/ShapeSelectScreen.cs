@@ -45,9 +45,15 @@ public sealed class ShapeSelectScreen : BaseScreen
         var button = icon.GetComponentInChildren<Button>(includeInactive: true);
         if (button == null) return;
         button.OnClick.AddListener(() => Choose(chosen));
-        // Enter plays the weapon already chosen, as the menu's tap would.
-        if (chosen == ServicesHub.Instance.PlayerDataService.SelectedShapeType)
-            button.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Enter, UiKey.Space];
+        if (chosen != ServicesHub.Instance.PlayerDataService.SelectedShapeType) return;
+        // The weapon already chosen wears a gold frame, and Enter plays it, as the menu's tap would.
+        button.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Enter, UiKey.Space];
+        var frame = UiFactory.Image("Chosen", icon.Transform, GuiLook.Gold, cornerRadius: 27f);
+        frame.RaycastTarget = false;
+        frame.RectTransform.Stretch();
+        frame.RectTransform.OffsetMin = new System.Numerics.Vector2(-5f, -5f);
+        frame.RectTransform.OffsetMax = new System.Numerics.Vector2(5f, 5f);
+        frame.Transform.SetSiblingIndex(0);
     }
 
     protected override void OnEnable() => backButton?.OnClick.AddListener(OnBack);
