@@ -36,6 +36,7 @@ public class BladeMeshBenchmarks
             new Keyframe(-0.5f, 0f), new Keyframe(0f, 0.3f), new Keyframe(0.5f, 0f));
         deformer = go.AddComponent<CurveMeshDeformer>();
         deformer.BackThickness = 0.2f;
+        deformer.Side = MeshSide.Right;
         deformer.ComputeCurveYRange();
         grinder = go.Transform;
         blank = (Vector3[])blade.Vertices.Clone();

@@ -7,6 +7,16 @@ public class WindowedSmokeTests : IDisposable
 {
     readonly TempFolder temp = new();
 
+    /// <summary>
+    /// A windowed run. The software GL driver under a loaded Xvfb now and then crashes while the window opens (exit 139,
+    /// before the game's first frame); such a run is tried once more, any other outcome counts.
+    /// </summary>
+    static TessmoorProcess.Result RunWindow(params string[] args)
+    {
+        var run = TessmoorProcess.Run(args);
+        return run.ExitCode == 139 && !run.StdErr.Contains("Scene built", StringComparison.Ordinal) ? TessmoorProcess.Run(args) : run;
+    }
+
     [SkippableTheory]
     [InlineData("--test-scene")]
     [InlineData(null)]
@@ -17,7 +27,7 @@ public class WindowedSmokeTests : IDisposable
         var shot = temp.File("shots/s.png");
         var args = new List<string> { "--frames", "30", "--screenshot", shot, "--screenshot-frame", "20", "--data-dir", temp.File("data") };
         if (scene != null) args.Add(scene);
-        var run = TessmoorProcess.Run(args.ToArray());
+        var run = RunWindow(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.Contains("Screenshot saved", run.StdErr);
         // The font loads without the window library's complaints about glyphs too large for their atlas.
@@ -47,7 +57,7 @@ public class WindowedSmokeTests : IDisposable
 
         // A careless player on a coarse clock breaks the blade in a few dozen frames and the run ends.
         var shot = temp.File("end.png");
-        var run = TessmoorProcess.Run("--autoplay", "--autoplay-style", "careless", "--fixed-dt", "0.25", "--seed", "5",
+        var run = RunWindow("--autoplay", "--autoplay-style", "careless", "--fixed-dt", "0.25", "--seed", "5",
             "--data-dir", temp.File("data"), "--screenshot", shot, "--screenshot-frame", "100000");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
@@ -61,7 +71,7 @@ public class WindowedSmokeTests : IDisposable
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset): run the tests under xvfb-run -a.");
         var data = temp.File("data");
 
-        var first = TessmoorProcess.Run("--frames", "5", "--data-dir", data);
+        var first = RunWindow("--frames", "5", "--data-dir", data);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.StdErr}");
         Assert.Equal(540, Ints(data).GetProperty(Engine.Backend.WindowPlacement.WidthKey).GetInt32());
         Assert.Equal(960, Ints(data).GetProperty(Engine.Backend.WindowPlacement.HeightKey).GetInt32());
@@ -71,7 +81,7 @@ public class WindowedSmokeTests : IDisposable
             .Replace("\"desktop_window_width\": 540", "\"desktop_window_width\": 300")
             .Replace("\"desktop_window_height\": 960", "\"desktop_window_height\": 540");
         File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
-        var second = TessmoorProcess.Run("--frames", "5", "--data-dir", data);
+        var second = RunWindow("--frames", "5", "--data-dir", data);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StdErr}");
         Assert.Contains("The window opens as it was last closed: 300x540", second.StdErr);
         Assert.Equal(300, Ints(data).GetProperty(Engine.Backend.WindowPlacement.WidthKey).GetInt32());

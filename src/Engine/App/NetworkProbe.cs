@@ -2,7 +2,10 @@ using System.Net.NetworkInformation;
 
 namespace Tessmoor.Engine;
 
-/// <summary>Reads the reachability off the machine's network interfaces: any working interface other than loopback counts.</summary>
+/// <summary>
+/// Reads the reachability off the machine's network interfaces: a working interface other than loopback that has a
+/// default route (a gateway) counts; one without a way off the local link does not.
+/// </summary>
 internal static class NetworkProbe
 {
     public static InternetReachability Probe()
@@ -15,6 +18,7 @@ internal static class NetworkProbe
                 if (nic.OperationalStatus != OperationalStatus.Up) continue;
                 var type = nic.NetworkInterfaceType;
                 if (type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                if (!HasRoute(nic)) continue;
                 if (type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2 or NetworkInterfaceType.Ppp)
                 {
                     if (best == InternetReachability.NotReachable) best = InternetReachability.ReachableViaCarrier;
@@ -28,5 +32,14 @@ internal static class NetworkProbe
         {
             return InternetReachability.NotReachable;
         }
+    }
+
+    /// <summary>A gateway to send through; point-to-point links (a modem) route without one.</summary>
+    static bool HasRoute(NetworkInterface nic)
+    {
+        if (nic.NetworkInterfaceType is NetworkInterfaceType.Ppp or NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2) return true;
+        foreach (var gateway in nic.GetIPProperties().GatewayAddresses)
+            if (!gateway.Address.Equals(System.Net.IPAddress.Any) && !gateway.Address.Equals(System.Net.IPAddress.IPv6Any)) return true;
+        return false;
     }
 }

@@ -14,8 +14,8 @@ public sealed class NativeDialog
 
     const int SortingOrder = 1000;
     const float CardWidth = 480f;
-    const float CharsPerLine = 38f;
-    const float LineHeight = 26f;
+    const float CharsPerLine = 44f;
+    const float LineHeight = 21f;
     static readonly Color CardColor = new(0.13f, 0.15f, 0.22f);
     static readonly int[] ButtonOrder = [NativeActivity.Neutral, NativeActivity.Negative, NativeActivity.Positive];
 
@@ -60,10 +60,13 @@ public sealed class NativeDialog
         card.BottomEdge = 6f;
         card.BottomEdgeColor = new Color(0.06f, 0.07f, 0.1f);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
+        // The card grows in rather than popping up.
+        card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        card.Transform.DoScale(1f, 0.2f).SetEase(Ease.OutBack);
 
         var title = UiFactory.Label("Title", card.Transform, request.Title, 30f);
         title.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-40f, 48f));
-        var message = UiFactory.Label("Message", card.Transform, request.Message, UiFactory.LabelSize);
+        var message = UiFactory.Label("Message", card.Transform, request.Message, UiFactory.LabelSize, Alignment.UpperCenter);
         message.AutoSize = true;
         message.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(-48f, messageHeight));
 

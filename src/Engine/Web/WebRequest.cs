@@ -92,6 +92,19 @@ public sealed partial class WebRequest : IDisposable
     public string? Text => text ??= Bytes == null ? null : DecodeText(Bytes, contentType);
 
     /// <summary>
+    /// Starts the request once, as <see cref="SendAsync()"/> does; cancelling <paramref name="token"/> before the end
+    /// aborts it (a connection error "Request aborted", a download's file left as it was).
+    /// </summary>
+    public Task SendAsync(CancellationToken token)
+    {
+        var sent = SendAsync();
+        if (!token.CanBeCanceled || sent.IsCompleted) return sent;
+        var registration = token.Register(static s => ((WebRequest)s!).Abort(), this);
+        sent.ContinueWith(static (_, r) => ((CancellationTokenRegistration)r!).Dispose(), registration, TaskScheduler.Default);
+        return sent;
+    }
+
+    /// <summary>
     /// Starts the request once; the task completes when it has ended (never faulted: read <see cref="Result"/>).
     /// The outcome is applied on the caller's synchronization context, or on a pool thread when there is none.
     /// </summary>

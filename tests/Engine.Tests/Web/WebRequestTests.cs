@@ -178,6 +178,22 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Cancelling_the_token_aborts_a_running_request()
+    {
+        string target = Target("old");
+        using var cancel = new CancellationTokenSource();
+        using var request = WebRequest.Download(server.Url("/stall"), target);
+        var sent = request.SendAsync(cancel.Token);
+        WaitFor(() => !server.Received.IsEmpty);
+
+        cancel.Cancel();
+
+        Assert.True(sent.IsCompleted);
+        Assert.Equal("Request aborted", request.Error);
+        Assert.Equal("old", File.ReadAllText(target));
+    }
+
+    [Fact]
     public void Abort_ends_the_request_at_once_and_leaves_the_old_file()
     {
         string target = Target("old");
