@@ -72,6 +72,16 @@ public sealed class GrinderEffectsTests : LevelFixture
     }
 
     [Fact]
+    public void A_mixer_without_the_pitch_parameter_is_reported_once_and_the_loop_still_plays()
+    {
+        StartLevel();
+        Sound.Mixer = new AudioMixer("Bare mixer");
+        GrindIn(30);
+        Assert.NotNull(Sound.Loop);
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "\"GrinderPitch\""));
+    }
+
+    [Fact]
     public void With_vibration_off_grinding_starts_no_vibration()
     {
         StartLevel();
