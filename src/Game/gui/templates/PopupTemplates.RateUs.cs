@@ -12,17 +12,17 @@ public static partial class PopupTemplates
 
     static GameObject BuildRateUs(ResourceStore resources)
     {
-        var root = PopupRoot("Gui_Popups_RateUs", out var card, new Vector2(560f, 470f), "Enjoying Tessmoor?");
+        var root = PopupRoot("Gui_Popups_RateUs", out var card, new Vector2(500f, 470f), "Like Tessmoor?");
         var popup = root.AddComponent<RateUsFeedbackPopup>();
-        popup.containerRoot = card.Transform;
+        popup.containerRoot = card.Transform.Parent;
         popup.centerContainerRoot = Marker(root.Transform, "CenterContainer", Vector2.Zero);
-        popup.upContainerRoot = Marker(root.Transform, "UpContainer", new Vector2(0f, 200f));
+        popup.upContainerRoot = Marker(root.Transform, "UpContainer", new Vector2(0f, 150f));
 
         // The rate view: the stars and the rate button.
         var rateView = ViewGroup(card.Transform, "RateView");
         popup.rateView = rateView;
         var hint = UiFactory.Label("Hint", rateView.Transform, "Tap a star to rate the game", UiFactory.LabelSize + 4f);
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(480f, 36f));
+        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(440f, 36f));
         for (int i = 0; i < StarCount; i++) popup.starButtons.Add(Star(rateView.Transform, resources, i));
         popup.rateStateButton = StateButtonOf(rateView.Transform, resources, "Rate", GuiIcon.Check, "Rate", UiFactory.Accent);
 
@@ -30,17 +30,17 @@ public static partial class PopupTemplates
         var feedbackView = ViewGroup(card.Transform, "FeedbackView");
         popup.feedbackView = feedbackView;
         var ask = UiFactory.Label("Ask", feedbackView.Transform, "How can we make it better?", UiFactory.LabelSize + 4f);
-        ask.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(480f, 36f));
+        ask.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(440f, 36f));
         popup.inputField = Field(feedbackView.Transform, out popup.caret);
         popup.sendFeedbackStateButton = StateButtonOf(feedbackView.Transform, resources, "Send", GuiIcon.Check, "Send", UiFactory.Accent);
-        ((RectTransform)popup.sendFeedbackStateButton.activeButton!.Transform).AnchoredPosition = new Vector2(-128f, 56f);
-        ((RectTransform)popup.sendFeedbackStateButton.inactiveButton!.Transform).AnchoredPosition = new Vector2(-128f, 56f);
+        ((RectTransform)popup.sendFeedbackStateButton.activeButton!.Transform).AnchoredPosition = new Vector2(-116f, 56f);
+        ((RectTransform)popup.sendFeedbackStateButton.inactiveButton!.Transform).AnchoredPosition = new Vector2(-116f, 56f);
         var store = GuiLook.IconLabelButton("OpenInStore", feedbackView.Transform, resources, GuiIcon.Star, "Store", UiFactory.Secondary);
-        ((RectTransform)store.Transform).Place(new Vector2(0.5f, 0f), new Vector2(128f, 56f), new Vector2(236f, UiFactory.ButtonHeight));
+        ((RectTransform)store.Transform).Place(new Vector2(0.5f, 0f), new Vector2(116f, 56f), new Vector2(216f, UiFactory.ButtonHeight));
         popup.openInStoreButton = store;
 
         var close = GuiLook.IconButton("CloseButton", card.Transform, resources, GuiIcon.Cross, UiFactory.Secondary, 34f);
-        ((RectTransform)close.Transform).Place(Vector2.One, new Vector2(-14f, -14f), new Vector2(64f));
+        ((RectTransform)close.Transform).Place(Vector2.One, new Vector2(-40f, -40f), new Vector2(60f));
         popup.closePopupButton = close;
 
         // Shown instead of the card when only a short "next" is wanted.
@@ -84,9 +84,9 @@ public static partial class PopupTemplates
     static StateButton StateButtonOf(Transform parent, ResourceStore resources, string name, GuiIcon icon, string text, Color color)
     {
         var active = GuiLook.IconLabelButton(name + "Button", parent, resources, icon, text, color);
-        ((RectTransform)active.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(236f, UiFactory.ButtonHeight));
+        ((RectTransform)active.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(216f, UiFactory.ButtonHeight));
         var inactive = GuiLook.IconLabelButton(name + "Inactive", parent, resources, icon, text, UiFactory.Unavailable);
-        ((RectTransform)inactive.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(236f, UiFactory.ButtonHeight));
+        ((RectTransform)inactive.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(216f, UiFactory.ButtonHeight));
         inactive.Interactable = false;
         var state = new StateButton { activeButton = active, inactiveButton = inactive.GameObject };
         state.SetActive(false);
@@ -97,7 +97,7 @@ public static partial class PopupTemplates
     static InputField Field(Transform parent, out GameObject caret)
     {
         var box = UiFactory.Image("InputField", parent, FieldFill, cornerRadius: 16f);
-        box.RectTransform.Place(Centre, new Vector2(0f, 6f), new Vector2(480f, 150f));
+        box.RectTransform.Place(Centre, new Vector2(0f, 6f), new Vector2(440f, 150f));
         var field = box.GameObject.AddComponent<InputField>();
         field.TargetGraphic = box;
         field.CharacterLimit = FeedbackValidator.MaxLength;

@@ -48,8 +48,11 @@ public static partial class PopupTemplates
         root.AddComponent<RectTransform>().Stretch();
         // The backdrop takes every press, so nothing behind the card reacts while it is open.
         UiFactory.Image("Backdrop", root.Transform, Backdrop).RectTransform.Stretch();
-        card = UiFactory.Image("Card", root.Transform, Card, cornerRadius: 30f);
-        card.RectTransform.Place(Centre, Vector2.Zero, cardSize);
+        // The card and its shadow sit in one container, so they move together.
+        var container = UiFactory.Panel("Container", root.Transform);
+        container.Place(Centre, Vector2.Zero, cardSize);
+        card = UiFactory.Image("Card", container, Card, cornerRadius: 30f);
+        card.RectTransform.Stretch();
         GuiLook.DropShadow(card, 8f);
         var label = UiFactory.Label("Title", card.Transform, title, UiFactory.TitleSize);
         label.RectTransform.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-40f, 60f));
