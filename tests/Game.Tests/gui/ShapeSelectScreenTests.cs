@@ -72,4 +72,52 @@ public sealed class ShapeSelectScreenTests : GuiFixture
         Assert.Equal(GameStateType.Menu, manager.GameState);
         Assert.Equal(before, Hub.PlayerDataService.SelectedShapeType);
     }
+
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(5, 12)]
+    [InlineData(12, 12)]
+    [InlineData(13, 24)]
+    [InlineData(30, 36)]
+    [InlineData(40, 42)]
+    [InlineData(42, 42)]
+    public void Locked_slots_fill_the_last_page_but_never_outnumber_the_weapons(int unlocked, int slots)
+    {
+        Assert.Equal(slots, ShapeSelectScreen.SlotCount(unlocked, 42));
+    }
+
+    [Fact]
+    public void One_page_shows_no_page_turners()
+    {
+        var screen = ShowShapeSelect(3);
+
+        Assert.Equal(1, screen.PageCount);
+        Assert.False(screen.nextPageButton!.GameObject.ActiveSelf);
+        Assert.False(screen.previousPageButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Many_weapons_are_paged_and_a_tile_on_a_later_page_can_be_picked()
+    {
+        var screen = ShowShapeSelect(20);
+        var unlocked = Hub.PlayerDataService.UnlockedShapeTypes;
+        Assert.True(unlocked.Count > ShapeSelectScreen.PageSize);
+        // The level just unlocked is the chosen one, so the screen opens on its page.
+        Assert.Equal(1, screen.PageCount - 1);
+        screen.ShowPage(0);
+        Step();
+        Assert.False(screen.previousPageButton!.Interactable);
+
+        Tap(screen.nextPageButton!);
+
+        Assert.Equal(1, screen.Page);
+        Assert.False(screen.iconsRoot!.GetChild(0).GameObject.ActiveSelf);
+        int tile = ShapeSelectScreen.PageSize + 1;
+        var icon = screen.iconsRoot!.GetChild(tile);
+        Assert.True(icon.GameObject.ActiveInHierarchy);
+        Tap(icon.GameObject.GetComponentInChildren<Button>()!);
+
+        Assert.Equal(unlocked[tile], Hub.PlayerDataService.SelectedShapeType);
+        Assert.Equal(GameStateType.InGame, manager.GameState);
+    }
 }

@@ -204,7 +204,7 @@ public static class ScreenTemplates
         Header(root.Transform, "Choose a weapon");
         var icons = new GameObject("Icons", root.Transform);
         var rect = icons.AddComponent<RectTransform>();
-        rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 1f), Centre, new Vector2(0f, -40f), new Vector2(-40f, -200f));
+        rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 1f), Centre, new Vector2(0f, -30f), new Vector2(-40f, -200f));
         var grid = icons.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(150f, 150f);
         grid.Spacing = new Vector2(16f, 16f);
@@ -213,6 +213,21 @@ public static class ScreenTemplates
         grid.ChildAlignment = Alignment.UpperCenter;
         screen.iconsRoot = icons.Transform;
         screen.backButton = GuiLook.Keys(ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.Escape);
+        // The page turners sit either side of the page count, between the tiles and the back button; the screen shows
+        // them only when there is more than one page.
+        const float pageRowY = 146f;
+        var pageButton = new Vector2(56f, 56f);
+        screen.previousPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "PreviousPageButton", GuiIcon.ArrowLeft, new Vector2(-100f, pageRowY), pageButton), UiKey.Left);
+        screen.nextPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "NextPageButton", GuiIcon.ArrowRight, new Vector2(100f, pageRowY), pageButton), UiKey.Right);
+        screen.pageLabel = UiFactory.Label("PageLabel", root.Transform, "1 / 1", UiFactory.LabelSize);
+        screen.pageLabel.RectTransform.Place(Bottom, new Vector2(0f, pageRowY), new Vector2(120f, 40f));
         return root;
+    }
+
+    static Button PageButton(Transform parent, ResourceStore resources, string name, GuiIcon icon, Vector2 position, Vector2 size)
+    {
+        var button = GuiLook.IconButton(name, parent, resources, icon, UiFactory.Secondary, iconSize: 32f);
+        ((RectTransform)button.Transform).Place(Bottom, position, size);
+        return button;
     }
 }
