@@ -26,6 +26,14 @@ public static class CommandLine
                                   {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
                                   pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
                                   (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
+          --capture FILE          start with the capture-mode overrides of a JSON object, so a video
+                                  setup repeats exactly: {"weapon":"BruteSword","cameraOrientation":
+                                  "Horizontal","colors":{"meshFace":"#D0D8E0"},"cutTimeScale":0.2}
+                                  (keys: weapon handle cameraOrientation screenLayout armor colors
+                                  handleColors cutTimeScale grinderScale outsideStrength borderStrength
+                                  insideStrength maxYSpeedUntilBorderPush grinderRotationSmoothTime
+                                  meshThickness shapeAlertDuration grinderCameraOffset tapMarkers hideGui
+                                  squareCamera noCameraShake)
           --autoplay [N]          a built-in player plays N whole levels (default 1) through the pointer: it
                                   grinds, sharpens, fits the handle, cuts and taps on from each result,
                                   then the run ends (--frames may cut it short, which stderr then says)
@@ -124,6 +132,9 @@ public static class CommandLine
                     break;
                 case "--input":
                     if (ReadPath(reader, flag, inlineValue, out var input, ref error)) o = o with { InputFile = input };
+                    break;
+                case "--capture":
+                    if (ReadPath(reader, flag, inlineValue, out var capture, ref error)) o = o with { CaptureFile = capture };
                     break;
                 case "--screenshot":
                     if (ReadPath(reader, flag, inlineValue, out var shot, ref error))

@@ -23,6 +23,10 @@ public sealed class GameSetup : IGameSetup
 
     public IReadOnlyList<string> StatesVisited => statesVisited;
 
+    readonly UaCaptureSettings? capture;
+
+    public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;
+
     public void Build(World world, HostOptions options)
     {
         this.world = world;
@@ -33,6 +37,8 @@ public sealed class GameSetup : IGameSetup
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
+        // Before the first level is built, so it already shows the recording's setup.
+        if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)

@@ -32,6 +32,8 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public string? DataDirectory { get; init; }
     public string? InputFile { get; init; }
+    /// <summary>A JSON file of capture-mode overrides the game starts with.</summary>
+    public string? CaptureFile { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>How many levels the built-in player plays; null leaves it to the game.</summary>
     public int? AutoplayLevels { get; init; }
