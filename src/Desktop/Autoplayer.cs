@@ -32,11 +32,12 @@ public sealed partial class Autoplayer : IPointerSource
     bool tapPending;
     Vector2 tapPosition;
 
-    public Autoplayer(World world, int levels, AutoplayStyle style)
+    public Autoplayer(World world, int levels, AutoplayStyle style, bool deniesConsent = false)
     {
         this.world = world;
         this.levels = Math.Max(1, levels);
         this.style = style;
+        this.deniesConsent = deniesConsent;
     }
 
     public int LevelsPlayed => levelsPlayed;
@@ -51,6 +52,7 @@ public sealed partial class Autoplayer : IPointerSource
             Release(ref pointer, tapPosition);
             return;
         }
+        if (AnswerConsent()) return;
         var manager = GameManager.InstanceIfExist;
         if (manager == null || !manager.IsStarted) return;
         if (manager.GameState != state)

@@ -40,17 +40,20 @@ public static class CommandLine
           --autoplay-style S      good (grinds to the outline, at least two stars, cuts through the targets),
                                   careless (grinds into the middle until the blade breaks) or careless-cut
                                   (grinds well, then one of its three strokes misses); default good
+          --autoplay-consent A    the built-in player's answer to the consent popups: accept (default) or deny
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
-                                  errors
+                                  consent, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
-          --user-storage URL      user storage service address (http or https)
+          --user-storage URL      user storage service address (https; plain http only without a key and
+                                  secret); else $TESSMOOR_USER_STORAGE_URL; the key and secret come from
+                                  $TESSMOOR_USER_STORAGE_KEY and $TESSMOOR_USER_STORAGE_SECRET
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
@@ -125,6 +128,14 @@ public static class CommandLine
                         else if (styleText == "careless") o = o with { AutoplayStyle = AutoplayStyle.Careless };
                         else if (styleText == "careless-cut") o = o with { AutoplayStyle = AutoplayStyle.CarelessCut };
                         else error = $"--autoplay-style takes good, careless or careless-cut, not '{styleText}'";
+                    }
+                    break;
+                case "--autoplay-consent":
+                    if (reader.Value(flag, inlineValue, out var consentText, ref error))
+                    {
+                        if (consentText == "accept") o = o with { AutoplayDeniesConsent = false };
+                        else if (consentText == "deny") o = o with { AutoplayDeniesConsent = true };
+                        else error = $"--autoplay-consent takes accept or deny, not '{consentText}'";
                     }
                     break;
                 case "--data-dir":

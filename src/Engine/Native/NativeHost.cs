@@ -14,7 +14,6 @@ public sealed class NativeHost : IDisposable
     readonly BlockingCollection<(INativeCallback callback, object?[] args)> callbacks = new();
     readonly Thread callbackThread;
     int callbackThreadId;
-    int pendingCallbacks;
 
     internal NativeHost(World world)
     {
@@ -52,13 +51,9 @@ public sealed class NativeHost : IDisposable
     public void Deliver(INativeCallback? callback, params object?[] args)
     {
         if (callback is null || callbacks.IsAddingCompleted) return;
-        Interlocked.Increment(ref pendingCallbacks);
         try { callbacks.Add((callback, args)); }
-        catch (InvalidOperationException) { Interlocked.Decrement(ref pendingCallbacks); } // the world is closing: nothing is listening any more
+        catch (InvalidOperationException) { } // the world is closing: nothing is listening any more
     }
-
-    /// <summary>Some callback is queued or running on the library's thread.</summary>
-    public bool HasPendingCallbacks => Volatile.Read(ref pendingCallbacks) > 0;
 
     /// <summary>Waits until every callback queued so far has run (tests and the end of a run).</summary>
     public bool WaitForCallbacks(TimeSpan limit)
@@ -76,7 +71,6 @@ public sealed class NativeHost : IDisposable
         {
             try { callback.OnCallback(args); }
             catch (Exception e) { world.Logger.Exception(e, "native callback"); }
-            finally { Interlocked.Decrement(ref pendingCallbacks); }
         }
     }
 
