@@ -48,6 +48,27 @@ public class HeadlessRunTests : IDisposable
         Assert.Contains("No user-storage address is set", File.ReadAllText(Path.Combine(temp.File("data"), "tessmoor.log")));
     }
 
+    [Fact]
+    public void A_plain_http_user_storage_address_with_a_secret_from_the_environment_is_refused_clearly()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["TESSMOOR_USER_STORAGE_URL"] = "http://127.0.0.1:9/",
+            ["TESSMOOR_USER_STORAGE_KEY"] = "app-key-1234",
+            ["TESSMOOR_USER_STORAGE_SECRET"] = "very-secret-5678",
+        };
+        var run = TessmoorProcess.Run(environment, "--headless", "--frames", "30", "--data-dir", temp.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("sent only over https", run.StdErr);
+        string log = File.ReadAllText(Path.Combine(temp.File("data"), "tessmoor.log"));
+        foreach (var text in new[] { run.StdErr, run.StdOut, log })
+        {
+            Assert.DoesNotContain("very-secret-5678", text);
+            Assert.DoesNotContain("app-key-1234", text);
+        }
+    }
+
     [Theory]
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames takes a whole number", "--headless", "--frames", "-1")]

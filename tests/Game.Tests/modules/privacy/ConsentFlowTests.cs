@@ -136,4 +136,24 @@ public sealed class ConsentFlowTests : ConsentFixture
         Assert.Equal("u-17", CustomPlayerPrefs.GetString(ZkPrivacyManager.UserIdKey));
         Assert.True(CustomPlayerPrefs.GetBool(ZkPrivacyManager.PopupsShownKey));
     }
+
+    [Fact]
+    public void Two_location_requests_in_a_row_share_one_answer_in_the_order_asked()
+    {
+        var heard = new List<string>();
+        ZkEeaLocationManager.RequestIsEeaLocation("publisher", 0.1f, isEea => { lock (heard) heard.Add("first " + isEea); });
+        ZkEeaLocationManager.RequestIsEeaLocation("publisher", 0.1f, isEea => { lock (heard) heard.Add("second " + isEea); });
+
+        var deadline = DateTime.UtcNow + Wait;
+        while (DateTime.UtcNow < deadline) { lock (heard) if (heard.Count >= 2) break; Thread.Sleep(10); }
+        world.Native.WaitForCallbacks(Wait);
+
+        Assert.Equal(new[] { "first True", "second True" }, heard);
+        // The next request asks the library again.
+        bool? third = null;
+        ZkEeaLocationManager.RequestIsEeaLocation("publisher", 0f, isEea => third = isEea);
+        deadline = DateTime.UtcNow + Wait;
+        while (third is null && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.True(third);
+    }
 }
