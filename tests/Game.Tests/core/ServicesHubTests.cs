@@ -80,8 +80,10 @@ public sealed class ServicesHubTests : GameCoreFixture
     public void The_level_is_built_for_the_hub_own_player_data_and_the_cut_uses_that_level()
     {
         var hub = ServicesHub.Instance;
-        var unlocked = hub.PlayerDataService.UnlockedShapeTypes;
-        var chosen = unlocked[^1];
+        // Another shape than the first level's, so the level can only have it from the hub's player data.
+        var chosen = Korvane.Types.ShapeType.None;
+        foreach (var shapeType in Enum.GetValues<Korvane.Types.ShapeType>())
+            if (shapeType != Korvane.Types.ShapeType.None && shapeType != hub.PlayerDataService.SelectedShapeType) { chosen = shapeType; break; }
         hub.PlayerDataService.SelectedShapeType = chosen;
         StartGame();
 
