@@ -15,8 +15,6 @@ public sealed partial class ZkPrivacyManager
     public const string DefaultHeaderName = "Content-Type";
     public const string DefaultHeaderValue = "application/json";
     public const int SuccessResponseCode = 200;
-    /// <summary>Seconds a user-state check may take before the start goes on without it.</summary>
-    public const float UserStateTimeLimit = 0.5f;
     const int RequestTimeoutSeconds = 10;
     const int TermsTimeoutSeconds = 2;
 
@@ -24,6 +22,9 @@ public sealed partial class ZkPrivacyManager
     bool isAddUserIDFASendScheduled;
     bool serverReady;
     readonly List<(WebRequest request, Action<WebRequest> done)> running = new();
+
+    /// <summary>Seconds the first user-state check may take before the start goes on without it.</summary>
+    public float UserStateTimeLimitSeconds { get; set; } = 0.5f;
 
     /// <summary>True when the service's address is usable and requests are sent.</summary>
     public bool IsServerAvailable => serverReady;
@@ -91,7 +92,8 @@ public sealed partial class ZkPrivacyManager
 
     /// <summary>
     /// Asks the service whether the player is still active. With a time limit the continuation runs after
-    /// <see cref="UserStateTimeLimit"/> seconds at the latest; it runs once whatever happens.
+    /// <see cref="UserStateTimeLimitSeconds"/> at the latest; it runs once whatever happens. Data found deleted after
+    /// the start went on stops the game then and there: it must not go on with data the player had removed.
     /// </summary>
     void CheckUserState(Action? continuation, bool timeLimited)
     {
@@ -108,11 +110,12 @@ public sealed partial class ZkPrivacyManager
             ran = true;
             continuation?.Invoke();
         }
-        if (timeLimited) Later(UserStateTimeLimit, Continue);
+        if (timeLimited) Later(UserStateTimeLimitSeconds, Continue);
         Send(WebRequest.Get(Address("/user/" + Uri.EscapeDataString(userId))), true, RequestTimeoutSeconds, request =>
         {
             if (Succeeded(request)) ReadUserState(request.Text);
             else Log.Warning("The user-state check " + Describe(request) + "; it is not repeated.");
+            if (ran && WasPersonalDataDeleted) DeletePersonalData();
             Continue();
         });
     }

@@ -31,12 +31,14 @@ public abstract class ConsentFixture : GameWorldFixture
     }
 
     /// <summary>Steps frames, letting native callbacks through, until <paramref name="done"/> or the frames run out.</summary>
-    protected bool StepUntil(Func<bool> done, int frames = 240)
+    protected bool StepUntil(Func<bool> done, int frames = 600)
     {
         for (int i = 0; i < frames; i++)
         {
             if (done()) return true;
             world.Native.WaitForCallbacks(Wait);
+            // A request on its way takes real time; the frames wait for it a little, as a phone's frames would.
+            if (ZkPrivacyManager.InstanceIfExist is { RunningRequests: > 0 }) Thread.Sleep(2);
             Step();
         }
         return done();
