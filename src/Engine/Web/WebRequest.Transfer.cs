@@ -120,7 +120,15 @@ public sealed partial class WebRequest
         }
         try
         {
-            await using (var file = OpenOrFail(temp))
+            FileStream opened;
+            lock (gate)
+            {
+                // Abort takes the same lock, so no temporary file is started once the request reads as aborted:
+                // from then on the folder only loses files.
+                if (aborted) throw new OperationCanceledException();
+                opened = OpenOrFail(temp);
+            }
+            await using (var file = opened)
             {
                 await CopyAsync(source, (chunk, t) => WriteOrFail(file, chunk, t), token).ConfigureAwait(false);
                 try { file.Flush(flushToDisk: true); }

@@ -155,6 +155,9 @@ public sealed partial class WebRequest : IDisposable
 
     void Deliver(SynchronizationContext? context, Outcome outcome)
     {
+        // An aborted request has already ended; its transfer's late outcome is dropped here rather than posted, so
+        // nothing is left queued for a main thread that may have stopped pumping (a test that ended, a closing game).
+        if (isDone) return;
         if (context != null) context.Post(static state => { var (request, o) = ((WebRequest, Outcome))state!; request.Apply(o); }, (this, outcome));
         else Apply(outcome);
     }
