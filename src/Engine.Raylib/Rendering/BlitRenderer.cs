@@ -31,7 +31,7 @@ internal sealed unsafe class BlitRenderer : IDisposable
     }
 
     /// <summary>Runs and empties the queue; leaves raylib drawing into the given area of <paramref name="hostFramebuffer"/> again.</summary>
-    public void Run(World world, GraphicsQueue queue, GpuTextures textures, int frame, uint hostFramebuffer, int x, int y, int width, int height)
+    public void Run(World world, GraphicsQueue queue, GpuTextures textures, uint hostFramebuffer, int x, int y, int width, int height)
     {
         if (queue.Count == 0) return;
         Rlgl.DrawRenderBatchActive();

@@ -40,7 +40,7 @@ public sealed class MeshDrawer : IDisposable
         if (surfaces == null && !TryCreateShaders(world)) return;
         world.Graphics.HasDevice = true;
         // Passes into render textures go first, so this frame's cameras see what they drew.
-        blits!.Run(world, world.Graphics, textures, frame, Rlgl.GetActiveFramebuffer(), x, y, width, height);
+        blits!.Run(world, world.Graphics, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
         contents.Collect(world);
         if (contents.Cameras.Count > 0)
         {

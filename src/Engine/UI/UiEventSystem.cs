@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Tessmoor.Engine.UI;
 
@@ -76,5 +77,103 @@ public sealed partial class UiEventSystem
             if (g.HitTest(Vector2.Transform(screenPoint, inverse))) return i;
         }
         return -1;
+    }
+
+    // The keyboard: each frame's key presses reach the buttons as taps would.
+    readonly List<IKeySource> keySources = new();
+    // Apart from the pointer's, so a key pressed during a drag leaves the drag alone.
+    readonly PointerEventData keyEventData = new();
+
+    /// <summary>Sources are polled in order once per frame, right after the pointer's events are handed out.</summary>
+    public void AddKeySource(IKeySource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!keySources.Contains(source)) keySources.Add(source);
+    }
+
+    public void RemoveKeySource(IKeySource source) => keySources.Remove(source);
+
+    void PollKeys(int frame)
+    {
+        for (int i = 0; i < keySources.Count; i++)
+        {
+            try { keySources[i].Poll(frame, this); }
+            catch (Exception e) { world.Logger.Exception(e, keySources[i].GetType().Name); }
+        }
+    }
+
+    /// <summary>Inserts typed text at the caret of the selected field (nothing when no field is selected).</summary>
+    public void TypeText(string text)
+    {
+        if (string.IsNullOrEmpty(text) || SelectedInputField is not { } field) return;
+        // Control characters come as keys, never as text.
+        Span<char> clean = text.Length <= 256 ? stackalloc char[text.Length] : new char[text.Length];
+        int n = 0;
+        foreach (char ch in text) if (!char.IsControl(ch)) clean[n++] = ch;
+        field.Type(clean[..n]);
+    }
+
+    /// <summary>One typed character as a Unicode code point (what the window reports per key press).</summary>
+    public void TypeCharacter(int codepoint)
+    {
+        if (SelectedInputField is not { } field || !Rune.IsValid(codepoint) || char.IsControl((char)Math.Min(codepoint, 0xFFFF)) && codepoint < 0x10000) return;
+        Span<char> buffer = stackalloc char[2];
+        int n = new Rune(codepoint).EncodeToUtf16(buffer);
+        field.Type(buffer[..n]);
+    }
+
+    /// <summary>
+    /// A key went down. The selected field takes it as an editing key (caret moves, deletes; Enter and Escape end the
+    /// edit); with no field selected it taps the topmost drawn control whose <see cref="KeyShortcut"/> takes it.
+    /// Returns whether something took the key.
+    /// </summary>
+    public bool PressKey(UiKey key)
+    {
+        if (SelectedInputField is { } field)
+        {
+            field.Press(key);
+            return true;
+        }
+        var target = FindShortcut(key);
+        if (target == null) return false;
+        var data = keyEventData;
+        data.Position = data.PressPosition = target.Transform is RectTransform rect ? rect.GetScreenRect().Center : world.Input.Position;
+        data.Delta = System.Numerics.Vector2.Zero;
+        data.IsDragging = false;
+        data.HitObject = target;
+        data.PressedObject = target;
+        Send(target, Kind.Down, data);
+        Send(target, Kind.Up, data);
+        Send(target, Kind.Click, data);
+        data.PressedObject = null;
+        return true;
+    }
+
+    /// <summary>
+    /// The object of the topmost drawn graphic with a live shortcut for <paramref name="key"/> that a tap on its middle
+    /// would reach: a control covered by another (a popup over the screen) does not take keys either.
+    /// </summary>
+    GameObject? FindShortcut(UiKey key)
+    {
+        BuildHitList();
+        for (int i = hitList.Count - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref hitList[i];
+            var g = item.Graphic;
+            if (!item.BlocksRaycasts || !item.Interactable || !g.RaycastTarget || !EngineObject.Exists(g)) continue;
+            var shortcut = g.GameObject.GetComponent<KeyShortcut>();
+            if (shortcut == null || !shortcut.IsActiveAndEnabled || !shortcut.Takes(key)) continue;
+            var middle = System.Numerics.Vector2.Transform(g.RectTransform.Rect.Center, item.LocalToScreen);
+            int hit = RaycastIndex(middle);
+            if (hit >= 0 && IsWithin(hitList[hit].Graphic.Transform, g.Transform)) return g.GameObject;
+        }
+        return null;
+    }
+
+    static bool IsWithin(Transform? t, Transform ancestor)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
     }
 }

@@ -185,6 +185,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         TuningOverrides.SetAbTuningProvider(static () => AbTestTuning.Instance);
         GameObject.AddComponent<Korvane.Cameras.CameraMotionSetter>();
         GameObject.AddComponent<AnalyticsGameStateWatcher>();
+        GameObject.AddComponent<UaStateSet>();
         SetGameState(GameStateType.Menu);
         loader?.SetActive(false);
     }

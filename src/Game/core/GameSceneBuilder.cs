@@ -72,6 +72,7 @@ public static class GameSceneBuilder
         gameCamera.ClearFlags = CameraClearFlags.SolidColor;
         gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
         gameCamera.IsMain = true;
+        gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();
         gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
         manager.gameCamera = gameCamera;
         manager.guiCamera = InterfaceCamera(GuiCameraName, 1f);

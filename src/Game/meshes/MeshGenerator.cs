@@ -130,7 +130,6 @@ public sealed partial class MeshGenerator : Behaviour
         sideMaterialInstance = CopyMaterial(sideMaterial, "side");
         renderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
         meshGo = go;
-        AddCaptureColors(go);
 
         // The second half shares the mesh and the material instances, mirrored through the middle plane, so any
         // vertex change shows on both faces alike.
@@ -142,6 +141,9 @@ public sealed partial class MeshGenerator : Behaviour
         var mirroredRenderer = mirrored.GetComponent<MeshRenderer>()!;
         mirroredRenderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
         mirroredGo = mirrored;
+        // Both halves share the materials, so one pair of colour components recolours the whole blade; added after
+        // the copy, so the copy cannot remember an overridden colour as its own.
+        AddCaptureColors(go);
     }
 
     static Material CopyMaterial(Material? source, string what)
@@ -151,8 +153,12 @@ public sealed partial class MeshGenerator : Behaviour
         return new Material(name: "Blade " + what);
     }
 
-    /// <summary>The capture tools recolour the blade's faces and sides; their components join here once they exist.</summary>
-    static void AddCaptureColors(GameObject go) { }
+    /// <summary>The capture tools recolour the blade's faces and sides.</summary>
+    static void AddCaptureColors(GameObject go)
+    {
+        go.AddComponent<Hc.Services.UaMeshFaceColor>();
+        go.AddComponent<Hc.Services.UaMeshSideColor>();
+    }
 
     /// <summary>Hands the moved vertices to the render mesh; normals follow the new shape (all of them when no row was noted as moved).</summary>
     public void Rebuild()

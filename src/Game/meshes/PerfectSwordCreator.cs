@@ -97,6 +97,9 @@ public static class PerfectSwordCreator
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true)) filter.Mesh = finished;
         root.AddComponent<MeshOwner>().mesh = finished;
         EngineObject.Destroy(generator);
+        // The reference weapon keeps its own colours whatever the capture mode shows on the player's blade.
+        foreach (var face in root.GetComponentsInChildren<Hc.Services.UaMeshFaceColor>(includeInactive: true)) EngineObject.DestroyImmediate(face);
+        foreach (var side in root.GetComponentsInChildren<Hc.Services.UaMeshSideColor>(includeInactive: true)) EngineObject.DestroyImmediate(side);
     }
 
     /// <summary>The shape's handle, centred under the bottom end of the blade in the middle of its thickness.</summary>
@@ -116,6 +119,7 @@ public static class PerfectSwordCreator
         var handle = EngineObject.Instantiate(template, root.Transform);
         handle.Transform.LocalPosition = new Vector3(MathX.Lerp(-size.X * 0.5f, size.X * 0.5f, middle), 0f, size.Z * 0.5f);
         handle.Transform.LocalRotation = Quaternion.Identity;
+        foreach (var color in handle.GetComponentsInChildren<Hc.Services.UaHandleColor>(includeInactive: true)) EngineObject.DestroyImmediate(color);
     }
 
     static void ApplyShowcaseMaterial(GameObject root, ShapeAssetData data)

@@ -19,6 +19,13 @@ public abstract class CameraFixture : GameCoreFixture
     protected Camera GameCamera => manager.GameCamera!;
     protected Transform CameraTransform => GameCamera.Transform;
 
+    /// <summary>
+    /// The camera is tried on blades of chosen sizes (<see cref="AddBlade"/>), so the selected shape's record names a
+    /// border picture that is not there and the level comes without a blade or grinder of its own.
+    /// </summary>
+    protected CameraFixture()
+        => resources.Without(Korvane.Level.LevelContent.GetShapeTexturePath(Hub.PlayerDataService.SelectedShapeType, "border"));
+
     protected void StartWithMotion()
     {
         StartGame();

@@ -18,8 +18,11 @@ public abstract class GameCoreFixture : GameWorldFixture
         resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.Default));
         resources.Register<ProbeScreen>(Paths.Screens.GetGameScreenPath(GameScreenMode.BackwardForward));
         resources.Register<BasePopup>(Paths.Popups.Get(PopupType.Settings));
-        // The cut phase builds its row of targets.
+        // The cut phase builds its row of targets; a level its blade's materials and its grinder (the shape textures
+        // come from the loader's shared set).
         Korvane.Game.SliceableTemplates.Register(world.Resources);
+        BladeMaterials.Register(world.Resources);
+        Korvane.Grinder.GrinderTemplates.Register(world.Resources);
     }
 
     protected ServicesHub Hub => ServicesHub.Instance;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Hc.Services;
 using Korvane.Cameras;
 using Modules;
@@ -25,24 +24,76 @@ public sealed class ServicesHubTests : GameCoreFixture
         Assert.IsType<RateUsServiceImpl>(hub.RateUs);
     }
 
-    [Fact]
-    public void Later_services_receive_the_hub_own_earlier_services()
+    /// <summary>What a later service does, and how the hub's own earlier service shows it.</summary>
+    public static TheoryData<string> SharedStateCases => new()
+    {
+        "player data keeps the level in the prefs",
+        "vibration keeps its switch in the prefs",
+        "sounds keep the mute in the prefs",
+        "rate-us keeps its answer in the prefs",
+        "analytics keeps the attempts in the prefs",
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedStateCases))]
+    public void Later_services_keep_their_state_in_the_hub_own_prefs(string @case)
     {
         var hub = ServicesHub.Instance;
-        Assert.Same(hub.PrefsService, Field(hub.PlayerDataService, "prefsService"));
-        Assert.Same(hub.UaService, Field(hub.PlayerDataService, "uaService"));
-        Assert.Same(hub.UaService, Field(hub.ScreenService, "uaService"));
-        Assert.Same(hub.PlayerDataService, Field(hub.LevelService, "playerDataService"));
-        Assert.Same(hub.LevelService, Field(hub.CutService, "levelService"));
-        Assert.Same(hub.UaService, Field(hub.CameraService, "uaService"));
-        Assert.Same(hub.PrefsService, Field(hub.AnalyticsDataService, "prefsService"));
-        Assert.Same(hub.PrefsService, Field(hub.Vibration, "prefsService"));
-        Assert.Same(hub.PrefsService, Field(hub.Sounds, "prefsService"));
-        Assert.Same(hub.ScreenService, Field(hub.RateUs, "screenService"));
+        var prefs = hub.PrefsService;
+        switch (@case)
+        {
+            case "player data keeps the level in the prefs":
+                hub.PlayerDataService.CompleteLevel();
+                Assert.Equal(1, prefs.GetInt(PlayerDataServiceImpl.CurrentLevelKey, 0));
+                prefs.DeleteAll();
+                Assert.Equal(0, hub.PlayerDataService.CurrentLevel);
+                break;
+            case "vibration keeps its switch in the prefs":
+                hub.Vibration.IsVibrationDisabled = true;
+                Assert.True(prefs.GetBool(VibrationService.VibrationDisabledKey, false));
+                prefs.DeleteAll();
+                Assert.False(hub.Vibration.IsVibrationDisabled);
+                break;
+            case "sounds keep the mute in the prefs":
+                hub.Sounds.IsMuteSounds = true;
+                Assert.True(prefs.GetBool(SoundsServiceImpl.IsMuteSoundsKey, false));
+                prefs.DeleteAll();
+                Assert.False(hub.Sounds.IsMuteSounds);
+                break;
+            case "rate-us keeps its answer in the prefs":
+                hub.RateUs.RateApp();
+                Assert.True(prefs.GetBool(RateUsServiceImpl.WasRatedKey, false));
+                prefs.DeleteAll();
+                Assert.False(hub.RateUs.WasRated);
+                break;
+            case "analytics keeps the attempts in the prefs":
+                hub.AnalyticsDataService.IncreaseAttemptAtLevel(3);
+                Assert.Equal(1, hub.AnalyticsDataService.GetAttemptsCountAtLevel(3));
+                prefs.DeleteAll();
+                Assert.Equal(0, hub.AnalyticsDataService.GetAttemptsCountAtLevel(3));
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
+        }
     }
 
-    static object? Field(object owner, string name)
-        => owner.GetType().GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner);
+    [Fact]
+    public void The_level_is_built_for_the_hub_own_player_data_and_the_cut_uses_that_level()
+    {
+        var hub = ServicesHub.Instance;
+        // Another shape than the first level's, so the level can only have it from the hub's player data.
+        var chosen = Korvane.Types.ShapeType.None;
+        foreach (var shapeType in Enum.GetValues<Korvane.Types.ShapeType>())
+            if (shapeType != Korvane.Types.ShapeType.None && shapeType != hub.PlayerDataService.SelectedShapeType) { chosen = shapeType; break; }
+        hub.PlayerDataService.SelectedShapeType = chosen;
+        StartGame();
+
+        var level = hub.LevelService.ActiveLevel!;
+        Assert.Equal(chosen, level.ShapeType);
+        Assert.NotNull(level.SwordRoot);
+        Assert.Null(level.SwordRoot!.GetComponent<Korvane.Game.SwordMovement>());
+        hub.CutService.CreateCutController(3);
+        Assert.NotNull(level.SwordRoot.GetComponent<Korvane.Game.SwordMovement>());
+    }
 
     [Fact]
     public void Two_reads_give_one_hub_whose_services_never_change_and_a_reset_builds_a_new_one()

@@ -46,5 +46,6 @@ public sealed class FakeUaService : IUaService
     public bool TryGetUaHandles(out HandleType handleType) => Give<HandleType>(null, out handleType);
     public bool TryGetUaSliceable(out SliceableType sliceableType) => Give<SliceableType>(null, out sliceableType);
     public bool TryGetUaGameScreenMode(out GameScreenMode gameScreenMode) => Give<GameScreenMode>(null, out gameScreenMode);
+    public bool TryGetUaShapeType(out ShapeType shapeType) => Give<ShapeType>(null, out shapeType);
     public void HideUaPanel() { }
 }

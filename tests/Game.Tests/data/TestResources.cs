@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Korvane.Data;
+using Korvane.Level;
+using Korvane.Shapes;
+using Korvane.Types;
 using Tessmoor.Engine;
 
 namespace Tessmoor.Game.Tests.Data;
@@ -8,7 +11,8 @@ namespace Tessmoor.Game.Tests.Data;
 /// The game's loader in tests. Records come from the content folder copied beside the tests (or from JSON given
 /// in code) and are read with the game's own reader; ready-made assets and object templates are served by path;
 /// a path can be made to look empty. What none of these holds comes from the current world's resources (the
-/// templates, textures and materials registered in code), as it would in the game.
+/// templates, textures and materials registered in code), as it would in the game. The shape textures, which the
+/// game always has, are served to a world without the level content from one set rasterized for the whole run.
 /// </summary>
 public sealed class TestResources : IResourceLoader
 {
@@ -54,7 +58,39 @@ public sealed class TestResources : IResourceLoader
         if (assets.TryGetValue(path, out var asset)) return asset as T;
         if (typeof(T) != typeof(GameObject) && !typeof(Component).IsAssignableFrom(typeof(T)) && Record<T>(path) is { } record)
             return record;
-        return World.HasCurrent ? World.Current.Resources.Load<T>(path) : null;
+        return (World.HasCurrent ? World.Current.Resources.Load<T>(path) : null) ?? SharedShapeTexture(path) as T;
+    }
+
+    static readonly object shapeTexturesLock = new();
+    static readonly ShapeTextureAssets shapeTextures = new();
+    static readonly Dictionary<string, Texture2D> shapeTextureByPath = new();
+
+    /// <summary>
+    /// A shape's border (as the outline overlay, like the game's), back or inside texture, rasterized from the game's
+    /// outlines on first use and kept for every later test: nothing writes to them, and a level of this world does
+    /// not release them, since the world's store never made them.
+    /// </summary>
+    static Texture2D? SharedShapeTexture(string path)
+    {
+        if (!path.StartsWith(LevelContent.ShapeTexturesFolder, StringComparison.Ordinal)) return null;
+        lock (shapeTexturesLock)
+        {
+            if (shapeTextureByPath.TryGetValue(path, out var texture) && texture.IsAlive) return texture;
+            foreach (var shapeType in Enum.GetValues<ShapeType>())
+            {
+                if (shapeType == ShapeType.None) continue;
+                string border = ShapeTextureAssets.GetPath(shapeType, ShapeTextureKind.Border);
+                string back = ShapeTextureAssets.GetPath(shapeType, ShapeTextureKind.Back);
+                string inside = ShapeTextureAssets.GetPath(shapeType, ShapeTextureKind.Inside);
+                if (path != border && path != back && path != inside) continue;
+                var set = shapeTextures.Get(shapeType);
+                shapeTextureByPath[border] = OutlineOverlay.FromBorder(set.Border, border);
+                shapeTextureByPath[back] = set.Back;
+                shapeTextureByPath[inside] = set.Inside;
+                return shapeTextureByPath[path];
+            }
+            return null;
+        }
     }
 
     T? Record<T>(string path) where T : class

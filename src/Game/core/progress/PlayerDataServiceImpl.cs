@@ -38,6 +38,7 @@ public sealed class PlayerDataServiceImpl : IPlayerDataService
     {
         get
         {
+            if (uaService != null && uaService.TryGetUaShapeType(out var captured)) return captured;
             if (TryParseShape(prefsService.GetString(SelectedShapeTypeKey, null), out var stored)) return stored;
             int level = CurrentLevel;
             var unlocked = Unlocked(level);

@@ -76,7 +76,7 @@ public sealed class LevelServiceImpl : ILevelService
             Log.Error($"The level has no blade: shape {shapeType} has no record.");
             return null;
         }
-        // Tests of the screens and cameras run levels without the pictures; the game always has them.
+        // A record naming a picture that is not there is a content fault: the level goes on without a blade.
         if (data.BorderTexture == null || data.BackTexture == null)
         {
             Log.Warning($"The level has no blade: shape {shapeType} lacks its border or back texture (\"{data.BorderTexturePath}\", \"{data.BackTexturePath}\").");

@@ -178,6 +178,15 @@ public static class HandleTemplates
             go.Transform.LocalScale = scale;
             go.AddComponent<MeshFilter>().Mesh = mesh;
             go.AddComponent<MeshRenderer>().SharedMaterial = material;
+            go.AddComponent<Hc.Services.UaHandleColor>().colorIndex = ColorIndex(material);
         }
+
+        /// <summary>The capture-mode colour entry of a part: 0 the metal, 1 the grip, 2 the wood or the cord.</summary>
+        static int ColorIndex(Material material) => material.Name switch
+        {
+            "Handle Guard" or "Handle Collar" or "Handle Socket" => 0,
+            "Handle Grip" => 1,
+            _ => 2,
+        };
     }
 }

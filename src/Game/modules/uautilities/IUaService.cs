@@ -44,5 +44,8 @@ public interface IUaService
     bool TryGetUaSliceable(out SliceableType sliceableType);
     bool TryGetUaGameScreenMode(out GameScreenMode gameScreenMode);
 
+    /// <summary>The weapon of every level while set, instead of the player's choice.</summary>
+    bool TryGetUaShapeType(out ShapeType shapeType);
+
     void HideUaPanel();
 }
