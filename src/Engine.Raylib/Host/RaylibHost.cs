@@ -163,7 +163,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Draws the game's screen into the <paramref name="width"/>×<paramref name="height"/> pixels of the current
     /// framebuffer whose bottom-left corner is (<paramref name="x"/>, <paramref name="y"/>). No render target and no
-    /// copy: under a software renderer the copy of a full-size target into the window cost as much as the scene.
+    /// copy: a full-size target copied into the window is one more full-screen pass and its memory, every frame.
     /// </summary>
     void DrawGame(int x, int y, int width, int height)
     {
