@@ -32,11 +32,12 @@ public sealed partial class Autoplayer : IPointerSource
     bool tapPending;
     Vector2 tapPosition;
 
-    public Autoplayer(World world, int levels, AutoplayStyle style)
+    public Autoplayer(World world, int levels, AutoplayStyle style, bool deniesConsent = false)
     {
         this.world = world;
         this.levels = Math.Max(1, levels);
         this.style = style;
+        this.deniesConsent = deniesConsent;
     }
 
     public int LevelsPlayed => levelsPlayed;
@@ -51,6 +52,7 @@ public sealed partial class Autoplayer : IPointerSource
             Release(ref pointer, tapPosition);
             return;
         }
+        if (AnswerConsent()) return;
         var manager = GameManager.InstanceIfExist;
         if (manager == null || !manager.IsStarted) return;
         if (manager.GameState != state)
@@ -66,7 +68,7 @@ public sealed partial class Autoplayer : IPointerSource
             world.Logger.Warning($"Autoplay gave up: the game stayed in {state} for {StalledScreenSeconds} s.");
             Finish();
         }
-        if (Finishing(ref pointer) || StillSettling()) return;
+        if (Finishing(ref pointer) || StillSettling() || ClosePopup(ref pointer)) return;
         switch (state)
         {
             case GameStateType.Menu:
@@ -127,6 +129,17 @@ public sealed partial class Autoplayer : IPointerSource
         var screen = FindScreen<TScreen>();
         if (screen == null || pick(screen) is not { } button || !button.GameObject.ActiveInHierarchy) return;
         Tap(ref pointer, ((RectTransform)button.Transform).GetScreenRect().Center);
+    }
+
+    /// <summary>A popup over the game (the rating card after a win) is closed as a player would, with its close button.</summary>
+    bool ClosePopup(ref PointerState pointer)
+    {
+        if (ServicesHub.InstanceIfExist?.ScreenService is not { IsShowPopup: true } screens) return false;
+        var popup = ((ScreenServiceImpl)screens).CurrentPopup;
+        var close = popup is RateUsFeedbackPopup rate ? rate.closePopupButton : popup?.closeButtons.Length > 0 ? popup.closeButtons[0] : null;
+        if (close == null || !close.GameObject.ActiveInHierarchy) return false;
+        Tap(ref pointer, ((RectTransform)close.Transform).GetScreenRect().Center);
+        return true;
     }
 
     static TScreen? FindScreen<TScreen>() where TScreen : Component

@@ -26,23 +26,34 @@ public static class CommandLine
                                   {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
                                   pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
                                   (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
+          --capture FILE          start with the capture-mode overrides of a JSON object, so a video
+                                  setup repeats exactly: {"weapon":"BruteSword","cameraOrientation":
+                                  "Horizontal","colors":{"meshFace":"#D0D8E0"},"cutTimeScale":0.2}
+                                  (keys: weapon handle cameraOrientation screenLayout armor colors
+                                  handleColors cutTimeScale grinderScale outsideStrength borderStrength
+                                  insideStrength maxYSpeedUntilBorderPush grinderRotationSmoothTime
+                                  meshThickness shapeAlertDuration grinderCameraOffset tapMarkers hideGui
+                                  squareCamera noCameraShake)
           --autoplay [N]          a built-in player plays N whole levels (default 1) through the pointer: it
                                   grinds, sharpens, fits the handle, cuts and taps on from each result,
                                   then the run ends (--frames may cut it short, which stderr then says)
           --autoplay-style S      good (grinds to the outline, at least two stars, cuts through the targets),
                                   careless (grinds into the middle until the blade breaks) or careless-cut
                                   (grinds well, then one of its three strokes misses); default good
+          --autoplay-consent A    the built-in player's answer to the consent popups: accept (default) or deny
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
-                                  errors
+                                  consent, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
-          --user-storage URL      user storage service address (http or https)
+          --user-storage URL      user storage service address (https; plain http only without a key and
+                                  secret); else $TESSMOOR_USER_STORAGE_URL; the key and secret come from
+                                  $TESSMOOR_USER_STORAGE_KEY and $TESSMOOR_USER_STORAGE_SECRET
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
@@ -119,11 +130,22 @@ public static class CommandLine
                         else error = $"--autoplay-style takes good, careless or careless-cut, not '{styleText}'";
                     }
                     break;
+                case "--autoplay-consent":
+                    if (reader.Value(flag, inlineValue, out var consentText, ref error))
+                    {
+                        if (consentText == "accept") o = o with { AutoplayDeniesConsent = false };
+                        else if (consentText == "deny") o = o with { AutoplayDeniesConsent = true };
+                        else error = $"--autoplay-consent takes accept or deny, not '{consentText}'";
+                    }
+                    break;
                 case "--data-dir":
                     if (ReadPath(reader, flag, inlineValue, out var dir, ref error)) o = o with { DataDirectory = dir };
                     break;
                 case "--input":
                     if (ReadPath(reader, flag, inlineValue, out var input, ref error)) o = o with { InputFile = input };
+                    break;
+                case "--capture":
+                    if (ReadPath(reader, flag, inlineValue, out var capture, ref error)) o = o with { CaptureFile = capture };
                     break;
                 case "--screenshot":
                     if (ReadPath(reader, flag, inlineValue, out var shot, ref error))

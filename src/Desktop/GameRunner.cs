@@ -41,7 +41,7 @@ public static class GameRunner
         }
 
         var previousContext = SynchronizationContext.Current;
-        var recorder = new FrameRecorder(options.FrameLimit ?? 3600);
+        var recorder = new FrameRecorder();
         var crashes = new List<string>();
         World? world = null;
         RunSession? session = null;

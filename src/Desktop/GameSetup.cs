@@ -23,6 +23,10 @@ public sealed class GameSetup : IGameSetup
 
     public IReadOnlyList<string> StatesVisited => statesVisited;
 
+    readonly UaCaptureSettings? capture;
+
+    public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;
+
     public void Build(World world, HostOptions options)
     {
         this.world = world;
@@ -33,11 +37,13 @@ public sealed class GameSetup : IGameSetup
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
+        // Before the first level is built, so it already shows the recording's setup.
+        if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
-            autoplayer = new Autoplayer(world, options.AutoplayLevels ?? 1, options.AutoplayStyle);
+            autoplayer = new Autoplayer(world, options.AutoplayLevels ?? 1, options.AutoplayStyle, options.AutoplayDeniesConsent);
             // After the mouse and any script: the built-in player's finger is the one that counts.
             world.Input.AddSource(autoplayer);
         }
@@ -89,6 +95,7 @@ public sealed class GameSetup : IGameSetup
         // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
         WriteAbTest(writer);
+        WriteConsent(writer);
         WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
     }
@@ -115,6 +122,15 @@ public sealed class GameSetup : IGameSetup
         if (summary.Group != null) writer.WriteString("group", summary.Group); else writer.WriteNull("group");
         if (summary.RemoteConfigVersion != null) writer.WriteString("remoteConfigVersion", summary.RemoteConfigVersion); else writer.WriteNull("remoteConfigVersion");
         writer.WriteBoolean("cacheUsed", summary.CacheUsed);
+        writer.WriteEndObject();
+    }
+
+    static void WriteConsent(Utf8JsonWriter writer)
+    {
+        var privacy = Modules.Privacy.ZkPrivacyManager.InstanceIfExist;
+        writer.WriteStartObject("consent");
+        writer.WriteBoolean("asked", privacy?.WasAsked ?? false);
+        if (privacy?.Answer is { } answer) writer.WriteString("answer", answer ? "accept" : "deny"); else writer.WriteNull("answer");
         writer.WriteEndObject();
     }
 

@@ -16,6 +16,10 @@ public static class HeadlessLoop
         float dt = session.Options.Step ?? HostOptions.DefaultHeadlessStep;
         for (int frame = 0; limit == null || frame < limit; frame++)
         {
+            // Until the menu, start-up waits on answers of the native library (location, consent popups, attribution):
+            // they come back before the next frame, as they would within a frame's time on a phone, however fast the
+            // headless frames run.
+            if (session.Game?.CurrentState == null) world.Native.WaitForCallbacks(TimeSpan.FromSeconds(1));
             session.Recorder.Step(world, dt, session.Game);
             if (world.App.QuitRequested) return;
         }

@@ -32,10 +32,14 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public string? DataDirectory { get; init; }
     public string? InputFile { get; init; }
+    /// <summary>A JSON file of capture-mode overrides the game starts with.</summary>
+    public string? CaptureFile { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>How many levels the built-in player plays; null leaves it to the game.</summary>
     public int? AutoplayLevels { get; init; }
     public AutoplayStyle AutoplayStyle { get; init; } = AutoplayStyle.Good;
+    /// <summary>The built-in player's answer to the consent popup: true to deny (default accept).</summary>
+    public bool AutoplayDeniesConsent { get; init; }
     public string? ScreenshotFile { get; init; }
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }

@@ -16,9 +16,13 @@ public static class Program
             Console.Error.WriteLine(CommandLine.HelpHint);
             return GameRunner.ExitUsage;
         }
-        return GameRunner.Run(parsed.Options, CreateGame(parsed.Options), Console.Error);
+        Hc.Services.UaCaptureSettings? capture = null;
+        if (parsed.Options.CaptureFile is { } captureFile && !CaptureFile.TryRead(captureFile, Console.Error, out capture))
+            return GameRunner.ExitUsage;
+        return GameRunner.Run(parsed.Options, CreateGame(parsed.Options, capture), Console.Error);
     }
 
     /// <summary>The game the executable plays, or the engine's test scene when asked for.</summary>
-    static IGameSetup CreateGame(HostOptions options) => options.TestScene ? new TestScene() : new GameSetup();
+    static IGameSetup CreateGame(HostOptions options, Hc.Services.UaCaptureSettings? capture)
+        => options.TestScene ? new TestScene() : new GameSetup(capture);
 }

@@ -49,40 +49,25 @@ public sealed class RunReport
         w.WriteBoolean("developmentBuild", Options.DevelopmentBuild);
         w.WriteNumber("startupMs", Math.Round(StartupMs, 3));
 
-        var ms = Recorder.Milliseconds;
-        WriteTimes(w, "frameMs", StatSummary.Of(ms));
+        WriteTimes(w, "frameMs", Recorder.FrameMs);
         w.WriteStartObject("frameMsByState");
         for (int s = 0; s < Recorder.States.Count; s++)
-        {
-            var selected = Select(ms, Recorder.StateIndices, s, 0);
-            if (selected.Length > 0) WriteTimes(w, Key(s), StatSummary.Of(selected));
-        }
+            if (Recorder.FrameMsIn(s) is { Count: > 0 } times) WriteTimes(w, Key(s), times);
         w.WriteEndObject();
 
         if (Recorder.HasDrawTimes)
         {
-            // The first frames build the GPU's copies of every mesh and texture; they are left out like the JIT's.
-            var draw = Recorder.DrawMilliseconds;
-            int from = Math.Min(FrameRecorder.WarmUpFrames, draw.Length);
-            WriteTimes(w, "drawMs", StatSummary.Of(draw[from..]));
+            WriteTimes(w, "drawMs", Recorder.DrawMs);
             w.WriteStartObject("drawMsByState");
             for (int s = 0; s < Recorder.States.Count; s++)
-            {
-                var selected = Select(draw, Recorder.StateIndices, s, from);
-                if (selected.Length > 0) WriteTimes(w, Key(s), StatSummary.Of(selected));
-            }
+                if (Recorder.DrawMsIn(s) is { Count: > 0 } times) WriteTimes(w, Key(s), times);
             w.WriteEndObject();
         }
 
-        var bytes = ToDoubles(Recorder.AllocatedBytes);
-        int skip = Math.Min(FrameRecorder.WarmUpFrames, bytes.Length);
-        WriteBytes(w, "allocatedBytesPerFrame", StatSummary.Of(bytes.AsSpan(skip)));
+        WriteBytes(w, "allocatedBytesPerFrame", Recorder.AllocatedBytes);
         w.WriteStartObject("allocatedBytesPerFrameByState");
         for (int s = 0; s < Recorder.States.Count; s++)
-        {
-            var selected = Select(bytes, Recorder.StateIndices, s, skip);
-            if (selected.Length > 0) WriteBytes(w, Key(s), StatSummary.Of(selected));
-        }
+            if (Recorder.AllocatedBytesIn(s) is { Count: > 0 } perFrame) WriteBytes(w, Key(s), perFrame);
         w.WriteEndObject();
 
         w.WriteStartArray("errors");
@@ -93,21 +78,6 @@ public sealed class RunReport
     }
 
     string Key(int stateIndex) => Recorder.States[stateIndex] ?? NoStateKey;
-
-    static double[] Select(ReadOnlySpan<double> values, ReadOnlySpan<int> states, int state, int from)
-    {
-        var list = new List<double>();
-        for (int i = from; i < values.Length; i++)
-            if (states[i] == state) list.Add(values[i]);
-        return list.ToArray();
-    }
-
-    static double[] ToDoubles(ReadOnlySpan<long> values)
-    {
-        var result = new double[values.Length];
-        for (int i = 0; i < values.Length; i++) result[i] = values[i];
-        return result;
-    }
 
     static void WriteTimes(Utf8JsonWriter w, string name, StatSummary s)
     {
@@ -125,7 +95,7 @@ public sealed class RunReport
         w.WriteStartObject(name);
         w.WriteNumber("count", s.Count);
         w.WriteNumber("mean", Math.Round(s.Mean, 1));
-        w.WriteNumber("p50", s.P50);
+        w.WriteNumber("p50", Math.Round(s.P50));
         w.WriteNumber("max", s.Max);
         w.WriteEndObject();
     }

@@ -59,6 +59,14 @@ public class CommandLineTests
         Assert.Equal(Tessmoor.Engine.EeaLocation.No, o.Eea);
     }
 
+    [Fact]
+    public void The_built_in_player_accepts_consent_unless_told_to_deny()
+    {
+        Assert.False(Ok("--autoplay").AutoplayDeniesConsent);
+        Assert.True(Ok("--autoplay", "--autoplay-consent", "deny").AutoplayDeniesConsent);
+        Assert.False(Ok("--autoplay", "--autoplay-consent=accept").AutoplayDeniesConsent);
+    }
+
     [Theory]
     [InlineData("yes", Tessmoor.Engine.EeaLocation.Yes)]
     [InlineData("unknown", Tessmoor.Engine.EeaLocation.Unknown)]
@@ -132,6 +140,7 @@ public class CommandLineTests
     [InlineData("--user-storage takes an http or https address", "--user-storage", "not a url")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     [InlineData("--eea takes yes, no or unknown", "--eea", "maybe")]
+    [InlineData("--autoplay-consent takes accept or deny", "--autoplay", "--autoplay-consent", "maybe")]
     [InlineData("--analytics-endpoint takes an http or https address", "--analytics-endpoint", "ftp://x/")]
     [InlineData("--screenshot-frame needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("is past the last frame", "--frames", "10", "--screenshot", "s.png", "--screenshot-frame", "11")]
@@ -148,7 +157,7 @@ public class CommandLineTests
     public void Usage_names_every_option_and_the_exit_codes()
     {
         foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--seed", "--data-dir", "--input", "--autoplay",
-                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--analytics-endpoint", "--eea", "--help" })
+                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--analytics-endpoint", "--eea", "--autoplay-consent", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
         Assert.Contains("Exit codes", CommandLine.Usage);
     }

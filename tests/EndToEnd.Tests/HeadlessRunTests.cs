@@ -31,6 +31,45 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("accept")]
+    [InlineData("deny")]
+    public void A_first_start_in_the_eea_asks_for_consent_and_the_built_in_player_answers(string answer)
+    {
+        var report = temp.File("r.json");
+        var run = TessmoorProcess.Run("--headless", "--autoplay", "--frames", "150", "--eea", "yes", "--autoplay-consent", answer,
+            "--data-dir", temp.File("data"), "--report", report);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        Assert.True(r.GetProperty("consent").GetProperty("asked").GetBoolean());
+        Assert.Equal(answer, r.GetProperty("consent").GetProperty("answer").GetString());
+        Assert.Contains("Menu", r.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
+        Assert.Contains("No user-storage address is set", File.ReadAllText(Path.Combine(temp.File("data"), "tessmoor.log")));
+    }
+
+    [Fact]
+    public void A_plain_http_user_storage_address_with_a_secret_from_the_environment_is_refused_clearly()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["TESSMOOR_USER_STORAGE_URL"] = "http://127.0.0.1:9/",
+            ["TESSMOOR_USER_STORAGE_KEY"] = "app-key-1234",
+            ["TESSMOOR_USER_STORAGE_SECRET"] = "very-secret-5678",
+        };
+        var run = TessmoorProcess.Run(environment, "--headless", "--frames", "30", "--data-dir", temp.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("sent only over https", run.StdErr);
+        string log = File.ReadAllText(Path.Combine(temp.File("data"), "tessmoor.log"));
+        foreach (var text in new[] { run.StdErr, run.StdOut, log })
+        {
+            Assert.DoesNotContain("very-secret-5678", text);
+            Assert.DoesNotContain("app-key-1234", text);
+        }
+    }
+
+    [Theory]
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames takes a whole number", "--headless", "--frames", "-1")]
     [InlineData("--seed needs a value", "--seed")]

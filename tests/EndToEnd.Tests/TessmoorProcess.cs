@@ -38,6 +38,12 @@ public static class TessmoorProcess
                 if (value == null) start.Environment.Remove(name);
                 else start.Environment[name] = value;
         start.ArgumentList.Add(ExecutablePath);
+        // Outside the EEA nobody is asked for consent, so scripted runs reach the menu; tests of consent say --eea.
+        if (args.Length > 0 && !args.Contains("--eea") && !args.Contains("--help") && !args.Contains("-h"))
+        {
+            start.ArgumentList.Add("--eea");
+            start.ArgumentList.Add("no");
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
         process.StandardInput.Close();

@@ -55,7 +55,11 @@ public sealed class NativeDialog
 
         float lines = MathF.Max(1f, MathF.Ceiling(request.Message.Length / CharsPerLine) + CountBreaks(request.Message));
         float messageHeight = MathF.Min(lines * LineHeight, 560f);
-        float height = 96f + messageHeight + 24f + UiFactory.ButtonHeight + 24f;
+        var shown = new List<int>();
+        foreach (int slot in ButtonOrder)
+            if (slot < request.Labels.Length && !string.IsNullOrEmpty(request.Labels[slot])) shown.Add(slot);
+        // A dialog without buttons (a notice the player cannot leave) ends below its message.
+        float height = 96f + messageHeight + 24f + (shown.Count > 0 ? UiFactory.ButtonHeight + 24f : 8f);
         var card = UiFactory.Image("Card", cover.Transform, CardColor, cornerRadius: 24f);
         card.BottomEdge = 6f;
         card.BottomEdgeColor = new Color(0.06f, 0.07f, 0.1f);
@@ -70,9 +74,6 @@ public sealed class NativeDialog
         message.AutoSize = true;
         message.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(-48f, messageHeight));
 
-        var shown = new List<int>();
-        foreach (int slot in ButtonOrder)
-            if (slot < request.Labels.Length && !string.IsNullOrEmpty(request.Labels[slot])) shown.Add(slot);
         float gap = 16f, width = (CardWidth - 48f - gap * (shown.Count - 1)) / Math.Max(1, shown.Count);
         for (int i = 0; i < shown.Count; i++)
         {

@@ -20,6 +20,7 @@ internal static class SharedHttpClient
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             UseCookies = false,
+            SslOptions = { RemoteCertificateValidationCallback = WebTrust.Validate },
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Tessmoor/1.0");

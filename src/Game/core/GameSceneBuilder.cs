@@ -30,7 +30,9 @@ public static class GameSceneBuilder
         managerObject.AddComponent<ScreenManager>();
 
         manager.gameRoot = new GameObject(GameRootName).Transform;
-        manager.guiRoot = UiFactory.Canvas(GuiRootName, 0).Transform;
+        var guiCanvas = UiFactory.Canvas(GuiRootName, 0);
+        manager.guiRoot = guiCanvas.Transform;
+        guiCanvas.GameObject.AddComponent<Hc.Services.UaGuiRootSwitch>().guiRoot = guiCanvas;
         manager.lateGuiRoot = UiFactory.Canvas(LateGuiRootName, 10).Transform;
         // The overlay sits above the popups so that nothing shows through it before the menu.
         manager.loader = BuildLoader(manager.lateGuiRoot);

@@ -8,13 +8,20 @@ namespace Korvane.Game;
 /// <summary>
 /// A training dummy. It hands the cut service a health record at full health; every swing that cuts it takes
 /// the largest <see cref="DummyCutting.Damage"/> of the parts that swing cut, less the share its worn armour
-/// turns aside (the sum of their <see cref="ArmorCutting.Damage"/>, as it was when the swing first cut). At no
+/// turns aside (the sum of their <see cref="ArmorCutting.Damage"/> as it was when the swing first cut, at most
+/// <see cref="MaxArmorTurn"/>). At no
 /// health it dies: its parts let go of each other and fall apart along the last stroke. It wears the armour the
 /// player has unlocked for the level, or what the capture-mode panel says.
 /// </summary>
 public sealed class Dummy : Behaviour
 {
     public const float StartHealth = 100f;
+
+    /// <summary>
+    /// The most of a swing that armour turns aside, however much is worn. With the parts worth 40 to 45, three
+    /// swings that each cut any part always finish a fully dressed dummy, while two (a missed stroke) never can.
+    /// </summary>
+    public const float MaxArmorTurn = 0.15f;
 
     public Component[] destroyComponents = Array.Empty<Component>();
     public Dictionary<ArmorType, GameObject> armors = new();
@@ -101,7 +108,7 @@ public sealed class Dummy : Behaviour
         if (armors != null)
             foreach (var piece in armors.Values)
                 if (EngineObject.Exists(piece) && piece.GetComponent<ArmorCutting>() is { IsWorn: true } armor) turned += armor.Damage;
-        return MathX.Clamp01(1f - turned);
+        return 1f - Math.Clamp(turned, 0f, MaxArmorTurn);
     }
 
     /// <summary>A part of this dummy was cut by the swing numbered <paramref name="cutNumber"/>.</summary>

@@ -1,4 +1,5 @@
 using Hc.Services;
+using Modules;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
@@ -6,11 +7,19 @@ namespace Hc.Gui;
 
 /// <summary>
 /// The component every popup template carries; a popup lives above the screens until it is destroyed. Its close
-/// buttons are bound while it is enabled, each taking the popup away through the screen service.
+/// buttons are bound while it is enabled, each taking the popup away through the screen service. The popup's first
+/// frame and its end are announced, so the ad presenters can hold back while the settings are open.
 /// </summary>
 public class BasePopup : Behaviour
 {
+    public static event Action<PopupType>? OnShowPopup;
+    public static event Action<PopupType>? OnClosePopup;
+
+    static BasePopup() => ClassLevelState.Register(static () => { OnShowPopup = null; OnClosePopup = null; });
+
     public Button[] closeButtons = Array.Empty<Button>();
+
+    public PopupType PopupType { get; protected set; } = PopupType.None;
 
     /// <summary>Escape closes a popup as its first close button does, unless that button already takes a key of its own.</summary>
     protected override void Awake()
@@ -28,6 +37,10 @@ public class BasePopup : Behaviour
     {
         foreach (var button in closeButtons) button?.OnClick.RemoveListener(Close);
     }
+
+    protected override void Start() => OnShowPopup?.Invoke(PopupType);
+
+    protected override void OnDestroy() => OnClosePopup?.Invoke(PopupType);
 
     public virtual void Close() => ServicesHub.Instance.ScreenService.DestroyPopup();
 }

@@ -35,6 +35,9 @@ public abstract class GameCoreFixture : GameWorldFixture
     /// </summary>
     protected GameManager StartGame()
     {
+        // A player who answered the consent popups on an earlier start: start-up goes straight on.
+        prefs.SetInt(Modules.Privacy.ZkPrivacyManager.PopupsShownKey, 1);
+        prefs.SetInt(Modules.Privacy.ZkPrivacyManager.ConsentKey, 1);
         manager = GameSceneBuilder.Build();
         for (int i = 0; i < 10 && !manager.IsStarted; i++)
         {

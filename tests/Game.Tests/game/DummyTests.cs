@@ -68,6 +68,23 @@ public class DummyTests : TargetFixture
         Assert.True(dummy.ArmorShare() > share);
     }
 
+    // Swings, each cutting at least these parts, against the dummy in all its armour: any three win, two never do.
+    [Theory]
+    [InlineData(new[] { "Torso", "Torso", "Torso" }, true)]
+    [InlineData(new[] { "ArmRight", "LegLeft", "LegRight" }, true)]
+    [InlineData(new[] { "ArmLeft", "ArmRight", "ArmLeft" }, true)]
+    [InlineData(new[] { "Head", "Torso", "LegLeft" }, true)]
+    [InlineData(new[] { "LegLeft", "Torso", "Head" }, true)]
+    [InlineData(new[] { "Torso", "Head" }, false)]
+    [InlineData(new[] { "ArmLeft", "LegRight" }, false)]
+    public void Fully_armoured_three_good_swings_win_and_two_never_do(string[] parts, bool dies)
+    {
+        var (_, dummy) = Man();
+        Assert.Equal(1f - Dummy.MaxArmorTurn, dummy.ArmorShare(), 4);
+        for (int i = 0; i < parts.Length; i++) dummy.OnPartCut(Part(dummy, parts[i]), cutNumber: i);
+        Assert.Equal(dies, dummy.IsDead);
+    }
+
     [Fact]
     public void Three_swings_through_the_body_kill_the_dummy_and_two_do_not()
     {

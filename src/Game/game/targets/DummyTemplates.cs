@@ -40,8 +40,8 @@ public static class DummyTemplates
             float side = i == 0 ? -1f : 1f;
             string name = i == 0 ? "Left" : "Right";
             arms[i] = Part(root.Transform, "Arm" + name, ArmMesh(), outer, inner, new Vector3(side * ShoulderX, ShoulderY, 0f),
-                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * ArmTilt), anchor, damage: 30f, mass: 1f);
-            legs[i] = Part(root.Transform, "Leg" + name, LegMesh(), outer, inner, new Vector3(side * LegX, 0f, 0f), Quaternion.Identity, anchor, damage: 35f, mass: 2f);
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * ArmTilt), anchor, damage: 40f, mass: 1f);
+            legs[i] = Part(root.Transform, "Leg" + name, LegMesh(), outer, inner, new Vector3(side * LegX, 0f, 0f), Quaternion.Identity, anchor, damage: 42f, mass: 2f);
         }
 
         var stand = new TargetMeshBuilder();

@@ -5,12 +5,51 @@ public sealed class ZkEeaLocationManager
 {
     ZkEeaLocationManager() { }
 
-    /// <summary>Asks for the location; the answer comes once, on the native library's thread, within about <paramref name="maxSeconds"/>.</summary>
+    static readonly object gate = new();
+    static readonly List<Action<bool>> waiting = new();
+    static bool requestRunning;
+
+    static ZkEeaLocationManager() => ClassLevelState.Register(static () =>
+    {
+        lock (gate)
+        {
+            waiting.Clear();
+            requestRunning = false;
+        }
+    });
+
+    /// <summary>
+    /// Asks for the location; the answer comes once, on the native library's thread, within about
+    /// <paramref name="maxSeconds"/>. Requests made while one is running wait for its answer: one native call, every
+    /// caller answered in the order they asked.
+    /// </summary>
     public static void RequestIsEeaLocation(string publisherId, float maxSeconds, Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        lock (gate)
+        {
+            waiting.Add(callback);
+            if (requestRunning) return;
+            requestRunning = true;
+        }
         ZkAndroidJavaSingletone<ZkEeaLocationManager>.CallStatic("ZkEEALocationManagerRequestLocation", publisherId ?? "", maxSeconds,
-            ZkAndroidJavaCallback.ProxyCallback(callback, -1f));
+            ZkAndroidJavaCallback.ProxyCallback((Action<bool>)OnAnswer, -1f));
+    }
+
+    static void OnAnswer(bool isEea)
+    {
+        Action<bool>[] answered;
+        lock (gate)
+        {
+            answered = waiting.ToArray();
+            waiting.Clear();
+            requestRunning = false;
+        }
+        foreach (var callback in answered)
+        {
+            try { callback(isEea); }
+            catch (Exception e) { Tessmoor.Engine.Log.Exception(e, "EEA location callback"); }
+        }
     }
 
     public static bool IsLocationInEeaOrUnknown

@@ -26,11 +26,12 @@ public sealed class LoopbackServer : IAsyncDisposable
     public string BaseUrl { get; private set; } = "";
     public int Count => Seen.Count;
 
-    public static async Task<LoopbackServer> StartAsync(Func<HttpContext, Task> handle)
+    /// <summary>Starts the server; with a certificate it speaks https only.</summary>
+    public static async Task<LoopbackServer> StartAsync(Func<HttpContext, Task> handle, System.Security.Cryptography.X509Certificates.X509Certificate2? certificate = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, 0));
+        builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, 0, l => { if (certificate != null) l.UseHttps(certificate); }));
         var app = builder.Build();
         var server = new LoopbackServer(app);
         app.Run(async context =>

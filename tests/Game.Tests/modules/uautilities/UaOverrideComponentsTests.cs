@@ -92,4 +92,17 @@ public sealed class UaOverrideComponentsTests : LevelFixture
         Assert.Empty(perfect.GetComponentsInChildren<UaMaterialColor>(includeInactive: true));
         Assert.Empty(perfect.GetComponentsInChildren<UaHandleColor>(includeInactive: true));
     }
+
+    [Fact]
+    public void Switching_the_interface_off_hides_the_screens_canvas_until_it_is_on_again()
+    {
+        StartLevel();
+        var canvas = manager.GuiRoot!.GameObject.GetComponent<Tessmoor.Engine.UI.Canvas>()!;
+        Ua.SetGuiEnabled(false);
+        Step();
+        Assert.False(canvas.Enabled);
+        Ua.SetGuiEnabled(true);
+        Step();
+        Assert.True(canvas.Enabled);
+    }
 }

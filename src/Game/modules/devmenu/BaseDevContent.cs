@@ -1,0 +1,57 @@
+using Tessmoor.Engine;
+
+namespace DevMenu;
+
+/// <summary>
+/// A page of the developer menu: the ordered list of its control descriptions, built with the chaining Add…
+/// calls. Every page starts with the menu-opacity slider.
+/// </summary>
+public class BaseDevContent
+{
+    public const string MenuOpacityLabel = "Прозрачность меню";
+
+    readonly List<Widget> widgets = new();
+
+    public static event Action<float>? OnChangeMenuOpacity;
+
+    static BaseDevContent() => Modules.ClassLevelState.Register(static () => OnChangeMenuOpacity = null);
+
+    public BaseDevContent() => AddSlider(MenuOpacityLabel, 0f, 0f, 1f, ChangeMenuOpacity);
+
+    public IReadOnlyList<Widget> Widgets => widgets;
+
+    public virtual void ChangeMenuOpacity(float value) => OnChangeMenuOpacity?.Invoke(value);
+
+    /// <summary>The menu opened or closed; a page may react (the capture page pauses the game).</summary>
+    public virtual void DevCanvas_OnDevContentEnable(bool isShowing) { }
+
+    public BaseDevContent AddButtonWidget(string label, string text, Action onClick) => Add(new ButtonWidget(label, text, onClick));
+    public BaseDevContent AddColorWidget(string label, Color currentColor, Action<Color> onChange) => Add(new ColorWidget(label, currentColor, onChange));
+    public BaseDevContent AddInputWidget(string label, Action<string> setValue) => Add(new InputWidget(label, setValue));
+    public BaseDevContent AddInputIntWidget(string label, Action<int> setValue) => Add(new InputIntWidget(label, setValue));
+    public BaseDevContent AddInputFloatWidget(string label, Action<float> setValue) => Add(new InputFloatWidget(label, setValue));
+    public BaseDevContent AddSwitchWidget(string label, IReadOnlyList<string> items, int currentIndex, Action<string> callback)
+        => Add(new SwitchWidget(label, items, currentIndex, onItem: callback));
+    public BaseDevContent AddSwitchWidget(string label, IReadOnlyList<string> items, int currentIndex, Action<int> callback)
+        => Add(new SwitchWidget(label, items, currentIndex, onIndex: callback));
+    public BaseDevContent AddSwitchWidget(string label, IReadOnlyList<string> items, int currentIndex, Action<int, string> callback)
+        => Add(new SwitchWidget(label, items, currentIndex, onIndexItem: callback));
+    public BaseDevContent AddTumblerWidget(string label, bool isOn, Action<bool> onChange) => Add(new TumblerWidget(label, isOn, onChange));
+    public BaseDevContent AddSeparator(string label) => Add(new SeparatorWidget(label));
+    public BaseDevContent AddSlider(string label, float value, float minValue, float maxValue, Action<float> onChange)
+        => Add(new SliderWidget(label, value, minValue, maxValue, onChange));
+
+    /// <summary>The control of that kind with that instance name, or null.</summary>
+    public T? GetWidget<T>(string widgetInstanceName) where T : Widget
+    {
+        foreach (var widget in widgets)
+            if (widget is T typed && widget.InstanceName == widgetInstanceName) return typed;
+        return null;
+    }
+
+    BaseDevContent Add(Widget widget)
+    {
+        widgets.Add(widget);
+        return this;
+    }
+}
