@@ -49,6 +49,22 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_location_that_is_never_learnt_holds_the_start_for_the_frames_a_window_would_take()
+    {
+        // The location check answers "unknown" only when its time limit of real time has passed; headless frames
+        // must not spin through their whole frame budget meanwhile.
+        var report = temp.File("r.json");
+        var run = TessmoorProcess.Run("--headless", "--autoplay", "--frames", "600", "--eea", "unknown",
+            "--data-dir", temp.File("data"), "--report", report);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        Assert.True(r.GetProperty("consent").GetProperty("asked").GetBoolean());
+        Assert.Contains("Menu", r.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
+    }
+
+    [Fact]
     public void A_plain_http_user_storage_address_with_a_secret_from_the_environment_is_refused_clearly()
     {
         var environment = new Dictionary<string, string?>

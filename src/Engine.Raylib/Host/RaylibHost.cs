@@ -7,8 +7,8 @@ using Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// The game's window. Owns every native resource of the desktop session: the window and its GL context, the
-/// audio device, the render target the game draws into, and the two drawers. The game's screen is the
-/// letterboxed area of the window; the target is kept at that size and drawn into it, with dark bars around.
+/// audio device, and the two drawers. The game's screen is the letterboxed area of the window, drawn straight
+/// into the window's back buffer, with dark bars around.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -21,14 +21,13 @@ public sealed class RaylibHost : IDisposable
     readonly MeshDrawer meshDrawer;
     readonly UiDrawer uiDrawer;
     readonly RaylibAudioOutput? audioOutput;
-    RenderTexture2D target;
     int appliedFrameRate;
     // The host keeps the frame rate itself, after the frame is presented, so that the time spent drawing can be
     // told apart from the time spent waiting.
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     long frameStart;
     long previousFrameStart;
-    bool hasTarget;
+    bool sized;
     bool disposed;
     // The window's place before it went fullscreen: what is remembered for the next run.
     WindowPlacement windowed;
@@ -60,8 +59,8 @@ public sealed class RaylibHost : IDisposable
         if (!DisplayProbe.CanOpenDisplay(out var reason))
             throw new WindowUnavailableException($"The window cannot open: {reason}. Use --headless, or run under xvfb-run -a.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The scene is drawn into a plain render target and copied into the window pixel for pixel, so a
-        // multisampled window would only cost time. Uncapped means uncapped: no waiting for the display either.
+        // No multisampling: the picture is the same as the screenshots' (an offscreen target has none), and it would
+        // only cost time. Uncapped means uncapped: no waiting for the display either.
         var flags = ConfigFlags.ResizableWindow;
         if (settings.FpsCap != 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -140,41 +139,53 @@ public sealed class RaylibHost : IDisposable
     void FitToWindow()
     {
         var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.Width, settings.Height);
-        bool sizeChanged = !hasTarget || area.Width != Area.Width || area.Height != Area.Height;
+        bool sizeChanged = !sized || area.Width != Area.Width || area.Height != Area.Height;
         Area = area;
         Mouse.Area = area;
         if (!sizeChanged) return;
         world.Screen.Resize(area.Width, area.Height);
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(area.Width, area.Height);
-        hasTarget = true;
+        sized = true;
     }
 
-    /// <summary>Draws the world's cameras and canvases into the target, then the target into the window.</summary>
+    /// <summary>Draws the world's cameras and canvases straight into the letterboxed area of the window, with bars around.</summary>
     public void Render()
     {
-        int w = target.Texture.Width, h = target.Texture.Height;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(EmptySceneColor);
-        meshDrawer.DrawCameras(world, w, h);
-        uiDrawer.DrawCanvases(world, w, h);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
-        // Render textures come out upside down: the negative source height flips them back.
-        var source = new Rectangle(0, 0, w, -h);
         // A haptic pattern shows as a small push of the whole picture; the bars stay put.
         var nudge = world.Haptics.PictureOffset;
-        var destination = new Rectangle(Area.X + nudge.X, Area.Y + nudge.Y, Area.Width, Area.Height);
-        // The frame is copied, not blended: translucent interface over the scene leaves alpha below 1 in the target,
-        // which would otherwise let the bars' colour show through the panels.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        int left = Area.X + (int)MathF.Round(nudge.X), top = Area.Y + (int)MathF.Round(nudge.Y);
+        // GL counts the window's rows from the bottom.
+        DrawGame(left, Raylib.GetRenderHeight() - top - Area.Height, Area.Width, Area.Height);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws the game's screen into the <paramref name="width"/>×<paramref name="height"/> pixels of the current
+    /// framebuffer whose bottom-left corner is (<paramref name="x"/>, <paramref name="y"/>). No render target and no
+    /// copy: a full-size target copied into the window is one more full-screen pass and its memory, every frame.
+    /// </summary>
+    void DrawGame(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // raylib's 2D drawing spans the whole framebuffer: narrowed here to the game's area, in its own pixels.
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // A clear ignores the viewport: the scissor keeps the bars.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Rlgl.ClearColor(EmptySceneColor.R, EmptySceneColor.G, EmptySceneColor.B, EmptySceneColor.A);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+        meshDrawer.DrawCameras(world, x, y, width, height);
+        uiDrawer.DrawCanvases(world, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     /// <summary>Waits out what is left of this frame's share of a second at the kept frame rate; returns at once when uncapped.</summary>
@@ -209,7 +220,21 @@ public sealed class RaylibHost : IDisposable
             world.Logger.Error($"Screenshot {path} cannot be written: {e.Message}");
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // The window's own pixels are gone once presented: the frame is drawn once more, offscreen. Drawing does not
+        // change the world, so the picture is the one last shown (without a haptic push).
+        var target = Raylib.LoadRenderTexture(Area.Width, Area.Height);
+        Image image;
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            DrawGame(0, 0, Area.Width, Area.Height);
+            Raylib.EndTextureMode();
+            image = Raylib.LoadImageFromTexture(target.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -239,8 +264,6 @@ public sealed class RaylibHost : IDisposable
         uiDrawer.Dispose();
         meshDrawer.Dispose();
         textures.Dispose();
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        hasTarget = false;
         audioOutput?.Dispose();
         Raylib.CloseWindow();
     }

@@ -30,8 +30,8 @@ internal sealed unsafe class BlitRenderer : IDisposable
         brushStrength = Raylib.GetShaderLocation(brush, "brushStrength");
     }
 
-    /// <summary>Runs and empties the queue; leaves raylib drawing into <paramref name="hostFramebuffer"/> again.</summary>
-    public void Run(World world, GraphicsQueue queue, GpuTextures textures, uint hostFramebuffer, int width, int height)
+    /// <summary>Runs and empties the queue; leaves raylib drawing into the given area of <paramref name="hostFramebuffer"/> again.</summary>
+    public void Run(World world, GraphicsQueue queue, GpuTextures textures, uint hostFramebuffer, int x, int y, int width, int height)
     {
         if (queue.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -68,7 +68,7 @@ internal sealed unsafe class BlitRenderer : IDisposable
         Rlgl.DisableScissorTest();
         if (hostFramebuffer == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(hostFramebuffer);
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(x, y, width, height);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.EnableColorBlend();

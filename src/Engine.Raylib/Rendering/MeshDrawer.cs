@@ -7,7 +7,7 @@ namespace Tessmoor.Engine.Backend.Rendering;
 /// <summary>
 /// Draws the 3D scene: every camera in depth order, each with the enabled mesh renderers it sees, then its lines
 /// and particles. The host calls <see cref="DrawCameras"/> once a frame after <see cref="World.Step"/>, between
-/// BeginDrawing and EndDrawing (or inside the BeginTextureMode of its letterbox target), before the UI, and
+/// BeginDrawing and EndDrawing, into the letterboxed part of the window (or inside a BeginTextureMode), before the UI, and
 /// disposes the drawer before it closes the window. Every GPU mesh, texture and shader it makes is its own and
 /// goes with <see cref="Dispose"/>.
 /// </summary>
@@ -28,15 +28,19 @@ public sealed class MeshDrawer : IDisposable
     /// <summary>GPU meshes currently held (for tests of the release of destroyed meshes).</summary>
     public int GpuMeshCount => meshes.Count;
 
-    /// <summary>Draws all cameras of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void DrawCameras(World world, int width, int height)
+    /// <summary>
+    /// Draws all cameras of <paramref name="world"/> into the <paramref name="width"/>×<paramref name="height"/> pixels
+    /// of the current framebuffer whose bottom-left corner is (<paramref name="x"/>, <paramref name="y"/>); leaves
+    /// the viewport on that area.
+    /// </summary>
+    public void DrawCameras(World world, int x, int y, int width, int height)
     {
         if (failed || width <= 0 || height <= 0) return;
         frame++;
         if (surfaces == null && !TryCreateShaders(world)) return;
         world.Graphics.HasDevice = true;
         // Passes into render textures go first, so this frame's cameras see what they drew.
-        blits!.Run(world, world.Graphics, textures, Rlgl.GetActiveFramebuffer(), width, height);
+        blits!.Run(world, world.Graphics, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
         contents.Collect(world);
         if (contents.Cameras.Count > 0)
         {
@@ -46,10 +50,10 @@ public sealed class MeshDrawer : IDisposable
             var savedProjection = Rlgl.GetMatrixProjection();
             var savedModelView = Rlgl.GetMatrixModelview();
             uint hostFramebuffer = Rlgl.GetActiveFramebuffer();
-            for (int i = 0; i < contents.Cameras.Count; i++) DrawCamera(contents.Cameras[i], hostFramebuffer, width, height);
+            for (int i = 0; i < contents.Cameras.Count; i++) DrawCamera(contents.Cameras[i], hostFramebuffer, x, y, width, height);
             BindFramebuffer(hostFramebuffer);
             Rlgl.DisableScissorTest();
-            Rlgl.Viewport(0, 0, width, height);
+            Rlgl.Viewport(x, y, width, height);
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
             Rlgl.DisableDepthTest();
@@ -94,9 +98,9 @@ public sealed class MeshDrawer : IDisposable
         s.Ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
     }
 
-    void DrawCamera(Camera camera, uint hostFramebuffer, int width, int height)
+    void DrawCamera(Camera camera, uint hostFramebuffer, int hostX, int hostY, int width, int height)
     {
-        int targetWidth = width, targetHeight = height;
+        int targetWidth = width, targetHeight = height, originX = hostX, originY = hostY;
         var target = camera.TargetTexture;
         if (target != null && target.IsAlive)
         {
@@ -104,6 +108,7 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.EnableFramebuffer(rt.Id);
             targetWidth = target.Width;
             targetHeight = target.Height;
+            originX = originY = 0;
         }
         else BindFramebuffer(hostFramebuffer);
 
@@ -112,9 +117,9 @@ public sealed class MeshDrawer : IDisposable
         int x1 = (int)MathF.Round(MathX.Clamp01(r.XMax) * targetWidth), y1 = (int)MathF.Round(MathX.Clamp01(r.YMax) * targetHeight);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return;
-        Rlgl.Viewport(x0, y0, w, h);
+        Rlgl.Viewport(originX + x0, originY + y0, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, w, h);
+        Rlgl.Scissor(originX + x0, originY + y0, w, h);
         Clear(camera);
 
         float aspect = w / (float)h;

@@ -39,10 +39,9 @@ public sealed class NativeEeaLocation : NativeClass
         }
     }
 
-    async Task AnswerLater(INativeCallback? callback, float seconds)
+    Task AnswerLater(INativeCallback? callback, float seconds)
     {
         int ms = float.IsFinite(seconds) ? (int)Math.Clamp(seconds * 1000f, 0f, 60_000f) : 0;
-        await Task.Delay(ms).ConfigureAwait(false);
-        Library.Deliver(callback, true);
+        return Library.DeliverLater(callback, TimeSpan.FromMilliseconds(ms), true);
     }
 }

@@ -55,6 +55,23 @@ public sealed class NativeHost : IDisposable
         catch (InvalidOperationException) { } // the world is closing: nothing is listening any more
     }
 
+    int timedAnswers;
+
+    /// <summary>Answers the library gives only after a wait of real time (a location that is never learnt).</summary>
+    public bool HasTimedAnswers => Volatile.Read(ref timedAnswers) > 0;
+
+    /// <summary>Delivers <paramref name="args"/> to <paramref name="callback"/> once <paramref name="delay"/> of real time has passed.</summary>
+    internal async Task DeliverLater(INativeCallback? callback, TimeSpan delay, params object?[] args)
+    {
+        Interlocked.Increment(ref timedAnswers);
+        try
+        {
+            await Task.Delay(delay).ConfigureAwait(false);
+            Deliver(callback, args);
+        }
+        finally { Interlocked.Decrement(ref timedAnswers); }
+    }
+
     /// <summary>Waits until every callback queued so far has run (tests and the end of a run).</summary>
     public bool WaitForCallbacks(TimeSpan limit)
     {
