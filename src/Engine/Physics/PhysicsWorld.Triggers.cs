@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
                     if (k == i || other.shape?.RigidBody is not { } ob || ob == tb) continue;
                     // A pair of triggers is reported once, by the first of the two.
                     if (other.IsTrigger && k < i) continue;
-                    if (!JBoundingBox.Disjoint(boxes[i], boxes[k]) && Overlap(trigger.shape!, tb, other.shape!, ob))
+                    if (!JBoundingBox.Disjoint(boxes[i], boxes[k]) && NarrowPhase.Overlap(trigger.shape!, other.shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
                     {
                         var pair = new TriggerPair(trigger, other);
                         overlaps.Add(pair);
@@ -73,15 +73,6 @@ public sealed partial class PhysicsWorld
             // A destroyed collider ends its overlaps without a word; one switched off says goodbye.
             if (pair.Trigger.IsAlive && pair.Other.IsAlive) pendingEvents.Add((pair, TriggerEvent.Exit));
         }
-    }
-
-    static bool Overlap(HullShape a, Jitter2.Dynamics.RigidBody ba, HullShape b, Jitter2.Dynamics.RigidBody bb)
-    {
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var pa = ba.Position;
-        var pb = bb.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
     }
 
     /// <summary>Tells both sides of each pair; handlers may cut, destroy or switch things, which the next step sees.</summary>

@@ -62,8 +62,7 @@ public sealed class AnimationState
     /// <summary>Builds this frame's pose: the setup pose, the entry being replaced, then the current one faded in.</summary>
     public void Apply(Skeleton skeleton)
     {
-        skeleton.SetBonesToSetupPose();
-        skeleton.SetSlotsToSetupPose();
+        skeleton.SetToSetupPose();
         if (previous != null) previous.Animation.Apply(skeleton, previous.TrackTime, previous.Loop, 1f);
         if (current != null)
         {

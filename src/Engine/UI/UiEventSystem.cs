@@ -138,7 +138,7 @@ public sealed partial class UiEventSystem
         if (target == null) return false;
         var data = keyEventData;
         data.Position = data.PressPosition = target.Transform is RectTransform rect ? rect.GetScreenRect().Center : world.Input.Position;
-        data.Delta = System.Numerics.Vector2.Zero;
+        data.Delta = Vector2.Zero;
         data.IsDragging = false;
         data.HitObject = target;
         data.PressedObject = target;
@@ -163,17 +163,10 @@ public sealed partial class UiEventSystem
             if (!item.BlocksRaycasts || !item.Interactable || !g.RaycastTarget || !EngineObject.Exists(g)) continue;
             var shortcut = g.GameObject.GetComponent<KeyShortcut>();
             if (shortcut == null || !shortcut.IsActiveAndEnabled || !shortcut.Takes(key)) continue;
-            var middle = System.Numerics.Vector2.Transform(g.RectTransform.Rect.Center, item.LocalToScreen);
+            var middle = Vector2.Transform(g.RectTransform.Rect.Center, item.LocalToScreen);
             int hit = RaycastIndex(middle);
-            if (hit >= 0 && IsWithin(hitList[hit].Graphic.Transform, g.Transform)) return g.GameObject;
+            if (hit >= 0 && hitList[hit].Graphic.Transform.IsChildOf(g.Transform)) return g.GameObject;
         }
         return null;
-    }
-
-    static bool IsWithin(Transform? t, Transform ancestor)
-    {
-        for (; t != null; t = t.Parent)
-            if (t == ancestor) return true;
-        return false;
     }
 }
