@@ -1,4 +1,5 @@
 using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Shapes;
 
 namespace Tessmoor.Game.Tests.Animations;
 
@@ -11,18 +12,9 @@ public sealed class HeadsContactSheetTests : GameWorldFixture
         world.Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content"));
         var data = world.Resources.Load<SkeletonData>(Korvane.Animations.EmotionalHeadTemplates.SkeletonPath)!;
         var sheet = HeadsContactSheet.Build(data);
-        string path = Path.Combine(FindRepositoryRoot(), "artifacts", "heads-contact-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        PngCodec.WriteFile(sheet, path);
+        string path = ContactSheet.WriteArtifact(sheet, "heads-contact-sheet.png");
 
         Assert.Equal(0, CountLogged(LogLevel.Error, "Skeleton"));
         Assert.Equal(sheet.Width, PngCodec.ReadFile(path).Width);
-    }
-
-    static string FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
-        return Path.GetTempPath();
     }
 }

@@ -50,9 +50,7 @@ static class HandleContactSheet
             DrawHandle(sheet, depth, handle, origin + new Vector2(attachX * scale, 0f), scale);
             EngineObject.DestroyImmediate(handle);
 
-            string name = $"{(int)shapeType}.{shapeType}";
-            if (PixelFont.Measure(name) > CellWidth - 4) name = name[..((CellWidth - 4) / PixelFont.Advance)];
-            PixelFont.Draw(sheet, name, cellX + (CellWidth - PixelFont.Measure(name)) / 2, cellTop - 6, Label);
+            ContactSheet.DrawLabel(sheet, $"{(int)shapeType}.{shapeType}", cellX, CellWidth, cellTop - 6, Label);
         }
         return sheet;
     }
@@ -93,14 +91,13 @@ static class HandleContactSheet
                 int s = sy * tw + sx;
                 int x = (int)(origin.X - w * 0.5f) + px, y = (int)origin.Y + py;
                 if (x < 0 || y < 0 || x >= sheet.Width || y >= sheet.Height) continue;
-                target[y * sheet.Width + x] = Over(Over(Blank, border[s]), inside[s]);
+                target[y * sheet.Width + x] = ContactSheet.Over(ContactSheet.Over(Blank, border[s]), inside[s]);
             }
     }
 
     /// <summary>The handle's parts seen from the front (the camera looks along +z), nearest surface wins, lit from the upper left.</summary>
     static void DrawHandle(Texture2D sheet, float[] depth, GameObject handle, Vector2 origin, float scale)
     {
-        var target = sheet.Pixels32;
         foreach (var renderer in handle.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
@@ -122,39 +119,8 @@ static class HandleContactSheet
                 if (n.Z > 0.05f) continue;
                 float light = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(n, Light));
                 var shade = new Color32((byte)(255 * MathF.Min(1f, color.R * light)), (byte)(255 * MathF.Min(1f, color.G * light)), (byte)(255 * MathF.Min(1f, color.B * light)), 255);
-                Fill(target, depth, sheet.Width, sheet.Height, p[a], p[b], p[c], shade);
+                ContactSheet.FillTriangle(sheet, depth, p[a], p[b], p[c], shade);
             }
         }
-    }
-
-    static void Fill(Color32[] target, float[] depth, int width, int height, Vector3 a, Vector3 b, Vector3 c, Color32 color)
-    {
-        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        int maxX = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int maxY = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
-        if (MathF.Abs(area) < 1e-6f) return;
-        for (int y = minY; y <= maxY; y++)
-            for (int x = minX; x <= maxX; x++)
-            {
-                float px = x + 0.5f, py = y + 0.5f;
-                float w0 = ((b.X - px) * (c.Y - py) - (c.X - px) * (b.Y - py)) / area;
-                float w1 = ((c.X - px) * (a.Y - py) - (a.X - px) * (c.Y - py)) / area;
-                float w2 = 1f - w0 - w1;
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                int i = y * width + x;
-                if (z >= depth[i]) continue;
-                depth[i] = z;
-                target[i] = color;
-            }
-    }
-
-    static Color32 Over(Color32 under, Color32 over)
-    {
-        int a = over.A;
-        return new Color32((byte)((over.R * a + under.R * (255 - a)) / 255), (byte)((over.G * a + under.G * (255 - a)) / 255),
-            (byte)((over.B * a + under.B * (255 - a)) / 255), 255);
     }
 }

@@ -1,4 +1,5 @@
 using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Shapes;
 
 namespace Tessmoor.Game.Tests.Handles;
 
@@ -10,19 +11,10 @@ public sealed class HandleContactSheetTests : GameWorldFixture
     {
         Korvane.Level.LevelContent.Register(world.Resources);
         var sheet = HandleContactSheet.Build();
-        string path = Path.Combine(FindRepositoryRoot(), "artifacts", "handles-contact-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        PngCodec.WriteFile(sheet, path);
+        string path = ContactSheet.WriteArtifact(sheet, "handles-contact-sheet.png");
 
         var read = PngCodec.ReadFile(path);
         Assert.Equal(sheet.Width, read.Width);
         Assert.Equal(sheet.Height, read.Height);
-    }
-
-    static string FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
-        return Path.GetTempPath();
     }
 }

@@ -48,9 +48,7 @@ static class TargetContactSheet
                 inner ??= renderer.GetComponent<Tessmoor.Engine.Sliceable>()?.CapMaterial;
             }
             if (inner?.MainTexture is Texture2D texture) DrawSwatch(sheet, texture, cellX + CellWidth - Swatch - 6, cellBottom + CellHeight - Swatch - 6);
-            string name = $"{(int)kind}.{kind}".ToUpperInvariant();
-            if (PixelFont.Measure(name) > CellWidth - 4) name = name[..((CellWidth - 4) / PixelFont.Advance)];
-            PixelFont.Draw(sheet, name, cellX + (CellWidth - PixelFont.Measure(name)) / 2, cellBottom + LabelHeight - 4, Label);
+            ContactSheet.DrawLabel(sheet, $"{(int)kind}.{kind}".ToUpperInvariant(), cellX, CellWidth, cellBottom + LabelHeight - 4, Label);
             EngineObject.DestroyImmediate(template);
         }
         return sheet;
@@ -82,39 +80,12 @@ static class TargetContactSheet
                 float light = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(normal, Light));
                 var color = colors != null ? Average(colors[a], colors[b], colors[c]) : Color.White;
                 color = color * tint * light;
-                FillTriangle(sheet, depth, screen[a], screen[b], screen[c], new Color32((byte)(Math.Clamp(color.R, 0f, 1f) * 255), (byte)(Math.Clamp(color.G, 0f, 1f) * 255), (byte)(Math.Clamp(color.B, 0f, 1f) * 255), 255));
+                ContactSheet.FillTriangle(sheet, depth, screen[a], screen[b], screen[c], new Color32((byte)(Math.Clamp(color.R, 0f, 1f) * 255), (byte)(Math.Clamp(color.G, 0f, 1f) * 255), (byte)(Math.Clamp(color.B, 0f, 1f) * 255), 255));
             }
         }
     }
 
     static Color Average(Color a, Color b, Color c) => new((a.R + b.R + c.R) / 3f, (a.G + b.G + c.G) / 3f, (a.B + b.B + c.B) / 3f);
-
-    static void FillTriangle(Texture2D sheet, float[] depth, Vector3 a, Vector3 b, Vector3 c, Color32 color)
-    {
-        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        int maxX = Math.Min(sheet.Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int maxY = Math.Min(sheet.Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
-        if (MathF.Abs(area) < 1e-6f) return;
-        var pixels = sheet.Pixels32;
-        for (int y = minY; y <= maxY; y++)
-        {
-            for (int x = minX; x <= maxX; x++)
-            {
-                float px = x + 0.5f, py = y + 0.5f;
-                float w0 = ((b.X - px) * (c.Y - py) - (c.X - px) * (b.Y - py)) / area;
-                float w1 = ((c.X - px) * (a.Y - py) - (a.X - px) * (c.Y - py)) / area;
-                float w2 = 1f - w0 - w1;
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                int i = y * sheet.Width + x;
-                if (z >= depth[i]) continue;
-                depth[i] = z;
-                pixels[i] = color;
-            }
-        }
-    }
 
     static void DrawSwatch(Texture2D sheet, Texture2D texture, int x0, int y0)
     {

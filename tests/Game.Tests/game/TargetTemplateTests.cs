@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Game;
 using Korvane.Types;
 using Tessmoor.Engine;
+using Tessmoor.Game.Tests.Shapes;
 
 namespace Tessmoor.Game.Tests.Game;
 
@@ -21,17 +22,8 @@ public class TargetTemplateTests : GameWorldFixture
     public void Contact_sheet_of_all_targets_is_written()
     {
         var sheet = TargetContactSheet.Build();
-        string path = Path.Combine(RepositoryRoot(), "artifacts", "targets-contact-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        PngCodec.WriteFile(sheet, path);
+        string path = ContactSheet.WriteArtifact(sheet, "targets-contact-sheet.png");
         Assert.Equal(sheet.Width, PngCodec.ReadFile(path).Width);
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
-        return Path.GetTempPath();
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
@@ -33,9 +34,7 @@ static class ContactSheet
             int w = textures.Border.Width / Scale, h = textures.Border.Height / Scale;
             int x0 = cellX + (CellWidth - w) / 2, y0 = cellTop - LabelHeight - h + 4;
             DrawBlank(sheet, textures, x0, y0, w, h);
-            string name = $"{(int)shapeType}.{shapeType}";
-            if (PixelFont.Measure(name) > CellWidth - 4) name = name[..((CellWidth - 4) / PixelFont.Advance)];
-            PixelFont.Draw(sheet, name, cellX + (CellWidth - PixelFont.Measure(name)) / 2, cellTop - 6, Label);
+            DrawLabel(sheet, $"{(int)shapeType}.{shapeType}", cellX, CellWidth, cellTop - 6, Label);
         }
         return sheet;
     }
@@ -57,10 +56,60 @@ static class ContactSheet
         }
     }
 
-    static Color32 Over(Color32 under, Color32 over)
+    /// <summary><paramref name="over"/> blended onto <paramref name="under"/> by its alpha; the result is opaque.</summary>
+    internal static Color32 Over(Color32 under, Color32 over)
     {
         int a = over.A;
         return new Color32((byte)((over.R * a + under.R * (255 - a)) / 255), (byte)((over.G * a + under.G * (255 - a)) / 255),
             (byte)((over.B * a + under.B * (255 - a)) / 255), 255);
+    }
+
+    /// <summary>A cell's label centred in its width, cut short when it would not fit.</summary>
+    internal static void DrawLabel(Texture2D sheet, string name, int cellX, int cellWidth, int y, Color32 color)
+    {
+        if (PixelFont.Measure(name) > cellWidth - 4) name = name[..((cellWidth - 4) / PixelFont.Advance)];
+        PixelFont.Draw(sheet, name, cellX + (cellWidth - PixelFont.Measure(name)) / 2, y, color);
+    }
+
+    /// <summary>One triangle in sheet pixels (z is depth), nearest surface wins.</summary>
+    internal static void FillTriangle(Texture2D sheet, float[] depth, Vector3 a, Vector3 b, Vector3 c, Color32 color)
+    {
+        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int maxX = Math.Min(sheet.Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int maxY = Math.Min(sheet.Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+        if (MathF.Abs(area) < 1e-6f) return;
+        var pixels = sheet.Pixels32;
+        for (int y = minY; y <= maxY; y++)
+            for (int x = minX; x <= maxX; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float w0 = ((b.X - px) * (c.Y - py) - (c.X - px) * (b.Y - py)) / area;
+                float w1 = ((c.X - px) * (a.Y - py) - (a.X - px) * (c.Y - py)) / area;
+                float w2 = 1f - w0 - w1;
+                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                int i = y * sheet.Width + x;
+                if (z >= depth[i]) continue;
+                depth[i] = z;
+                pixels[i] = color;
+            }
+    }
+
+    /// <summary>Writes the sheet as artifacts/<paramref name="fileName"/> under the repository root and returns its path.</summary>
+    internal static string WriteArtifact(Texture2D sheet, string fileName)
+    {
+        string path = Path.Combine(RepositoryRoot(), "artifacts", fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PngCodec.WriteFile(sheet, path);
+        return path;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
+        return Path.GetTempPath();
     }
 }

@@ -9,21 +9,10 @@ public class ContactSheetTests
     public void Contact_sheet_of_all_shapes_is_written()
     {
         var sheet = ContactSheet.Build();
-        string path = Path.Combine(FindRepositoryRoot(), "artifacts", "shapes-contact-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        PngCodec.WriteFile(sheet, path);
+        string path = ContactSheet.WriteArtifact(sheet, "shapes-contact-sheet.png");
 
         var read = PngCodec.ReadFile(path);
         Assert.Equal(sheet.Width, read.Width);
         Assert.Equal(sheet.Height, read.Height);
-    }
-
-    static string FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
-        }
-        return Path.GetTempPath();
     }
 }
