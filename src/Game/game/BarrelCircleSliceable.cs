@@ -15,13 +15,13 @@ public class BarrelCircleSliceable : Korvane.Game.Sliceable
     {
         base.ResultCallback(result, cutSide, point, sword);
         float vy = Rng.Range(0f, 2f);
-        float b = cutSide switch
+        float vx = cutSide switch
         {
-            CutSide.Right => 3f,
-            CutSide.Left => -3f,
+            CutSide.Right => Rng.Range(0f, 3f),
+            CutSide.Left => Rng.Range(-3f, 0f),
             _ => throw new InvalidOperationException($"A cut has no side {cutSide}."),
         };
-        var velocity = new Vector3(Rng.Range(MathF.Min(0f, b), MathF.Max(0f, b)), vy, 0f);
+        var velocity = new Vector3(vx, vy, 0f);
         Throw(result.Positive, velocity);
         Throw(result.Negative, velocity);
         if (vfx != null && cutService?.SliceableRoot is { } root)
