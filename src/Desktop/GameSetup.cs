@@ -90,7 +90,8 @@ public sealed class GameSetup : IGameSetup
             writer.WriteNumber("sharpenProgress", Math.Round(stats.LastSharpenProgress, 4));
             writer.WriteBoolean("handleAttached", stats.HandleAttached);
         }
-        writer.WriteNumber("peakWorkingSetMb", Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+            writer.WriteNumber("peakWorkingSetMb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
         // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");

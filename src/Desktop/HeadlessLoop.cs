@@ -17,7 +17,7 @@ public static class HeadlessLoop
         var frameStart = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; limit == null || frame < limit; frame++)
         {
-            if (session.Game?.CurrentState == null)
+            if (session.Game.CurrentState == null)
             {
                 // Until the menu, start-up waits on answers of the native library (location, consent popups,
                 // attribution): they come back before the next frame, as they would within a frame's time on a phone,

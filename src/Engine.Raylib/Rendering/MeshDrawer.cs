@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessmoor.Engine.Backend.Rendering;
 
 namespace Tessmoor.Engine.Backend.Rendering;
 

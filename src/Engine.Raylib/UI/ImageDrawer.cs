@@ -1,11 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessmoor.Engine.Backend.Rendering;
 using Tessmoor.Engine.UI;
 using RColor = Raylib_cs.Color;
 using EngineRect = Tessmoor.Engine.Rect;
 using UiImage = Tessmoor.Engine.UI.Image;
-
-using Tessmoor.Engine.Backend.Rendering;
 
 namespace Tessmoor.Engine.Backend.UI;
 

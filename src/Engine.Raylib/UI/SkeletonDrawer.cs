@@ -1,8 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessmoor.Engine.UI;
-
 using Tessmoor.Engine.Backend.Rendering;
+using Tessmoor.Engine.UI;
 
 namespace Tessmoor.Engine.Backend.UI;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Tessmoor.Engine.Backend.UI;
+using Tessmoor.Engine.Backend.Rendering;
 using Tessmoor.Engine.UI;
 using UiImage = Tessmoor.Engine.UI.Image;
-
-using Tessmoor.Engine.Backend.Rendering;
 
 namespace Tessmoor.Engine.Backend.UI;
 
