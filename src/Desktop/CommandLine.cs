@@ -47,7 +47,7 @@ public static class CommandLine
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
-                                  consent, errors
+                                  consent, ads shown by kind and placement with their pacing, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
