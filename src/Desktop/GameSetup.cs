@@ -40,6 +40,8 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
+        // The desktop mediation's house ads show the game's own weapons.
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
