@@ -15,6 +15,7 @@ public sealed class GameSetup : IGameSetup
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
+    AdsShownCounter? adsShown;
     World? world;
     readonly System.Diagnostics.Stopwatch sinceBuild = new();
     double? menuReachedMs;
@@ -37,9 +38,14 @@ public sealed class GameSetup : IGameSetup
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
+        adsShown = new AdsShownCounter();
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
+        // The capture page once the capture service is one; until then the developer menu's own page.
+        var devPage = ServicesHub.Instance.UaService as DevMenu.BaseDevContent ?? new DevMenu.DevMenuTestPage();
+        DevMenu.DevMenuManager.Initialize(devPage);
+        if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
@@ -97,6 +103,7 @@ public sealed class GameSetup : IGameSetup
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
         WriteAbTest(writer);
         WriteConsent(writer);
+        adsShown?.Write(writer);
         WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
     }

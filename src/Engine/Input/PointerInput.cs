@@ -15,6 +15,7 @@ public sealed class PointerInput
     public bool Held => state.Held;
     public bool WentUp => state.WentUp;
     public Vector2 Position => state.Position;
+    public Vector2 Scroll => state.Scroll;
     public PointerState State => state;
 
     /// <summary>Stays false; kept so that game code can switch it off as it would on a phone.</summary>
@@ -28,6 +29,7 @@ public sealed class PointerInput
     {
         state.WentDown = false;
         state.WentUp = false;
+        state.Scroll = default;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(frame, ref state);
     }
 }
