@@ -42,9 +42,8 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
-        // The capture page once the capture service is one; until then the developer menu's own page.
-        var devPage = ServicesHub.Instance.UaService as DevMenu.BaseDevContent ?? new DevMenu.DevMenuTestPage();
-        DevMenu.DevMenuManager.Initialize(devPage);
+        // The capture page, put together after the capture file so its controls start where the file set them.
+        DevMenu.DevMenuManager.Initialize(((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage());
         if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
