@@ -47,7 +47,7 @@ public static class CommandLine
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
-                                  consent, errors
+                                  consent, ads shown by kind and placement with their pacing, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
@@ -57,6 +57,8 @@ public static class CommandLine
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
+          --dev-menu              start with the developer menu open (F1 or four quick right clicks open it
+                                  in any run; its close button closes it)
           --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
@@ -90,6 +92,10 @@ public static class CommandLine
                 case "--test-scene":
                     error = NoValue(flag, inlineValue);
                     o = o with { TestScene = true };
+                    break;
+                case "--dev-menu":
+                    error = NoValue(flag, inlineValue);
+                    o = o with { DevMenuOpen = true };
                     break;
                 case "--frames":
                     if (ReadCount(reader, flag, inlineValue, out int frames, ref error)) o = o with { Frames = frames };

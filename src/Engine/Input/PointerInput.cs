@@ -15,6 +15,7 @@ public sealed class PointerInput
     public bool Held => state.Held;
     public bool WentUp => state.WentUp;
     public Vector2 Position => state.Position;
+    public Vector2 Scroll => state.Scroll;
     public PointerState State => state;
 
     /// <summary>
@@ -35,6 +36,7 @@ public sealed class PointerInput
     {
         state.WentDown = false;
         state.WentUp = false;
+        state.Scroll = default;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(frame, ref state);
     }
 }
