@@ -17,12 +17,16 @@ public sealed class HouseAdBanner
     static readonly Color StripColor = new(0.17f, 0.14f, 0.32f, 0.96f);
 
     readonly GameObject root;
+    readonly Canvas canvas;
     readonly Sprite? picture;
 
     HouseAdBanner(Texture2D? artwork, bool atTop, Action clicked)
     {
         if (artwork != null) picture = Sprite.FromTexture(artwork, "House banner picture");
-        root = UiFactory.Canvas("House banner", SortingOrder).GameObject;
+        canvas = UiFactory.Canvas("House banner", SortingOrder);
+        canvas.CoversInsets = true;
+        AtTop = atTop;
+        root = canvas.GameObject;
         var strip = UiFactory.Image("Strip", root.Transform, StripColor);
         float edgeY = atTop ? 1f : 0f;
         strip.RectTransform.SetLayout(new Vector2(0f, edgeY), new Vector2(1f, edgeY), new Vector2(0.5f, edgeY), Vector2.Zero, new Vector2(0f, Height));
@@ -61,6 +65,11 @@ public sealed class HouseAdBanner
     }
 
     public bool IsShown => root.IsAlive && root.ActiveSelf;
+
+    public bool AtTop { get; }
+
+    /// <summary>The strip's height in screen pixels at the window's present size.</summary>
+    public float PixelHeight => Height * canvas.ScaleFactor;
 
     internal static HouseAdBanner Create(Texture2D? art, bool atTop, Action clicked) => new(art, atTop, clicked);
 

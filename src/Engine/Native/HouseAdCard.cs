@@ -46,7 +46,9 @@ public sealed class HouseAdCard
         this.clicked = clicked;
         this.closed = closed;
         if (art != null) picture = Sprite.FromTexture(art, "House ad picture");
-        root = UiFactory.Canvas("House ad", SortingOrder).GameObject;
+        var canvas = UiFactory.Canvas("House ad", SortingOrder);
+        canvas.CoversInsets = true;
+        root = canvas.GameObject;
         Build(artName);
         Refresh();
     }

@@ -65,7 +65,15 @@ public sealed partial class NativeMoPub
         float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < slots.Length; i++) Advance(slots[i], seconds);
         Card?.Tick(seconds);
+        KeepClearOfBanner();
         DeliverPending();
+    }
+
+    // The game's interface stands above a bottom banner; the window's size (and so the strip's) may change any frame.
+    void KeepClearOfBanner()
+    {
+        float inset = banner is { IsShown: true, AtTop: false } ? banner.PixelHeight : 0f;
+        if (world.Screen.BottomInset != inset) world.Screen.BottomInset = inset;
     }
 
     void Advance(Slot slot, float seconds)
@@ -172,11 +180,16 @@ public sealed partial class NativeMoPub
             banner = HouseAdBanner.Create(NextPicture().art, atTop, OnBannerClicked);
         }
         banner.SetShown(true);
+        KeepClearOfBanner();
         Queue(Callbacks.Show, (int)HouseAdKind.Banner, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
     }
 
-    void HideBanner() => banner?.SetShown(false);
+    void HideBanner()
+    {
+        banner?.SetShown(false);
+        KeepClearOfBanner();
+    }
 
     void OnBannerClicked() => Queue(Callbacks.Click, (int)HouseAdKind.Banner, SlotOf(HouseAdKind.Banner).Unit);
 
@@ -235,5 +248,6 @@ public sealed partial class NativeMoPub
         Card = null;
         banner = null;
         world.Input.IsTakenByOverlay = false;
+        world.Screen.BottomInset = 0f;
     }
 }

@@ -201,8 +201,12 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.ShowBanner();
         ZkMoPubManager.ShowBanner();
         Assert.True(Mediation.IsBannerShown);
+        // The game's interface moves up by the strip's height, so the strip hides none of its buttons.
+        Assert.Equal(Mediation.Banner!.PixelHeight, world.Screen.BottomInset);
+        Assert.True(world.Screen.BottomInset > 0f);
         ZkMoPubManager.HideBanner();
         Assert.False(Mediation.IsBannerShown);
+        Assert.Equal(0f, world.Screen.BottomInset);
         ZkMoPubManager.ShowBanner();
         Mediation.Banner!.Press();
         Step(1);
