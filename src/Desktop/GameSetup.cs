@@ -40,10 +40,12 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
-        // The capture page once the capture service is one; until then the developer menu's own page.
-        var devPage = ServicesHub.Instance.UaService as DevMenu.BaseDevContent ?? new DevMenu.DevMenuTestPage();
+        // The overlay behind its open button, on the capture page (the menu's own page only when asked for).
+        DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets || ServicesHub.Instance.UaService is not UaServiceImpl capturePage
+            ? new DevMenu.DevMenuTestPage()
+            : capturePage.AssemblePage();
         DevMenu.DevMenuManager.Initialize(devPage);
-        if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
+        if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
