@@ -69,6 +69,9 @@ public class BaseDevContent
         return null;
     }
 
+    /// <summary>Forgets every description after the opacity slider, for a page that puts itself together again.</summary>
+    protected void ClearWidgets() => widgets.RemoveRange(1, widgets.Count - 1);
+
     /// <summary>Appends a description of any kind; the menu raises not-implemented for one it has no control for.</summary>
     protected BaseDevContent Add(Widget widget)
     {

@@ -40,6 +40,31 @@ public sealed class ConsentFlowTests : ConsentFixture
     }
 
     [Fact]
+    public void With_the_analytics_class_the_counters_wait_for_its_start_and_go_out_as_events()
+    {
+        ZkFirebaseManager.Reset();
+        Settings.analyticsClassName = ZkFirebaseManager.TypeName;
+        var manager = StartConsent();
+        AwaitDialog(ZkPrivacyManager.FirstPopupMessage);
+        Press(NativeActivity.Positive);
+        AwaitDialog(ZkPrivacyManager.SecondPopupMessage);
+        Press(NativeActivity.Neutral);
+
+        Assert.Single(completed);
+        Assert.True(manager.HasAnalyticsClass);
+        Assert.Empty(ZkFirebaseManager.Logged);
+        Assert.Equal(1, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentDenyKey, 0));
+
+        ZkFirebaseManager.ReportStart();
+        Step();
+
+        Assert.Equal(new[] { ZkPrivacyManager.TermsShowKey, ZkPrivacyManager.TermsAcceptKey, ZkPrivacyManager.ConsentShowKey, ZkPrivacyManager.ConsentDenyKey },
+            ZkFirebaseManager.Logged);
+        Assert.Equal(0, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentDenyKey, -1));
+        ZkFirebaseManager.Reset();
+    }
+
+    [Fact]
     public void A_stored_answer_completes_at_once_without_asking()
     {
         CustomPlayerPrefs.SetBool(ZkPrivacyManager.PopupsShownKey, true);
