@@ -44,9 +44,13 @@ public sealed class GameSetup : IGameSetup
         manager = GameSceneBuilder.Build();
         // The desktop mediation's house ads show the game's own weapons.
         Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
-        // The capture page, put together after the capture file so its controls start where the file set them.
-        DevMenu.DevMenuManager.Initialize(((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage());
-        if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
+        // The capture page, put together after the capture file so its controls start where the file set them; the
+        // menu's own page of every control only when asked for.
+        DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
+            ? new DevMenu.DevMenuTestPage()
+            : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
+        DevMenu.DevMenuManager.Initialize(devPage);
+        if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
