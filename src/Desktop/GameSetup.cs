@@ -42,10 +42,15 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
-        // The capture page once the capture service is one; until then the developer menu's own page.
-        var devPage = ServicesHub.Instance.UaService as DevMenu.BaseDevContent ?? new DevMenu.DevMenuTestPage();
+        // The desktop mediation's house ads show the game's own weapons.
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
+        // The capture page, put together after the capture file so its controls start where the file set them; the
+        // menu's own page of every control only when asked for.
+        DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
+            ? new DevMenu.DevMenuTestPage()
+            : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
         DevMenu.DevMenuManager.Initialize(devPage);
-        if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
+        if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {

@@ -77,9 +77,10 @@ public static class GameSceneBuilder
         gameCamera.ClearFlags = CameraClearFlags.SolidColor;
         gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
         gameCamera.IsMain = true;
+        gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
+        // After the gradient, which it stands aside while the background colour is set.
         gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();
         gameCameraObject.AddComponent<Hc.Services.UaSquareCamera>();
-        gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
         manager.gameCamera = gameCamera;
         manager.guiCamera = InterfaceCamera(GuiCameraName, 1f);
         manager.lateGuiCamera = InterfaceCamera(LateGuiCameraName, 2f);

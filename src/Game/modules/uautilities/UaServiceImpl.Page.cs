@@ -50,7 +50,7 @@ public sealed partial class UaServiceImpl
         AddButtonWidget("Выиграть уровень", "WIN", WinLevel);
         AddButtonWidget("Открыть всё", "UNLOCK", UnlockAll);
         AddButtonWidget("Перезапустить уровень", "RESTART", Restart);
-        AddButtonWidget("Сбросить настройки", "RESET", ResetOverrides);
+        AddButtonWidget("Сбросить настройки", "RESET", ResetFromPage);
         AddButtonWidget("Стереть сохранения", "CLEAR", ClearSavedData);
 
         AddSeparator("Съёмка");
@@ -76,6 +76,26 @@ public sealed partial class UaServiceImpl
         AddSeparator("Настройки игры");
         for (int i = 0; i < NumberCount; i++) AddNumberControls((UaNumber)i);
         return this;
+    }
+
+    /// <summary>
+    /// The page's reset: every override back to its default, and the page put together again so that its controls
+    /// show the defaults; an overlay showing the page is rebuilt in place, still open.
+    /// </summary>
+    public void ResetFromPage()
+    {
+        ResetOverrides();
+        if (!isPageAssembled) return;
+        var overlay = DevMenuManager.Current;
+        bool shownHere = overlay != null && Widgets[0].InstantiatedWidget is { } control && EngineObject.Exists(control)
+            && control.Transform.IsChildOf(overlay.Transform);
+        bool open = shownHere && overlay!.IsShown;
+        ClearWidgets();
+        isPageAssembled = false;
+        AssemblePage();
+        if (!shownHere) return;
+        DevMenuManager.Initialize(this);
+        if (open) DevMenuManager.ShowDevMenu();
     }
 
     void AddColorControls(UaColor which)

@@ -10,7 +10,10 @@ namespace Tessmoor.Game.Tests.UaUtilities;
 
 public sealed class UaCapturePageTests : GameCoreFixture
 {
-    readonly UaServiceImpl ua = new UaServiceImpl().AssemblePage();
+    readonly UaServiceImpl ua;
+
+    // Made after the fixture's reset of the class-level events: the page hears the overlay open and close.
+    public UaCapturePageTests() => ua = new UaServiceImpl().AssemblePage();
 
     T Find<T>(string label, int nth = 0) where T : Widget
     {
@@ -168,10 +171,12 @@ public sealed class UaCapturePageTests : GameCoreFixture
     [Fact]
     public void Opening_the_menu_pauses_the_game_and_closing_it_runs_it_again()
     {
-        ua.DevCanvas_OnDevContentEnable(true);
+        DevMenuManager.Initialize(ua);
+        Step();
+        DevMenuManager.ShowDevMenu();
         Assert.True(ua.IsUaPanelActive());
         Assert.Equal(0f, world.Clock.TimeScale);
-        ua.DevCanvas_OnDevContentEnable(false);
+        DevMenuManager.HideDevMenu();
         Assert.False(ua.IsUaPanelActive());
         Assert.Equal(1f, world.Clock.TimeScale);
     }
@@ -192,5 +197,31 @@ public sealed class UaCapturePageTests : GameCoreFixture
         Command<TumblerWidget>("Квадратная камера").Click();
         Command<ButtonWidget>("Сбросить настройки").Click();
         Assert.False(service.IsSquareCamera());
+    }
+
+    [Fact]
+    public void Reset_on_the_open_overlay_shows_every_control_at_its_default_and_keeps_the_menu_open_and_the_game_paused()
+    {
+        DevMenuManager.Initialize(ua);
+        Step();
+        DevMenuManager.ShowDevMenu();
+        Find<TumblerWidget>("Квадратная камера").Click();
+        Find<SwitchWidget>("Ориентация камеры").Right();
+        int count = ua.Widgets.Count;
+
+        Find<ButtonWidget>("Сбросить настройки").Click();
+        Step();
+
+        Assert.False(ua.IsSquareCamera() || ua.TryGetUaCameraOrientation(out _));
+        Assert.Equal(count, ua.Widgets.Count);
+        Assert.False(Find<TumblerWidget>("Квадратная камера").IsOn);
+        Assert.Equal(CameraOrientation.None.GetRussian(), Find<SwitchWidget>("Ориентация камеры").CurrentItem);
+        var overlay = DevMenuManager.Current!;
+        Assert.True(overlay.IsShown);
+        var square = Find<TumblerWidget>("Квадратная камера").InstantiatedWidget!;
+        Assert.True(square.Transform.IsChildOf(overlay.Transform));
+        Assert.Equal("OFF", square.GetComponent<TumblerWidgetControl>()!.buttonText!.Text);
+        Assert.True(ua.IsUaPanelActive());
+        Assert.Equal(0f, world.Clock.TimeScale);
     }
 }
