@@ -47,7 +47,7 @@ public static class CommandLine
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
-                                  consent, errors
+                                  consent, ads shown by kind and placement with their pacing, errors
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
@@ -57,6 +57,9 @@ public static class CommandLine
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
+          --dev-menu [PAGE]       start with the developer menu open on PAGE: capture (the capture page,
+                                  the default) or widgets (one control of every kind); F1 or four quick
+                                  right clicks open the capture page in any run, its close button closes it
           --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
@@ -90,6 +93,12 @@ public static class CommandLine
                 case "--test-scene":
                     error = NoValue(flag, inlineValue);
                     o = o with { TestScene = true };
+                    break;
+                case "--dev-menu":
+                    string? pageText = inlineValue ?? reader.OptionalValue();
+                    if (pageText is null or "capture") o = o with { DevMenuPage = DevMenuStartPage.Capture };
+                    else if (pageText == "widgets") o = o with { DevMenuPage = DevMenuStartPage.Widgets };
+                    else error = $"--dev-menu takes an optional page, capture or widgets, not '{pageText}'";
                     break;
                 case "--frames":
                     if (ReadCount(reader, flag, inlineValue, out int frames, ref error)) o = o with { Frames = frames };

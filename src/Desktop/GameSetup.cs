@@ -15,6 +15,7 @@ public sealed class GameSetup : IGameSetup
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
+    AdsShownCounter? adsShown;
     World? world;
     readonly System.Diagnostics.Stopwatch sinceBuild = new();
     double? menuReachedMs;
@@ -37,9 +38,19 @@ public sealed class GameSetup : IGameSetup
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
+        adsShown = new AdsShownCounter();
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
+        // The desktop mediation's house ads show the game's own weapons.
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
+        // The capture page, put together after the capture file so its controls start where the file set them; the
+        // menu's own page of every control only when asked for.
+        DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
+            ? new DevMenu.DevMenuTestPage()
+            : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
+        DevMenu.DevMenuManager.Initialize(devPage);
+        if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {
@@ -97,6 +108,7 @@ public sealed class GameSetup : IGameSetup
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
         WriteAbTest(writer);
         WriteConsent(writer);
+        adsShown?.Write(writer);
         WriteAnalyticsEvents(writer);
         if (world != null) FeelReport.Write(writer, world);
     }

@@ -6,7 +6,7 @@ namespace Tessmoor.Engine.Backend;
 /// <summary>
 /// The mouse as the finger: the left button touches, the position is mapped into the letterboxed screen.
 /// A press that starts on the bars is no touch. The state is only written when the mouse does something, so
-/// a scripted source polled after it keeps control while the mouse lies still.
+/// a scripted source polled after it keeps control while the mouse lies still. The wheel turns over the screen are passed on.
 /// </summary>
 public sealed class MousePointerSource : IPointerSource
 {
@@ -22,6 +22,8 @@ public sealed class MousePointerSource : IPointerSource
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool moved = window != lastWindowPosition;
         lastWindowPosition = window;
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero && Area.Contains(window)) state.Scroll += wheel;
 
         if (down && !pressed && Area.Contains(window))
         {

@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
 
     public MousePointerSource Mouse { get; } = new();
     public RaylibKeyboardInput Keyboard { get; } = new();
+    public DesktopTouchSource Touches { get; } = new();
     public Letterbox Area { get; private set; }
     public bool AudioReady { get; }
     public bool Focused { get; private set; }
@@ -90,6 +91,7 @@ public sealed class RaylibHost : IDisposable
         FitToWindow();
         world.Input.AddSource(Mouse);
         world.Ui.AddKeySource(Keyboard);
+        world.Touches.AddSource(Touches);
     }
 
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>
@@ -142,6 +144,7 @@ public sealed class RaylibHost : IDisposable
         bool sizeChanged = !sized || area.Width != Area.Width || area.Height != Area.Height;
         Area = area;
         Mouse.Area = area;
+        Touches.Area = area;
         if (!sizeChanged) return;
         world.Screen.Resize(area.Width, area.Height);
         sized = true;
@@ -181,7 +184,7 @@ public sealed class RaylibHost : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
         meshDrawer.DrawCameras(world, x, y, width, height);
-        uiDrawer.DrawCanvases(world, width, height);
+        uiDrawer.DrawCanvases(world, width, height, x, y);
         Rlgl.DrawRenderBatchActive();
         meshDrawer.RunTexturePasses(world, x, y, width, height);
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
@@ -261,6 +264,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         world.Input.RemoveSource(Mouse);
         world.Ui.RemoveKeySource(Keyboard);
+        world.Touches.RemoveSource(Touches);
         if (settings.RememberPlacement) (Fullscreen ? windowed : CurrentPlacement()).Write(world.Prefs);
         uiDrawer.Dispose();
         meshDrawer.Dispose();

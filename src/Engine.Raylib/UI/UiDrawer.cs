@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Tessmoor.Engine.Backend.Rendering;
 using Tessmoor.Engine.UI;
 using UiImage = Tessmoor.Engine.UI.Image;
@@ -45,8 +46,11 @@ public sealed class UiDrawer : IDisposable
     /// <summary>Makes <paramref name="world"/>'s text layout measure with this drawer's fonts from now on.</summary>
     public void Attach(World world) => world.Ui.TextMeasurer = measurer;
 
-    /// <summary>Draws all canvases of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void DrawCanvases(World world, int width, int height)
+    /// <summary>
+    /// Draws all canvases of <paramref name="world"/> into the current render target of <paramref name="width"/>×<paramref name="height"/>
+    /// pixels, whose bottom-left corner is framebuffer pixel (<paramref name="originX"/>, <paramref name="originY"/>) (where masks clip).
+    /// </summary>
+    public void DrawCanvases(World world, int width, int height, int originX = 0, int originY = 0)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (width <= 0 || height <= 0) return;
@@ -57,6 +61,9 @@ public sealed class UiDrawer : IDisposable
         // Interface pixels (y up, the game's screen size) to the target's pixels (y down).
         var toTarget = new Matrix3x2((float)width / screen.Width, 0f, 0f, -(float)height / screen.Height, 0f, height);
         float time = world.Clock.UnscaledElapsed;
+        float toTargetX = (float)width / screen.Width, toTargetY = (float)height / screen.Height;
+        bool scissor = false;
+        Rect scissorRect = default;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
@@ -66,6 +73,22 @@ public sealed class UiDrawer : IDisposable
             color.A *= item.GroupAlpha;
             if (color.A <= 0.002f) continue;
             var m = item.LocalToScreen * toTarget;
+            if (item.IsClipped != scissor || scissor && item.ClipRect != scissorRect)
+            {
+                // What is batched so far was drawn under the previous clip.
+                Rlgl.DrawRenderBatchActive();
+                scissor = item.IsClipped;
+                scissorRect = item.ClipRect;
+                if (scissor)
+                {
+                    var c = item.ClipRect;
+                    int x0 = (int)MathF.Round(c.X * toTargetX), y0 = (int)MathF.Round(c.Y * toTargetY);
+                    int x1 = (int)MathF.Round(c.XMax * toTargetX), y1 = (int)MathF.Round(c.YMax * toTargetY);
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(originX + x0, originY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                }
+                else Rlgl.DisableScissorTest();
+            }
             try
             {
                 if (graphic is UiImage image) images.Draw(image, m, color);
@@ -77,6 +100,11 @@ public sealed class UiDrawer : IDisposable
                 world.Logger.Exception(e, $"drawing {graphic.GetType().Name} on {graphic.Name}");
                 failed.Add(graphic);
             }
+        }
+        if (scissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
         }
         list.Clear();
         if (++framesSinceSweep >= 300)

@@ -17,6 +17,8 @@ public sealed class World : IDisposable
     public Logger Logger { get; }
     public Scene Scene { get; }
     public PointerInput Input { get; }
+    /// <summary>Every finger of the frame; the primary pointer above is the game's own finger.</summary>
+    public TouchInput Touches { get; } = new();
     public GlobalRandom Random { get; }
     public MainThreadContext MainThread { get; }
     public ScreenInfo Screen { get; }
@@ -98,6 +100,7 @@ public sealed class World : IDisposable
         Clock.Paused = Options.PauseWhenUnfocused && App.IsPaused;
         Clock.BeginFrame(unscaledDelta);
         Input.Poll(Clock.FrameCount);
+        Touches.Poll(Clock.FrameCount);
         MainThread.Pump(Logger);
         Ui.Process();
 

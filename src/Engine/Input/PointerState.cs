@@ -9,4 +9,6 @@ public struct PointerState
     public bool Held;
     public bool WentUp;
     public Vector2 Position;
+    /// <summary>The mouse wheel's turn this frame, in notches (y up: away from the user); zero on a phone.</summary>
+    public Vector2 Scroll;
 }

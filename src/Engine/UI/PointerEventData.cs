@@ -14,6 +14,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous frame, in pixels.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>The wheel's turn of a scroll event, in notches (y up: away from the user).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the pointer went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 

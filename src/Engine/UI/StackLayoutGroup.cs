@@ -12,6 +12,9 @@ public abstract class StackLayoutGroup : LayoutGroup
     public float Spacing { get; set; }
     public bool ExpandAcross { get; set; }
 
+    /// <summary>Sizes its own rect along the axis to the children, the spacing and the padding (the content of a scroll area).</summary>
+    public bool FitContent { get; set; }
+
     protected abstract bool Vertical { get; }
 
     public override void ApplyLayout()
@@ -27,8 +30,17 @@ public abstract class StackLayoutGroup : LayoutGroup
             total += Vertical ? size.Y : size.X;
             n++;
         }
+        if (n > 0) total += (n - 1) * Spacing;
+        if (FitContent)
+        {
+            float fitted = total + (Vertical ? Padding.Vertical : Padding.Horizontal);
+            if (MathF.Abs((Vertical ? rect.Height : rect.Width) - fitted) > 0.01f)
+            {
+                RectTransform.SetSizeWithCurrentAnchors(Vertical ? RectAxis.Vertical : RectAxis.Horizontal, fitted);
+                rect = RectTransform.Rect;
+            }
+        }
         if (n == 0) return;
-        total += (n - 1) * Spacing;
         float innerW = rect.Width - Padding.Horizontal, innerH = rect.Height - Padding.Vertical;
         float along = Vertical
             ? Padding.Top + (innerH - total) * ChildAlignment.VerticalFromTop()

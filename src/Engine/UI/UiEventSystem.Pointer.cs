@@ -4,9 +4,11 @@ namespace Tessmoor.Engine.UI;
 
 public sealed partial class UiEventSystem
 {
-    enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag }
+    enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag, Scroll }
 
     readonly PointerEventData eventData = new();
+    // Apart from the press's, so a wheel turned during a drag leaves the drag's data alone.
+    readonly PointerEventData scrollEventData = new();
     GameObject? pressObject;
     GameObject? dragObject;
     bool pressing, dragging;
@@ -26,6 +28,7 @@ public sealed partial class UiEventSystem
         if (input.WentDown) BeginPress(position);
         if (pressing && (input.Held || input.WentUp)) Move(position);
         if (pressing && input.WentUp) EndPress(position);
+        if (input.Scroll != Vector2.Zero) Scroll(position, input.Scroll);
         lastPosition = position;
         PollKeys(world.Clock.FrameCount);
     }
@@ -107,6 +110,23 @@ public sealed partial class UiEventSystem
         eventData.PressedObject = null;
     }
 
+    /// <summary>The wheel goes to the nearest scroll handler at or above the topmost graphic under the pointer.</summary>
+    void Scroll(Vector2 position, Vector2 scroll)
+    {
+        BuildHitList();
+        int index = RaycastIndex(position);
+        if (index < 0) return;
+        var target = FindHandler(hitList[index].Graphic.GameObject, Kind.Scroll);
+        if (target == null) return;
+        var data = scrollEventData;
+        data.Position = data.PressPosition = position;
+        data.Delta = Vector2.Zero;
+        data.ScrollDelta = scroll;
+        data.HitObject = hitList[index].Graphic.GameObject;
+        data.PressedObject = null;
+        Send(target, Kind.Scroll, data);
+    }
+
     /// <summary>The nearest object from <paramref name="start"/> up whose live components handle <paramref name="kind"/>.</summary>
     static GameObject? FindHandler(GameObject start, Kind kind)
     {
@@ -124,6 +144,7 @@ public sealed partial class UiEventSystem
         Kind.Down => c is IPointerDownHandler,
         Kind.Up => c is IPointerUpHandler,
         Kind.Click => c is IPointerClickHandler,
+        Kind.Scroll => c is IScrollHandler,
         _ => c is IDragHandler,
     };
 
@@ -149,6 +170,7 @@ public sealed partial class UiEventSystem
                     case Kind.Click: if (c is IPointerClickHandler k) k.OnPointerClick(eventData); break;
                     case Kind.BeginDrag: if (c is IDragHandler b) b.OnBeginDrag(eventData); break;
                     case Kind.Drag: if (c is IDragHandler g) g.OnDrag(eventData); break;
+                    case Kind.Scroll: if (c is IScrollHandler s) s.OnScroll(eventData); break;
                     default: if (c is IDragHandler e) e.OnEndDrag(eventData); break;
                 }
             }

@@ -73,6 +73,7 @@ public sealed partial class UiEventSystem
             ref readonly var item = ref hitList[i];
             var g = item.Graphic;
             if (!item.BlocksRaycasts || !g.RaycastTarget || !EngineObject.Exists(g)) continue;
+            if (item.IsClipped && !item.ClipRect.Contains(screenPoint)) continue;
             if (!Matrix3x2.Invert(item.LocalToScreen, out var inverse)) continue;
             if (g.HitTest(Vector2.Transform(screenPoint, inverse))) return i;
         }

@@ -12,6 +12,9 @@ public struct UiRenderItem
     public float GroupAlpha;
     public bool Interactable;
     public bool BlocksRaycasts;
+    /// <summary>What the masks above leave visible, in screen pixels (origin bottom-left); only when <see cref="IsClipped"/>.</summary>
+    public Rect ClipRect;
+    public bool IsClipped;
     /// <summary>The root canvas it belongs to.</summary>
     public Canvas Canvas;
 }

@@ -24,7 +24,7 @@ public sealed class UiRenderList
         for (int i = 0; i < canvases; i++)
         {
             var canvas = sorted[i];
-            Visit(canvas, canvas.Transform, canvas.CanvasToScreen, 1f, true, true);
+            Visit(canvas, canvas.Transform, canvas.CanvasToScreen, 1f, true, true, default, false);
         }
         Array.Clear(sorted, 0, canvases);
         if (previous > count) Array.Clear(items, count, previous - count);
@@ -53,7 +53,7 @@ public sealed class UiRenderList
         return a.Registration > b.Registration;
     }
 
-    void Visit(Canvas canvas, Transform t, Matrix3x2 toScreen, float alpha, bool interactable, bool blocks)
+    void Visit(Canvas canvas, Transform t, Matrix3x2 toScreen, float alpha, bool interactable, bool blocks, Rect clip, bool clipped)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
@@ -73,6 +73,11 @@ public sealed class UiRenderList
                     interactable = (g.IgnoreParentGroups || interactable) && g.Interactable;
                     blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
                     break;
+                case RectMask mask when mask.IsActiveAndEnabled && t is RectTransform maskRect:
+                    var bounds = ScreenBounds(maskRect.Rect, toScreen);
+                    clip = clipped ? Intersect(clip, bounds) : bounds;
+                    clipped = true;
+                    break;
                 case LayoutGroup layout when layout.IsActiveAndEnabled:
                     layout.ApplyLayout();
                     break;
@@ -88,8 +93,29 @@ public sealed class UiRenderList
             items[i].GroupAlpha = alpha;
             items[i].Interactable = interactable;
             items[i].BlocksRaycasts = blocks;
+            items[i].ClipRect = clip;
+            items[i].IsClipped = clipped;
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), toScreen, alpha, interactable, blocks);
+        for (int i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), toScreen, alpha, interactable, blocks, clip, clipped);
+    }
+
+    static Rect ScreenBounds(Rect local, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(local.Max, m);
+        var c = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The overlap of two rects; an empty one (zero size) where they do not meet.</summary>
+    public static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax)), y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
+        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     /// <summary>Lets go of the graphics so that destroyed ones can be collected.</summary>

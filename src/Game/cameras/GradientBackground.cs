@@ -52,6 +52,7 @@ public sealed class GradientBackground : Behaviour
     // What the camera's background hook draws: the gradient material or the baked one.
     Material? drawnMaterial;
     bool isAttached;
+    bool yieldsToSolidColor;
     Vector2 currentScreenSize;
 
     /// <summary>Takes effect at the next rebuild: on enabling, or after <see cref="SetDirty"/>.</summary>
@@ -65,6 +66,23 @@ public sealed class GradientBackground : Behaviour
     public void SetDirty() => isDirty = true;
 
     public bool IsDirty => isDirty;
+
+    /// <summary>
+    /// While set, the camera shows its own solid background colour and the gradient is not drawn (the capture
+    /// tools' flat backdrop); the gradient comes back as it was when it is cleared.
+    /// </summary>
+    public bool YieldsToSolidColor
+    {
+        get => yieldsToSolidColor;
+        set
+        {
+            yieldsToSolidColor = value;
+            if (isAttached && gameCamera != null) gameCamera.BackgroundMaterial = ShownMaterial;
+        }
+    }
+
+    Material? ShownMaterial => yieldsToSolidColor ? null : drawnMaterial;
+
     public Camera? GameCamera => gameCamera;
     public RenderTexture? BakedTexture => backgroundBakeRenderTexture;
     /// <summary>The camera that renders the baked texture; on only for the frame that bakes.</summary>
@@ -104,7 +122,7 @@ public sealed class GradientBackground : Behaviour
         originalCameraClearFlags = gameCamera.ClearFlags;
         gameCamera.ClearFlags = CameraClearFlags.SolidColor;
         isDirty = true;
-        gameCamera.BackgroundMaterial = drawnMaterial;
+        gameCamera.BackgroundMaterial = ShownMaterial;
         isAttached = true;
     }
 
@@ -145,7 +163,7 @@ public sealed class GradientBackground : Behaviour
     void FillDrawList()
     {
         drawnMaterial = useBakedRenderTexture ? backgroundRenderBakedTextureMaterial : backgroundGradientMaterial;
-        if (isAttached && gameCamera != null) gameCamera.BackgroundMaterial = drawnMaterial;
+        if (isAttached && gameCamera != null) gameCamera.BackgroundMaterial = ShownMaterial;
     }
 
     Vector2 ScreenSize()

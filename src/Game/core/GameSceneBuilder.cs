@@ -33,7 +33,10 @@ public static class GameSceneBuilder
         var guiCanvas = UiFactory.Canvas(GuiRootName, 0);
         manager.guiRoot = guiCanvas.Transform;
         guiCanvas.GameObject.AddComponent<Hc.Services.UaGuiRootSwitch>().guiRoot = guiCanvas;
-        manager.lateGuiRoot = UiFactory.Canvas(LateGuiRootName, 10).Transform;
+        guiCanvas.GameObject.AddComponent<Hc.Services.UaSquareCanvasScaler>();
+        var lateGuiCanvas = UiFactory.Canvas(LateGuiRootName, 10);
+        lateGuiCanvas.GameObject.AddComponent<Hc.Services.UaSquareCanvasScaler>();
+        manager.lateGuiRoot = lateGuiCanvas.Transform;
         // The overlay sits above the popups so that nothing shows through it before the menu.
         manager.loader = BuildLoader(manager.lateGuiRoot);
         AddCameras(manager);
@@ -74,8 +77,10 @@ public static class GameSceneBuilder
         gameCamera.ClearFlags = CameraClearFlags.SolidColor;
         gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
         gameCamera.IsMain = true;
-        gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();
         gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
+        // After the gradient, which it stands aside while the background colour is set.
+        gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();
+        gameCameraObject.AddComponent<Hc.Services.UaSquareCamera>();
         manager.gameCamera = gameCamera;
         manager.guiCamera = InterfaceCamera(GuiCameraName, 1f);
         manager.lateGuiCamera = InterfaceCamera(LateGuiCameraName, 2f);

@@ -219,6 +219,9 @@ public sealed class LevelController : Behaviour
         motion!.Side = old.Side;
         motion.Enabled = false;
         copy.SetActive(true);
+        // Riding on the old wheel it already has the old wheel's size, capture size included; waking it may have set
+        // that size again on its own transform.
+        copy.Transform.LocalScale = Vector3.One;
         incomingGrinder = motion;
     }
 

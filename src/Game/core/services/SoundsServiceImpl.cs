@@ -1,3 +1,5 @@
+using Modules.CommonAdvertisingAnalyticsPlugin.Advertising;
+using Modules.MoPubPlugin;
 using Tessmoor.Engine;
 
 namespace Hc.Services;
@@ -14,7 +16,12 @@ public sealed class SoundsServiceImpl : ISoundsService
     AudioSourceWrapper? mainMusic;
 
     public SoundsServiceImpl(IPrefsService prefsService)
-        => this.prefsService = prefsService ?? throw new ArgumentNullException(nameof(prefsService));
+    {
+        this.prefsService = prefsService ?? throw new ArgumentNullException(nameof(prefsService));
+        // For the life of the process, as the service itself.
+        BaseAdvertisingManager.OnAdShow += OnAdShow;
+        BaseAdvertisingManager.OnAdHide += OnAdHide;
+    }
 
     public bool IsMuteSounds
     {
@@ -42,6 +49,17 @@ public sealed class SoundsServiceImpl : ISoundsService
 
     /// <summary>A full-screen ad takes the sound away while it shows; banners leave it alone.</summary>
     public void OnFullScreenAd(bool isShowing) => ApplySoundOn(!isShowing && !IsMuteSounds);
+
+    // An ad that failed to show never covered the game: the sound stays as it was.
+    void OnAdShow(MoPubModule module, MoPubAdActionResultType result, int delay, string error, string adIdentifier, string placement)
+    {
+        if (module != MoPubModule.Banner && result != MoPubAdActionResultType.Error) OnFullScreenAd(true);
+    }
+
+    void OnAdHide(MoPubModule module, MoPubAdActionResultType result, string error, string adIdentifier, string placement)
+    {
+        if (module != MoPubModule.Banner) OnFullScreenAd(false);
+    }
 
     void ApplySoundOn(bool isPlay)
     {

@@ -39,6 +39,7 @@ public sealed class GrinderHeatingColoring : Behaviour
         grinderData = DataHub.Instance.Grinder;
         if (rendererToColor == null) return;
         materialToColor = rendererToColor.Material;
+        if (materialToColor == null) return;
         materialToColor.EnableKeyword(Material.EmissionKeyword);
         Apply(0f);
     }

@@ -96,6 +96,8 @@ public static class GrinderTemplates
         foreach (var p in outline) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
         root.AddComponent<CurveMeshDeformer>().BackThickness = maxY - minY;
         var animator = root.AddComponent<GrinderAnimator>();
+        // On the root, so the contact curve and the deformer grow with the stone.
+        root.AddComponent<Hc.Services.UaGrinderScale>();
 
         Transform spinning;
         if (pulleyRadius <= 0f)

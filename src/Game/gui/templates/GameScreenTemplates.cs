@@ -30,11 +30,11 @@ public static class GameScreenTemplates
         var layout = root.AddComponent<GameScreenDefault>();
         var size = new Vector2(150f, GuiLook.ActionHeight);
         float step = size.X + (540f - 2f * GuiLook.Margin - 3f * size.X) * 0.5f;
-        layout.retryButton = GuiLook.Keys(Action(GuiLook.IconButton("RetryButton", root.Transform, resources, GuiIcon.Retry, UiFactory.Secondary), new Vector2(-step, ActionY), size), UiKey.R);
-        layout.flipButton = GuiLook.Keys(Action(GuiLook.IconButton("FlipButton", root.Transform, resources, GuiIcon.Flip, UiFactory.Secondary), new Vector2(0f, ActionY), size), UiKey.Space, UiKey.F);
+        layout.retryButton = GuiLook.Keys(Action(GuiLook.CaptureColored(GuiLook.IconButton("RetryButton", root.Transform, resources, GuiIcon.Retry, UiFactory.Secondary)), new Vector2(-step, ActionY), size), UiKey.R);
+        layout.flipButton = GuiLook.Keys(Action(GuiLook.CaptureColored(GuiLook.IconButton("FlipButton", root.Transform, resources, GuiIcon.Flip, UiFactory.Secondary)), new Vector2(0f, ActionY), size), UiKey.Space, UiKey.F);
 
         var available = PopIn("CompleteAvailable", root.Transform, new Vector2(step, ActionY), size);
-        layout.completeLevelButton = GuiLook.Keys(GuiLook.IconButton("CompleteButton", available.Transform, resources, GuiIcon.Check, UiFactory.Accent, 52f), UiKey.Enter);
+        layout.completeLevelButton = GuiLook.Keys(GuiLook.CaptureColored(GuiLook.IconButton("CompleteButton", available.Transform, resources, GuiIcon.Check, UiFactory.Accent, 52f)), UiKey.Enter);
         Fill(layout.completeLevelButton);
         available.buttonImages = available.GetComponentsInChildren<Image>(includeInactive: true);
         layout.completeAvailableRoot = available.GameObject;
@@ -53,10 +53,10 @@ public static class GameScreenTemplates
         var layout = root.AddComponent<GameScreenBackwardForward>();
         var size = new Vector2(240f, GuiLook.ActionHeight);
         float x = (size.X + GuiLook.Gap * 2f) * 0.5f;
-        layout.backwardButton = GuiLook.Keys(Action(GuiLook.IconLabelButton("BackwardButton", root.Transform, resources, GuiIcon.ArrowLeft, "Back", UiFactory.Secondary), new Vector2(-x, ActionY), size), UiKey.Escape);
+        layout.backwardButton = GuiLook.Keys(Action(GuiLook.CaptureColored(GuiLook.IconLabelButton("BackwardButton", root.Transform, resources, GuiIcon.ArrowLeft, "Back", UiFactory.Secondary)), new Vector2(-x, ActionY), size), UiKey.Escape);
 
         var available = PopIn("ForwardAvailable", root.Transform, new Vector2(x, ActionY), size);
-        layout.forwardButton = GuiLook.Keys(GuiLook.IconLabelButton("ForwardButton", available.Transform, resources, GuiIcon.ArrowRight, "Next", UiFactory.Accent), UiKey.Enter, UiKey.Space);
+        layout.forwardButton = GuiLook.Keys(GuiLook.CaptureColored(GuiLook.IconLabelButton("ForwardButton", available.Transform, resources, GuiIcon.ArrowRight, "Next", UiFactory.Accent)), UiKey.Enter, UiKey.Space);
         Fill(layout.forwardButton);
         available.buttonImages = available.GetComponentsInChildren<Image>(includeInactive: true);
         available.buttonLabels = available.GetComponentsInChildren<TextLabel>(includeInactive: true);
@@ -99,7 +99,7 @@ public static class GameScreenTemplates
         var ring = GuiLook.Circle("SwordBadge", bar, badge, Color.White);
         ring.RectTransform.SetLayout(TopLeft, TopLeft, Centre, new Vector2(badge * 0.5f + 2f, -badge * 0.5f - 7f), new Vector2(badge));
         GuiLook.DropShadow(ring, 5f);
-        GuiLook.Circle("Fill", ring.Transform, badge - 12f, GuiLook.BadgeFill);
+        GuiLook.Circle("Fill", ring.Transform, badge - 12f, GuiLook.BadgeFill).GameObject.AddComponent<Hc.Services.UaGraphicColor>();
         screen.swordBubbleImage = GuiLook.Icon("SwordBubble", ring.Transform, resources, GuiIcon.Sword, badge - 30f, Color.White);
 
         float textLeft = badge + 22f;

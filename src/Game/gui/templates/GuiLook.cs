@@ -62,6 +62,13 @@ public static class GuiLook
         return button;
     }
 
+    /// <summary>Lets the capture mode recolour the button's face with its interface colour (the grey of an unavailable button stays).</summary>
+    public static Button CaptureColored(Button button)
+    {
+        button.GameObject.AddComponent<Hc.Services.UaGraphicColor>();
+        return button;
+    }
+
     /// <summary>A button with an icon before a short label.</summary>
     public static Button IconLabelButton(string name, Transform parent, ResourceStore resources, GuiIcon icon, string text, Color color)
     {

@@ -73,7 +73,7 @@ public static class ScreenTemplates
 
     static Button ActionButton(Transform parent, ResourceStore resources, string name, GuiIcon icon, string text, Color color, Vector2 position, Vector2 size)
     {
-        var button = GuiLook.IconLabelButton(name, parent, resources, icon, text, color);
+        var button = GuiLook.CaptureColored(GuiLook.IconLabelButton(name, parent, resources, icon, text, color));
         ((RectTransform)button.Transform).Place(Bottom, position, size);
         return button;
     }

@@ -4,7 +4,8 @@ namespace DevMenu;
 
 /// <summary>
 /// A page of the developer menu: the ordered list of its control descriptions, built with the chaining Add…
-/// calls. Every page starts with the menu-opacity slider.
+/// calls. Every page starts with the menu-opacity slider, and hears every show and hide of the overlay for as
+/// long as the process runs (pages live as long as their owners).
 /// </summary>
 public class BaseDevContent
 {
@@ -14,9 +15,22 @@ public class BaseDevContent
 
     public static event Action<float>? OnChangeMenuOpacity;
 
-    static BaseDevContent() => Modules.ClassLevelState.Register(static () => OnChangeMenuOpacity = null);
+    /// <summary>Shows (true) or hides the overlay's open button; a page raises it with <see cref="ChangeDebugButtonVisibility"/>.</summary>
+    public static event Action<bool>? OnChangeDebugButtonVisibility;
 
-    public BaseDevContent() => AddSlider(MenuOpacityLabel, 0f, 0f, 1f, ChangeMenuOpacity);
+    static BaseDevContent() => Modules.ClassLevelState.Register(static () =>
+    {
+        OnChangeMenuOpacity = null;
+        OnChangeDebugButtonVisibility = null;
+    });
+
+    public BaseDevContent()
+    {
+        AddSlider(MenuOpacityLabel, 0f, 0f, 1f, ChangeMenuOpacity);
+        DevCanvas.OnDevContentEnable += DevCanvas_OnDevContentEnable;
+    }
+
+    public static void ChangeDebugButtonVisibility(bool visible) => OnChangeDebugButtonVisibility?.Invoke(visible);
 
     public IReadOnlyList<Widget> Widgets => widgets;
 
@@ -27,6 +41,12 @@ public class BaseDevContent
 
     public BaseDevContent AddButtonWidget(string label, string text, Action onClick) => Add(new ButtonWidget(label, text, onClick));
     public BaseDevContent AddColorWidget(string label, Color currentColor, Action<Color> onChange) => Add(new ColorWidget(label, currentColor, onChange));
+    public BaseDevContent AddDropdownWidget(string label, IReadOnlyList<string> options, Action<int> onChange, int selected = -1, string? widgetName = null)
+        => Add(new DropdownWidget(label, options, onChange, selected) { InstanceName = widgetName });
+    public BaseDevContent AddRadiobuttonsWidget(string label, IReadOnlyList<string> options, Action<int> onChange, int selected = 0)
+        => Add(new RadioButtonsWidget(label, options, onChange, selected));
+    public BaseDevContent AddColorSchemeWidget(Action<Color, int> onChange) => Add(new ColorSchemeWidget(onChange));
+    public BaseDevContent AddStaticCameraPresetsWidget() => Add(new StaticCameraPresetWidget());
     public BaseDevContent AddInputWidget(string label, Action<string> setValue) => Add(new InputWidget(label, setValue));
     public BaseDevContent AddInputIntWidget(string label, Action<int> setValue) => Add(new InputIntWidget(label, setValue));
     public BaseDevContent AddInputFloatWidget(string label, Action<float> setValue) => Add(new InputFloatWidget(label, setValue));
@@ -49,8 +69,13 @@ public class BaseDevContent
         return null;
     }
 
-    BaseDevContent Add(Widget widget)
+    /// <summary>Forgets every description after the opacity slider, for a page that puts itself together again.</summary>
+    protected void ClearWidgets() => widgets.RemoveRange(1, widgets.Count - 1);
+
+    /// <summary>Appends a description of any kind; the menu raises not-implemented for one it has no control for.</summary>
+    protected BaseDevContent Add(Widget widget)
     {
+        ArgumentNullException.ThrowIfNull(widget);
         widgets.Add(widget);
         return this;
     }

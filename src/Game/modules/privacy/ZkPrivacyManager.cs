@@ -102,6 +102,8 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
     {
         ZkApplicationStateRegister.OnApplicationEnteredBackground -= OnEnteredBackground;
         Modules.Networking.ReachabilityHandler.Instance.NetworkReachabilityStatusChanged -= OnNetworkStatusChanged;
+        if (analyticsType?.GetEvent(AnalyticsInitializeEventName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static) is { EventHandlerType: { } t } started && t == typeof(Action))
+            started.RemoveEventHandler(null, (Action)OnAnalyticsStarted);
         base.OnDestroy();
     }
 
@@ -110,6 +112,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
         initCallback = callback ?? throw new ArgumentNullException(nameof(callback));
         initialized = true;
         world = World.Current;
+        LookUpAnalytics();
         ZkApplicationStateRegister.Initialize(); // the terms page and the data check listen for the return to the game
         PrepareServer();
         FetchIdfa(CheckPopups);
@@ -238,6 +241,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
         if (IsCompleted) return;
         IsCompleted = true;
         SetUserConsent(consent);
+        FetchFirebaseId();
         ReportCounters();
         var callback = initCallback;
         initCallback = null;
@@ -259,16 +263,6 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
 
     static void AddToCounter(string key) => CustomPlayerPrefs.SetInt(key, CustomPlayerPrefs.GetInt(key, 0) + 1);
 
-    // The game has no analytics class for these counters: they are read, kept for the report, and reset.
-    void ReportCounters()
-    {
-        foreach (string key in counterKeys)
-        {
-            lastReportedCounters[key] = CustomPlayerPrefs.GetInt(key, 0);
-            CustomPlayerPrefs.SetInt(key, 0);
-        }
-    }
-
     void DeletePersonalData()
     {
         if (deletedShown) return;
@@ -288,6 +282,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
         }
         CustomPlayerPrefs.SetBool(PersonalDataDeletedKey, true, isSaveImmediately: true);
         Log.Info("The user-storage service reports this player's data deleted: the game stops and asks for a reinstall.");
+        ReportDeletedData();
         ZkActivity.ShowPopup(DataRemovalTitle, DataRemovalMessage, false, ["", "", ""], null, null, null, false);
         onPersonalDataDeletingDetect?.Invoke();
     }

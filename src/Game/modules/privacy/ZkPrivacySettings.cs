@@ -27,6 +27,9 @@ public sealed class ZkPrivacySettings : ScriptableSingleton<ZkPrivacySettings>
         "Modules.CommonAdvertisingAnalyticsPlugin.Analytics.ZkAppsflyerManager, Tessmoor.Game",
     ];
 
+    /// <summary>The optional analytics class, by assembly-qualified name; a build without it leaves it unfound.</summary>
+    public string analyticsClassName = "ZkFirebaseManager, Modules.Firebase";
+
     public bool IsDebugBuild => CustomDebug.Enable;
 
     /// <summary>The service's address without a trailing slash, or "" when none is set.</summary>

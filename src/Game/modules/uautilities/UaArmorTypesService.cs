@@ -1,3 +1,4 @@
+using DevMenu;
 using Korvane.Types;
 
 namespace Hc.Services;
@@ -53,6 +54,20 @@ public sealed class UaArmorTypesService
             if (type != ArmorType.None && !customArmorTypes.Contains(type)) customArmorTypes.Add(type);
         areCustomArmorTypesEnabled = enabled;
         OnSettingsUpdated?.Invoke(this);
+    }
+
+    public const string EnabledLabel = "Типы брони";
+
+    /// <summary>Its controls on a page: the switch of the whole choice, then one switch per piece, on while it is worn.</summary>
+    public void AddWidgets(BaseDevContent page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        page.AddTumblerWidget(EnabledLabel, areCustomArmorTypesEnabled, SetEnabled);
+        foreach (var type in ArmorTypes)
+        {
+            var piece = type;
+            page.AddTumblerWidget(piece.GetRussian(), customArmorTypes.Contains(piece), worn => SetWorn(piece, worn));
+        }
     }
 
     static ArmorType[] BuildArmorTypes()

@@ -1,35 +1,43 @@
+using Korvane.Cameras;
 using Tessmoor.Engine;
 
 namespace Hc.Services;
 
 /// <summary>
-/// The camera's background in the capture-mode background colour, for as long as the component lives; the
-/// colour the camera had comes back when the override goes and when the component does. The camera is made
-/// before the services are, so the component starts listening on its first frame.
+/// The camera's background in the capture-mode background colour, for as long as the component lives: a flat
+/// colour over the whole view, so the shape's gradient stands aside while it is set. The colour the camera had,
+/// and the gradient, come back when the override goes and when the component does.
 /// </summary>
-public sealed class UaCameraBackgroundColor : Behaviour
+public sealed class UaCameraBackgroundColor : UaLifetimeOverride
 {
-    [NonSerialized] IUaService? uaService;
     [NonSerialized] Camera? cameraComponent;
     [NonSerialized] Color original;
 
-    protected override void Start()
+    protected override bool Remember()
     {
-        uaService = ServicesHub.InstanceIfExist?.UaService;
         cameraComponent = GetComponent<Camera>();
-        if (uaService == null || cameraComponent == null) return;
+        if (cameraComponent == null) return false;
         original = cameraComponent.BackgroundColor;
-        Apply(uaService);
-        uaService.OnSettingsUpdated += Apply;
+        return true;
     }
 
-    protected override void OnDestroy()
+    protected override bool TryApply(IUaService service)
     {
-        if (uaService == null || cameraComponent == null) return;
-        uaService.OnSettingsUpdated -= Apply;
-        cameraComponent.BackgroundColor = original;
+        if (!service.TryGetUaBackgroundColor(out var color)) return false;
+        cameraComponent!.BackgroundColor = color;
+        SetGradientShown(false);
+        return true;
     }
 
-    void Apply(IUaService service)
-        => cameraComponent!.BackgroundColor = service.TryGetUaBackgroundColor(out var color) ? color : original;
+    protected override void Restore()
+    {
+        if (cameraComponent == null) return;
+        cameraComponent.BackgroundColor = original;
+        SetGradientShown(true);
+    }
+
+    void SetGradientShown(bool shown)
+    {
+        if (GetComponent<GradientBackground>() is { } gradient) gradient.YieldsToSolidColor = !shown;
+    }
 }

@@ -1,3 +1,4 @@
+using DevMenu;
 using Tessmoor.Engine;
 
 namespace Hc.Services;
@@ -51,6 +52,18 @@ public sealed class UaIndexedColorService
     {
         customColors[index] = new Color(color.R, color.G, color.B, 1f);
         OnSettingsUpdated?.Invoke(this);
+    }
+
+    /// <summary>Its controls on a page: for every entry a switch and a colour picker, both with the entry's label.</summary>
+    public void AddWidgets(BaseDevContent page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        for (int i = 0; i < Count; i++)
+        {
+            int index = i;
+            page.AddTumblerWidget(GetLabel(index), areCustomColorsEnabled[index], enabled => SetEnabled(index, enabled));
+            page.AddColorWidget(GetLabel(index), customColors[index], color => SetColor(index, color));
+        }
     }
 
     /// <summary>Every entry off and white again, with one notice.</summary>

@@ -10,7 +10,7 @@ namespace Hc.Services;
 /// until a capture page (or a capture file) sets one, and the game plays as without capture mode. An override
 /// holds from the moment it is set for every later level, until it is switched off or <see cref="ResetOverrides"/>.
 /// </summary>
-public sealed partial class UaServiceImpl : IUaService
+public sealed partial class UaServiceImpl : DevMenu.BaseDevContent, IUaService
 {
     /// <summary>The handle-colour entries: the metal, the grip and the wood or cord of every handle.</summary>
     public const int HandleColorCount = 3;

@@ -53,9 +53,8 @@ public sealed class AnalyticsGameStateWatcherTests : GameCoreFixture
 
     sealed class ConsentRelay : BaseAdvertisingManager
     {
-        public void Report(bool consent) => RaiseUserConsentStatusChange(consent, MoPubAdActionResultType.Success, "");
-        public void Shown() => RaiseUserConsentWindowShowed();
-        public void SetStatus(MoPubConsentStatus status) => CurrentConsentStatus = status;
+        public void Report(bool consent) => ZkMoPubManager_OnUserConsentStatusChange(consent, MoPubAdActionResultType.Success, "");
+        public void Shown() => ZkMoPubManager_OnUserConsentWindowShowed();
     }
 
     [Fact]
@@ -63,7 +62,6 @@ public sealed class AnalyticsGameStateWatcherTests : GameCoreFixture
     {
         StartGame();
         var relay = new Tessmoor.Engine.GameObject("relay").AddComponent<ConsentRelay>();
-        relay.SetStatus(MoPubConsentStatus.StatusConsented);
         relay.Shown();
         relay.Report(true);
         relay.Report(false);

@@ -23,6 +23,9 @@ public sealed class ConsentFlowTests : ConsentFixture
         Press(accept ? NativeActivity.Positive : NativeActivity.Neutral);
 
         Assert.Equal(new[] { PrivacyPluginResponse.AppInitializationAvailable }, completed);
+        // The ad mediation hears the answer before anything may start it.
+        Assert.True(Modules.MoPubPlugin.ZkMoPubManager.IsConsentSpecified);
+        Assert.Equal(accept, world.Native.Mediation.Consent);
         Assert.Null(Dialog);
         Assert.True(CustomPlayerPrefs.GetBool(ZkPrivacyManager.PopupsShownKey));
         Assert.Equal(accept ? 1 : 0, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentKey, -1));
@@ -37,6 +40,31 @@ public sealed class ConsentFlowTests : ConsentFixture
         Assert.Equal(accept ? 0 : 1, counted[ZkPrivacyManager.ConsentDenyKey]);
         Assert.Equal(0, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentShowKey, -1));
         Assert.Equal(1, CountLogged(LogLevel.Info, "No user-storage address is set"));
+    }
+
+    [Fact]
+    public void With_the_analytics_class_the_counters_wait_for_its_start_and_go_out_as_events()
+    {
+        ZkFirebaseManager.Reset();
+        Settings.analyticsClassName = ZkFirebaseManager.TypeName;
+        var manager = StartConsent();
+        AwaitDialog(ZkPrivacyManager.FirstPopupMessage);
+        Press(NativeActivity.Positive);
+        AwaitDialog(ZkPrivacyManager.SecondPopupMessage);
+        Press(NativeActivity.Neutral);
+
+        Assert.Single(completed);
+        Assert.True(manager.HasAnalyticsClass);
+        Assert.Empty(ZkFirebaseManager.Logged);
+        Assert.Equal(1, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentDenyKey, 0));
+
+        ZkFirebaseManager.ReportStart();
+        Step();
+
+        Assert.Equal(new[] { ZkPrivacyManager.TermsShowKey, ZkPrivacyManager.TermsAcceptKey, ZkPrivacyManager.ConsentShowKey, ZkPrivacyManager.ConsentDenyKey },
+            ZkFirebaseManager.Logged);
+        Assert.Equal(0, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentDenyKey, -1));
+        ZkFirebaseManager.Reset();
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime
     LoopbackServer server = null!;
     /// <summary>Answers for POST /user, in order; when empty the service answers 200 with the identifier "u-1".</summary>
     readonly ConcurrentQueue<int> agreementStatuses = new();
+    /// <summary>Answers for POST /user/firebase, in order; when empty the service answers 200.</summary>
+    readonly ConcurrentQueue<int> firebaseStatuses = new();
     volatile string userState = """{"targeting":true,"userStatus":"ACTIVE"}""";
 
     public UserStorageTests() => world.App.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
@@ -60,6 +62,11 @@ public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime
             if (status == 200) await context.Response.WriteAsync("""{"appId":"tessmoor-app-key","id":"u-1","idfv":"d","status":"OK","targeting":true}""");
         }
         else if (context.Request.Method == "POST" && path == "/user/idfa") await context.Response.WriteAsync("{}");
+        else if (context.Request.Method == "POST" && path == "/user/firebase")
+        {
+            context.Response.StatusCode = firebaseStatuses.TryDequeue(out int s) ? s : 200;
+            await context.Response.WriteAsync("{}");
+        }
         else if (context.Request.Method == "GET" && path == "/user/u-1") await context.Response.WriteAsync(userState);
         else context.Response.StatusCode = 404;
     }
@@ -153,6 +160,40 @@ public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime
         Assert.Empty(Seen("POST", "/user"));
         Assert.Single(completed);
         AssertNoCredentialsLogged();
+    }
+
+    [Theory]
+    [InlineData("", "fb-7", 1)] // a new identifier is stored, through one refusal
+    [InlineData("fb-7", "fb-7", 0)] // the one stored already: nothing is sent
+    [InlineData("fb-old", "", 0)] // the class knows none yet: nothing is sent
+    public void The_analytics_identifier_is_stored_on_the_service_when_it_changed(string saved, string reported, int updates)
+    {
+        ZkFirebaseManager.Reset();
+        ZkFirebaseManager.InstanceId = reported;
+        Settings.analyticsClassName = ZkFirebaseManager.TypeName;
+        firebaseStatuses.Enqueue(500);
+        AnsweredBefore();
+        CustomPlayerPrefs.SetString(ZkPrivacyManager.SavedFirebaseIdKey, saved);
+
+        var manager = StartConsent();
+        Assert.True(StepUntil(() => completed.Count > 0));
+        if (updates > 0) Assert.True(StepUntil(() => CustomPlayerPrefs.GetString(ZkPrivacyManager.SavedFirebaseIdKey) == reported));
+        else StepUntil(() => Seen("POST", "/user/firebase").Length > 0, frames: 30);
+
+        Assert.Equal(updates == 0 ? 0 : 2, Seen("POST", "/user/firebase").Length);
+        Assert.Equal(updates == 0 ? saved : reported, CustomPlayerPrefs.GetString(ZkPrivacyManager.SavedFirebaseIdKey));
+        if (updates > 0)
+        {
+            var update = Seen("POST", "/user/firebase")[^1];
+            using var body = JsonDocument.Parse(update.Body);
+            Assert.Equal(new[] { "firebaseId", "userId" }, body.RootElement.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(reported, body.RootElement.GetProperty("firebaseId").GetString());
+            Assert.Equal("u-1", body.RootElement.GetProperty("userId").GetString());
+            Assert.StartsWith("Basic ", update.Headers["Authorization"]);
+            Assert.Equal(reported, manager.FirebaseId);
+        }
+        AssertNoCredentialsLogged();
+        ZkFirebaseManager.Reset();
     }
 
     [Fact]

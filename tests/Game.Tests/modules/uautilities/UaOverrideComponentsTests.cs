@@ -1,8 +1,11 @@
+using System.Numerics;
 using Hc.Services;
+using Korvane.Cameras;
 using Korvane.Data;
 using Korvane.Meshes;
 using Korvane.Types;
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 using Tessmoor.Game.Tests.Level;
 
 namespace Tessmoor.Game.Tests.UaUtilities;
@@ -104,5 +107,137 @@ public sealed class UaOverrideComponentsTests : LevelFixture
         Ua.SetGuiEnabled(true);
         Step();
         Assert.True(canvas.Enabled);
+    }
+
+    [Fact]
+    public void The_background_override_stands_the_gradient_aside_on_every_level_and_gives_it_back_when_it_goes()
+    {
+        StartLevel();
+        Step();
+        var gradient = GameCamera.BackgroundMaterial;
+        Assert.NotNull(gradient);
+        var magenta = new Color(1f, 0f, 1f);
+        Ua.SetColor(UaColor.Background, magenta);
+        Ua.SetColorEnabled(UaColor.Background, true);
+        Assert.Null(GameCamera.BackgroundMaterial);
+
+        // The next level hands the camera its shape's gradient; the flat colour still holds.
+        manager.SetGameState(GameStateType.Reset);
+        Step(2);
+        Assert.Null(GameCamera.BackgroundMaterial);
+        Assert.Equal(magenta, GameCamera.BackgroundColor);
+
+        Ua.SetColorEnabled(UaColor.Background, false);
+        Step();
+        Assert.Same(gradient, GameCamera.BackgroundMaterial);
+    }
+
+    [Fact]
+    public void The_grinder_takes_the_capture_size_through_a_wheel_change_and_a_new_level()
+    {
+        StartLevel();
+        var own = Grinder.Transform.LocalScale;
+        Ua.SetNumber(UaNumber.GrinderScale, 1.6f);
+        Ua.SetNumberEnabled(UaNumber.GrinderScale, true);
+        AssertSize(1.6f, Grinder.Transform);
+
+        // The new wheel rides in on the old one: it must not end up twice as large.
+        var old = Grinder;
+        Level.ChangeGrinderType(GrinderType.Circle);
+        for (int i = 0; i < 60 && (Level.IsChangingGrinder || Level.GrinderMotion == old); i++) Step();
+        Assert.NotSame(old, Grinder);
+        AssertSize(1.6f, Grinder.Transform);
+
+        manager.SetGameState(GameStateType.Reset);
+        Step();
+        AssertSize(1.6f, Grinder.Transform);
+
+        Ua.SetNumberEnabled(UaNumber.GrinderScale, false);
+        Assert.Equal(own, Grinder.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_grinder_size_of_nothing_or_mirrored_leaves_the_grinder_as_it_is(float scale)
+    {
+        StartLevel();
+        var own = Grinder.Transform.LocalScale;
+        Ua.SetNumber(UaNumber.GrinderScale, scale);
+        Ua.SetNumberEnabled(UaNumber.GrinderScale, true);
+        Assert.Equal(own, Grinder.Transform.LocalScale);
+    }
+
+    static void AssertSize(float expected, Transform transform)
+    {
+        var world = transform.LossyScale;
+        Assert.Equal(expected, world.X, 4);
+        Assert.Equal(expected, world.Y, 4);
+        Assert.Equal(expected, world.Z, 4);
+    }
+
+    [Fact]
+    public void The_interface_colour_replaces_a_graphics_colour_but_not_its_fade_and_goes_with_the_component()
+    {
+        StartLevel();
+        var image = UiFactory.Image("Face", manager.GuiRoot!, new Color(0.2f, 0.4f, 0.6f, 0.5f));
+        var recolour = image.GameObject.AddComponent<UaGraphicColor>();
+        Ua.SetColor(UaColor.Graphic, Color.Red);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
+        Ua.SetColorEnabled(UaColor.Graphic, true);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), image.Color);
+
+        image.Alpha = 1f;
+        EngineObject.DestroyImmediate(recolour);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), image.Color);
+    }
+
+    [Fact]
+    public void The_square_camera_draws_the_bottom_square_and_the_canvases_are_laid_out_for_a_square()
+    {
+        StartLevel();
+        var scaler = manager.GuiRoot!.GameObject.GetComponent<CanvasScaler>()!;
+        var reference = scaler.ReferenceResolution;
+        var screen = world.Screen;
+
+        Ua.SetSquareCamera(true);
+        Assert.Equal(UaSquareCamera.SquareRect(screen.Width, screen.Height), GameCamera.Rect);
+        Assert.Equal(new Vector2(reference.Y, reference.Y), scaler.ReferenceResolution);
+
+        Ua.SetSquareCamera(false);
+        Assert.Equal(UaSquareCamera.FullRect, GameCamera.Rect);
+        Assert.Equal(reference, scaler.ReferenceResolution);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1f, 0.5625f)]
+    [InlineData(960, 540, 0.5625f, 1f)]
+    [InlineData(700, 700, 1f, 1f)]
+    [InlineData(0, 700, 1f, 1f)]
+    public void The_square_is_the_largest_the_window_holds(int width, int height, float rectWidth, float rectHeight)
+        => Assert.Equal(new Rect(0f, 0f, rectWidth, rectHeight), UaSquareCamera.SquareRect(width, height));
+
+    [Fact]
+    public void A_camera_made_before_the_services_follows_the_overrides_once_they_exist()
+    {
+        Assert.Null(ServicesHub.InstanceIfExist);
+        var cameraObject = new GameObject("Early camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        var own = camera.BackgroundColor;
+        cameraObject.AddComponent<UaCameraBackgroundColor>();
+        cameraObject.AddComponent<UaSquareCamera>();
+        Step();
+
+        var ua = (UaServiceImpl)Hub.UaService;
+        Step();
+        ua.SetColor(UaColor.Background, Color.Green);
+        ua.SetColorEnabled(UaColor.Background, true);
+        ua.SetSquareCamera(true);
+        Assert.Equal(Color.Green, camera.BackgroundColor);
+        Assert.NotEqual(UaSquareCamera.FullRect, camera.Rect);
+
+        ua.ResetOverrides();
+        Assert.Equal(own, camera.BackgroundColor);
+        Assert.Equal(UaSquareCamera.FullRect, camera.Rect);
     }
 }

@@ -177,7 +177,7 @@ public sealed class UaServiceTests : GameCoreFixture
 
         service.SetShapeType(other);
         Assert.Equal(other, Hub.PlayerDataService.SelectedShapeType);
-        Assert.Null(prefs.GetString(PlayerDataServiceImpl.SelectedShapeTypeKey, null));
+        Assert.False(prefs.HasKey(PlayerDataServiceImpl.SelectedShapeTypeKey));
 
         service.SetShapeType(ShapeType.None);
         Assert.Equal(saved, Hub.PlayerDataService.SelectedShapeType);

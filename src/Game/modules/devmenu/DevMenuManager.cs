@@ -1,0 +1,55 @@
+using Tessmoor.Engine;
+
+namespace DevMenu;
+
+/// <summary>
+/// Builds the overlay for a page: a fresh copy of the overlay's template with one live control per description,
+/// in the page's order, behind its open button. One overlay at a time: a new page replaces the old overlay.
+/// </summary>
+public static class DevMenuManager
+{
+    static DevCanvas? current;
+
+    static DevMenuManager() => Modules.ClassLevelState.Register(static () => current = null);
+
+    /// <summary>The overlay of the last page, while it lives.</summary>
+    public static DevCanvas? Current => EngineObject.Exists(current) ? current : null;
+
+    /// <summary>Whether the menu is open.</summary>
+    public static bool IsShown => Current is { IsShown: true };
+
+    /// <summary>
+    /// Makes the overlay for <paramref name="page"/>. A description of a kind the menu has no control for (or a
+    /// missing one) raises <see cref="NotImplementedException"/> before anything is built.
+    /// </summary>
+    public static DevCanvas Initialize(BaseDevContent page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        var prefab = DevCanvas.Prefab;
+        var templateMenu = prefab.GetComponent<DevCanvas>()!.devMenu!;
+        foreach (var widget in page.Widgets)
+            if (widget == null || templateMenu.TemplateFor(widget) == null)
+                throw new NotImplementedException($"The developer menu has no control for {(widget == null ? "a missing widget" : widget.GetType().Name)}.");
+        if (Current is { } old) EngineObject.Destroy(old.GameObject);
+        var canvas = EngineObject.Instantiate(prefab).GetComponent<DevCanvas>()!;
+        canvas.GameObject.Name = PrefabNameFor(page);
+        var menu = canvas.devMenu!;
+        foreach (var widget in page.Widgets) menu.AddWidget(widget);
+        current = canvas;
+        return canvas;
+    }
+
+    /// <summary>Closes the menu (the open button shows again); nothing when there is no overlay or it is closed.</summary>
+    public static void HideDevMenu()
+    {
+        if (Current is { IsShown: true } canvas) canvas.HideMenu();
+    }
+
+    /// <summary>Opens the menu, as its open button would; nothing when there is no overlay or it is open.</summary>
+    public static void ShowDevMenu()
+    {
+        if (Current is { IsShown: false } canvas) canvas.ShowMenu();
+    }
+
+    static string PrefabNameFor(BaseDevContent page) => DevCanvas.PrefabPath + " (" + page.GetType().Name + ")";
+}
