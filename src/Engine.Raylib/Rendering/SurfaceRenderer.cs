@@ -61,8 +61,11 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableColorBlend();
         bool isGradient = material.ShaderName.Contains("Gradient", StringComparison.OrdinalIgnoreCase);
+        // The gradient is opaque: unblended, the software renderer neither reads the pixels under it nor keeps the
+        // clear it covers.
+        if (isGradient) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
         var features = isGradient ? SurfaceFeatures.None : Features(material, lit: false, vertexColors: false);
         var shader = isGradient ? gradient : surfaces[(int)features];
         Rlgl.EnableShader(shader.Id);
@@ -73,6 +76,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         SceneShader.Set(shader.TexScaleOffset, isGradient ? new Vector4(1f, 1f, 0f, 0f) : material.GetTextureScaleOffset(Material.MainTextureProperty));
         DrawRange(gpu, 0);
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 
