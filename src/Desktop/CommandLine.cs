@@ -57,8 +57,9 @@ public static class CommandLine
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
-          --dev-menu              start with the developer menu open (F1 or four quick right clicks open it
-                                  in any run; its close button closes it)
+          --dev-menu [PAGE]       start with the developer menu open on PAGE: capture (the capture page,
+                                  the default) or widgets (one control of every kind); F1 or four quick
+                                  right clicks open the capture page in any run, its close button closes it
           --test-scene            show the engine's test scene instead of the game
           -h, --help              print this help
 
@@ -94,8 +95,10 @@ public static class CommandLine
                     o = o with { TestScene = true };
                     break;
                 case "--dev-menu":
-                    error = NoValue(flag, inlineValue);
-                    o = o with { DevMenuOpen = true };
+                    string? pageText = inlineValue ?? reader.OptionalValue();
+                    if (pageText is null or "capture") o = o with { DevMenuPage = DevMenuStartPage.Capture };
+                    else if (pageText == "widgets") o = o with { DevMenuPage = DevMenuStartPage.Widgets };
+                    else error = $"--dev-menu takes an optional page, capture or widgets, not '{pageText}'";
                     break;
                 case "--frames":
                     if (ReadCount(reader, flag, inlineValue, out int frames, ref error)) o = o with { Frames = frames };

@@ -42,9 +42,13 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
-        // The capture page, put together after the capture file so its controls start where the file set them.
-        DevMenu.DevMenuManager.Initialize(((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage());
-        if (options.DevMenuOpen) DevMenu.DevMenuManager.ShowDevMenu();
+        // The capture page, put together after the capture file so its controls start where the file set them; the
+        // menu's own page of every control only when asked for.
+        DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
+            ? new DevMenu.DevMenuTestPage()
+            : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
+        DevMenu.DevMenuManager.Initialize(devPage);
+        if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
         if (options.Autoplay)
         {

@@ -23,8 +23,8 @@ public sealed record HostOptions
     const bool IsDebugExecutable = false;
 #endif
 
-    /// <summary>Open the developer menu on the first frame.</summary>
-    public bool DevMenuOpen { get; init; }
+    /// <summary>The developer menu's page to open on the first frame; null starts with it closed.</summary>
+    public DevMenuStartPage? DevMenuPage { get; init; }
     /// <summary>Show the engine's test scene rather than the game.</summary>
     public bool TestScene { get; init; }
     /// <summary>Stop after this many frames; null runs a window until it is closed.</summary>

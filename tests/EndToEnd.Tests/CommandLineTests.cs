@@ -68,6 +68,15 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--dev-menu" }, DevMenuStartPage.Capture)]
+    [InlineData(new[] { "--dev-menu", "widgets" }, DevMenuStartPage.Widgets)]
+    [InlineData(new[] { "--dev-menu=capture", "--frames", "5" }, DevMenuStartPage.Capture)]
+    [InlineData(new[] { "--dev-menu", "--frames", "5" }, DevMenuStartPage.Capture)]
+    public void The_developer_menu_opens_at_start_on_the_page_asked_for(string[] args, DevMenuStartPage? expected)
+        => Assert.Equal(expected, Ok(args).DevMenuPage);
+
+    [Theory]
     [InlineData("yes", Tessmoor.Engine.EeaLocation.Yes)]
     [InlineData("unknown", Tessmoor.Engine.EeaLocation.Unknown)]
     public void The_eea_setting_reads_its_three_words(string word, Tessmoor.Engine.EeaLocation expected)
@@ -141,6 +150,7 @@ public class CommandLineTests
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     [InlineData("--eea takes yes, no or unknown", "--eea", "maybe")]
     [InlineData("--autoplay-consent takes accept or deny", "--autoplay", "--autoplay-consent", "maybe")]
+    [InlineData("--dev-menu takes an optional page, capture or widgets", "--dev-menu", "settings")]
     [InlineData("--analytics-endpoint takes an http or https address", "--analytics-endpoint", "ftp://x/")]
     [InlineData("--screenshot-frame needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("is past the last frame", "--frames", "10", "--screenshot", "s.png", "--screenshot-frame", "11")]

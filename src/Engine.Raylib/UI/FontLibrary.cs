@@ -124,9 +124,9 @@ public sealed class FontLibrary : IDisposable
         for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
         list.Add(0x490);
         list.Add(0x491);
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars, check and cross marks, the circled retry arrow.
+        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars, check and cross marks, the circled retry arrow, triangles.
         int[] symbols = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116,
-                         0x2190, 0x2191, 0x2192, 0x2193, 0x21BB, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0];
+                         0x2190, 0x2191, 0x2192, 0x2193, 0x21BB, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B2, 0x25B6, 0x25BC, 0x25C0];
         list.AddRange(symbols);
         return list.ToArray();
     }

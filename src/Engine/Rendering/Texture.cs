@@ -9,4 +9,13 @@ public abstract class Texture : EngineObject
     public abstract int Height { get; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
     public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Anisotropic filtering asked for (1: none); a backend without it samples plainly.</summary>
+    public int AnisoLevel
+    {
+        get => anisoLevel;
+        set => anisoLevel = Math.Clamp(value, 1, 16);
+    }
+
+    int anisoLevel = 1;
 }

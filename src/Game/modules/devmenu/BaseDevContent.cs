@@ -41,6 +41,12 @@ public class BaseDevContent
 
     public BaseDevContent AddButtonWidget(string label, string text, Action onClick) => Add(new ButtonWidget(label, text, onClick));
     public BaseDevContent AddColorWidget(string label, Color currentColor, Action<Color> onChange) => Add(new ColorWidget(label, currentColor, onChange));
+    public BaseDevContent AddDropdownWidget(string label, IReadOnlyList<string> options, Action<int> onChange, int selected = -1, string? widgetName = null)
+        => Add(new DropdownWidget(label, options, onChange, selected) { InstanceName = widgetName });
+    public BaseDevContent AddRadiobuttonsWidget(string label, IReadOnlyList<string> options, Action<int> onChange, int selected = 0)
+        => Add(new RadioButtonsWidget(label, options, onChange, selected));
+    public BaseDevContent AddColorSchemeWidget(Action<Color, int> onChange) => Add(new ColorSchemeWidget(onChange));
+    public BaseDevContent AddStaticCameraPresetsWidget() => Add(new StaticCameraPresetWidget());
     public BaseDevContent AddInputWidget(string label, Action<string> setValue) => Add(new InputWidget(label, setValue));
     public BaseDevContent AddInputIntWidget(string label, Action<int> setValue) => Add(new InputIntWidget(label, setValue));
     public BaseDevContent AddInputFloatWidget(string label, Action<float> setValue) => Add(new InputFloatWidget(label, setValue));

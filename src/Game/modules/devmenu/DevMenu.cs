@@ -51,6 +51,10 @@ public sealed class DevMenu : Behaviour
         TumblerWidget => tumblerTemplate,
         SeparatorWidget => separatorTemplate,
         SliderWidget => sliderTemplate,
+        DropdownWidget => dropdownTemplate,
+        RadioButtonsWidget => radioButtonsTemplate,
+        StaticCameraPresetWidget => cameraToolsTemplate,
+        ColorSchemeWidget => colorSchemesTemplate,
         _ => null,
     };
 

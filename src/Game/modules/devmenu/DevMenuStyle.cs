@@ -38,6 +38,27 @@ public static class DevMenuStyle
         return rect;
     }
 
+    /// <summary>
+    /// Gives a control of several lines its lines: a stack from the top, the control as tall as they are (so the
+    /// menu's list places it right on the first frame).
+    /// </summary>
+    public static VerticalLayoutGroup Stack(RectTransform control)
+    {
+        var layout = control.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.ExpandAcross = true;
+        layout.FitContent = true;
+        return layout;
+    }
+
+    /// <summary>Sets a stacked control's height to its lines' at once, before the layout next runs.</summary>
+    public static void FitStack(RectTransform control)
+    {
+        float height = 0f;
+        for (int i = 0; i < control.ChildCount; i++)
+            if (control.GetChild(i) is RectTransform line && line.GameObject.ActiveSelf) height += line.Rect.Height;
+        control.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
+    }
+
     /// <summary>A part of a row between two fractions of its width, over its whole height less a small inset.</summary>
     public static RectTransform Cell(string name, Transform row, float from, float to, float inset = Inset)
     {

@@ -96,6 +96,10 @@ public static class DevMenuTemplates
         menu.tumblerTemplate = TumblerWidgetControl.BuildTemplate(t);
         menu.separatorTemplate = SeparatorWidgetControl.BuildTemplate(t);
         menu.sliderTemplate = SliderWidgetControl.BuildTemplate(t);
+        menu.dropdownTemplate = DropdownWidgetControl.BuildTemplate(t);
+        menu.radioButtonsTemplate = RadioButtonsWidgetControl.BuildTemplate(t);
+        menu.cameraToolsTemplate = CameraToolsControl.BuildTemplate(t);
+        menu.colorSchemesTemplate = ColorSchemesControl.BuildTemplate(t);
         return menu;
     }
 }

@@ -21,5 +21,9 @@ public sealed class DevMenuTestPage : BaseDevContent
         AddInputIntWidget("Целое", static v => Log.Info($"Developer menu: whole number {v}."));
         AddInputFloatWidget("Дробное", static v => Log.Info($"Developer menu: number {v}."));
         AddColorWidget("Цвет", new Color(0.95f, 0.55f, 0.2f, 1f), static c => Log.Info($"Developer menu: colour {c}."));
+        AddDropdownWidget("Список", Items, static i => Log.Info($"Developer menu: drop-down at {i}."), 0);
+        AddRadiobuttonsWidget("Режим", Items, static i => Log.Info($"Developer menu: radio button {i}."), 1);
+        AddStaticCameraPresetsWidget();
+        AddColorSchemeWidget(static (c, i) => Log.Info($"Developer menu: scheme colour {i} {c}."));
     }
 }
