@@ -52,7 +52,7 @@ public sealed partial class Autoplayer : IPointerSource
             Release(ref pointer, tapPosition);
             return;
         }
-        if (AnswerConsent()) return;
+        if (AnswerConsent() || SitThroughAd()) return;
         var manager = GameManager.InstanceIfExist;
         if (manager == null || !manager.IsStarted) return;
         if (manager.GameState != state)

@@ -42,6 +42,8 @@ public sealed class GameSetup : IGameSetup
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
+        // The desktop mediation's house ads show the game's own weapons.
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
         // The capture page, put together after the capture file so its controls start where the file set them; the
         // menu's own page of every control only when asked for.
         DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets

@@ -18,6 +18,13 @@ public sealed class PointerInput
     public Vector2 Scroll => state.Scroll;
     public PointerState State => state;
 
+    /// <summary>
+    /// True while a full-window overlay of the platform (an ad) is on show: on a phone it is another activity, so the
+    /// game's own reads through <see cref="Pointer"/> see the finger lifted, while the interface (the overlay's own
+    /// buttons) still hears it here.
+    /// </summary>
+    public bool IsTakenByOverlay { get; set; }
+
     /// <summary>Stays false; kept so that game code can switch it off as it would on a phone.</summary>
     public bool MultiTouchEnabled { get; set; }
 

@@ -13,6 +13,21 @@ public sealed class ScreenInfo
 
     public float Dpi { get; set; } = 160f;
 
+    /// <summary>
+    /// Pixels along the bottom taken by the platform's own strip (the ad banner) while it shows: the game's interface
+    /// is laid out above it, so the strip never hides a button. Canvases that <see cref="UI.Canvas.CoversInsets"/> ignore it.
+    /// </summary>
+    public float BottomInset
+    {
+        get => bottomInset;
+        set => bottomInset = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    float bottomInset;
+
+    /// <summary><see cref="BottomInset"/> as far as it fits: never more than half the screen.</summary>
+    internal float UsableBottomInset => MathF.Min(bottomInset, Height * 0.5f);
+
     public ScreenInfo(int width, int height) => Resize(width, height);
 
     public void Resize(int width, int height)

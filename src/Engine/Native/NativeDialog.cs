@@ -30,7 +30,9 @@ public sealed class NativeDialog
         Message = request.Message;
         Labels = request.Labels;
         Callbacks = request.Callbacks;
-        root = UiFactory.Canvas("System popup", SortingOrder).GameObject;
+        var canvas = UiFactory.Canvas("System popup", SortingOrder);
+        canvas.CoversInsets = true;
+        root = canvas.GameObject;
         Build(request);
     }
 

@@ -22,7 +22,7 @@ public sealed class NativeHost : IDisposable
         Attribution = new NativeAppsflyer(this, world);
         Reachability = new NativeReachability(this, world);
         EeaLocation = new NativeEeaLocation(this, world.Options.Eea);
-        Mediation = new NativeMoPub(this);
+        Mediation = new NativeMoPub(this, world);
         foreach (var c in new NativeClass[] { Activity, Attribution, Reachability, EeaLocation, Mediation }) classes.Add(c.Name, c);
         callbackThread = new Thread(RunCallbacks) { IsBackground = true, Name = "Native callbacks" };
         callbackThread.Start();
@@ -96,6 +96,7 @@ public sealed class NativeHost : IDisposable
         callbacks.CompleteAdding();
         callbackThread.Join(TimeSpan.FromSeconds(2));
         Reachability.Stop();
+        Mediation.Stop();
         Attribution.Dispose();
         Activity.Dispose();
     }

@@ -1,39 +1,50 @@
 namespace Tessmoor.Engine;
 
 /// <summary>
-/// The ad-mediation SDK of the desktop library. It keeps what the game started it with and the callbacks it was
-/// handed; there is no ad network behind it yet, so every availability question is answered false and a show that
-/// comes anyway shows nothing.
+/// The ad-mediation SDK of the desktop library, with one network behind it: the game's own house ads (see
+/// <see cref="HouseAdSettings"/>). The start call loads one ad of each kind the game uses; a loaded interstitial or
+/// rewarded video opens as a card over the window within the show call, and the banner is a strip at the bottom.
+/// Unlike the library's other classes it calls back on the main thread, at the next frame, as the game's
+/// advertising manager expects of the mediation; every impression reports a revenue of 0 with the network's name.
 /// </summary>
-public sealed class NativeMoPub : NativeClass
+public sealed partial class NativeMoPub : NativeClass, IFrameSystem
 {
     public const string ClassName = "com.mondrel.ZkMoPubManager.ZkMoPubManager";
-    public const string VersionText = "desktop (no ad network)";
+    public const string VersionText = "desktop house ads 1.0";
 
-    internal NativeMoPub(NativeHost library) : base(library, ClassName) { }
+    readonly World world;
+    bool? consent;
+
+    internal NativeMoPub(NativeHost library, World world) : base(library, ClassName)
+    {
+        this.world = world;
+        slots = [new Slot(HouseAdKind.RewardedVideo), new Slot(HouseAdKind.Interstitial), new Slot(HouseAdKind.Banner)];
+    }
 
     public bool IsStarted => Start != null;
-    public bool? Consent { get; private set; }
+    public bool? Consent => consent;
 
     /// <summary>The start call's values, once it came.</summary>
     public MediationStart? Start { get; private set; }
 
     public MediationCallbacks Callbacks { get; } = new();
 
+    /// <summary>How the house network serves each kind; change it before the start call, or before the next load.</summary>
+    public HouseAdSettings Settings { get; } = new();
+
     public override object? Call(string method, object?[] args)
     {
         switch (method)
         {
             case "ZkMoPubManagerInit":
-                Start = new MediationStart(
+                Begin(new MediationStart(
                     Arg<int[]>(args, 0, method), Arg<string[]>(args, 1, method), Arg<string[]>(args, 2, method), Arg<string>(args, 3, method),
                     Arg<int>(args, 4, method), Arg<int>(args, 5, method), Arg<int>(args, 6, method), Arg<int>(args, 7, method),
-                    Arg<int>(args, 8, method) != 0, Arg<int>(args, 9, method) != 0, Arg<int>(args, 10, method) != 0);
-                Callbacks.ConsentStatus = OptionalArg<INativeCallback>(args, 11);
-                Callbacks.ConsentWindow = OptionalArg<INativeCallback>(args, 12);
+                    Arg<int>(args, 8, method) != 0, Arg<int>(args, 9, method) != 0, Arg<int>(args, 10, method) != 0),
+                    OptionalArg<INativeCallback>(args, 11), OptionalArg<INativeCallback>(args, 12));
                 return null;
             case "ZkMoPubSetUserConsent":
-                Consent = Arg<bool>(args, 0, method);
+                consent = Arg<bool>(args, 0, method);
                 return null;
             case "ZkMoPubSetCoreCallbacks":
                 Callbacks.Impression = OptionalArg<INativeCallback>(args, 0);
@@ -47,18 +58,49 @@ public sealed class NativeMoPub : NativeClass
                 Callbacks.Expire = OptionalArg<INativeCallback>(args, 3);
                 return null;
             case "ZkMoPubManagerShowVideo":
+                OnMainThread(HouseAdKind.RewardedVideo, ShowFullWindow);
+                return null;
             case "ZkMoPubManagerShowInterstitial":
+                OnMainThread(HouseAdKind.Interstitial, ShowFullWindow);
+                return null;
             case "ZkMoPubShowBanner":
+                OnMainThread(HouseAdKind.Banner, static (m, _) => m.ShowBanner());
+                return null;
             case "ZkMoPubHideBanner":
+                OnMainThread(HouseAdKind.Banner, static (m, _) => m.HideBanner());
                 return null;
             case "ZkMoPubManagerIsVideoAvailable":
+                return IsLoaded(HouseAdKind.RewardedVideo) && Card == null;
             case "ZkMoPubManagerIsInterstitialAvailable":
+                return IsLoaded(HouseAdKind.Interstitial) && Card == null;
             case "ZkMoPubBannerAvailable":
-                return false;
+                return IsLoaded(HouseAdKind.Banner);
             case "ZkMoPubManagerVersion":
                 return VersionText;
             default:
                 throw Missing(method);
         }
+    }
+
+    // Shows change the window, so they run on the main thread: at once when asked from it, at the next frame otherwise.
+    void OnMainThread(HouseAdKind kind, Action<NativeMoPub, HouseAdKind> action)
+    {
+        if (world.MainThread.IsMainThread) action(this, kind);
+        else world.MainThread.Post(static s => { var (m, k, a) = ((NativeMoPub, HouseAdKind, Action<NativeMoPub, HouseAdKind>))s!; a(m, k); }, (this, kind, action));
+    }
+
+    void Begin(MediationStart start, INativeCallback? consentStatus, INativeCallback? consentWindow)
+    {
+        Start = start;
+        Callbacks.ConsentStatus = consentStatus;
+        Callbacks.ConsentWindow = consentWindow;
+        for (int i = 0; i < start.Modules.Length; i++)
+        {
+            if (FindSlot(start.Modules[i]) is not { } slot) continue;
+            slot.Unit = i < start.ModuleIds.Length ? start.ModuleIds[i] ?? "" : "";
+            slot.Used = true;
+        }
+        if (world.MainThread.IsMainThread) world.AddSystem(this);
+        else world.MainThread.Post(static s => { var m = (NativeMoPub)s!; m.world.AddSystem(m); }, this);
     }
 }

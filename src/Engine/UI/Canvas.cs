@@ -11,6 +11,7 @@ namespace Tessmoor.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     float scaleFactor = 1f;
+    float inset;
     int registration;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
@@ -23,6 +24,9 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The platform's own layers (system popups, ads) cover the whole screen, the banner's strip included.</summary>
+    public bool CoversInsets { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as the canvas scaler on this object (if any) decided at the last refresh.</summary>
     public float ScaleFactor
     {
@@ -31,17 +35,25 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>The screen area this canvas covers, in pixels.</summary>
-    public Rect PixelRect => new(0, 0, GameObject.World.Screen.Width, GameObject.World.Screen.Height);
+    /// <summary>The screen area this canvas covers, in pixels: the screen above the bottom inset, unless it covers insets.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            Refresh();
+            var screen = GameObject.World.Screen;
+            return new(0, inset, screen.Width, screen.Height - inset);
+        }
+    }
 
-    /// <summary>Maps the canvas rect's local space onto the screen: its lower-left corner to pixel (0, 0).</summary>
+    /// <summary>Maps the canvas rect's local space onto the screen: its lower-left corner to the bottom of <see cref="PixelRect"/>.</summary>
     public Matrix3x2 CanvasToScreen
     {
         get
         {
             Refresh();
             var r = RectTransform.Rect;
-            return Matrix3x2.CreateTranslation(-r.X, -r.Y) * Matrix3x2.CreateScale(scaleFactor);
+            return Matrix3x2.CreateTranslation(-r.X, -r.Y) * Matrix3x2.CreateScale(scaleFactor) * Matrix3x2.CreateTranslation(0f, inset);
         }
     }
 
@@ -75,12 +87,14 @@ public sealed class Canvas : Behaviour
         // A canvas inside another one is laid out by it like any rect.
         if (!IsRootCanvas) return;
         var screen = GameObject.World.Screen;
+        inset = CoversInsets ? 0f : screen.UsableBottomInset;
+        float height = screen.Height - inset;
         var scaler = GetComponent<CanvasScaler>();
-        float s = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, screen.Height) : 1f;
+        float s = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, (int)MathF.Round(height)) : 1f;
         if (!(s > 1e-6f) || !float.IsFinite(s)) s = 1f;
         scaleFactor = s;
         var rt = RectTransform;
-        var size = new Vector2(screen.Width / s, screen.Height / s);
+        var size = new Vector2(screen.Width / s, height / s);
         if (rt.AnchorMin != rt.AnchorMax || rt.SizeDelta != size || rt.Pivot != new Vector2(0.5f))
             rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), rt.AnchoredPosition, size);
     }

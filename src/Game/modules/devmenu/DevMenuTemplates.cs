@@ -64,6 +64,8 @@ public static class DevMenuTemplates
         var close = new GameObject("ButtonClose", bar.Transform).AddComponent<RectTransform>();
         close.SetLayout(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(48f, 48f));
         menu.buttonClose = DevMenuStyle.Button(close, "\u2715", new Color(0.75f, 0.24f, 0.24f, 1f), out _, 24f);
+        // Escape closes the menu as the game's popups close, once no text field has the keyboard.
+        close.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Escape];
 
         var viewport = new GameObject("Viewport", panel.Transform).AddComponent<RectTransform>();
         viewport.Stretch();

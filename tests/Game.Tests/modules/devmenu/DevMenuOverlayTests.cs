@@ -107,6 +107,37 @@ public sealed class DevMenuOverlayTests : GameWorldFixture
         Assert.Equal(new[] { true, false }, page.Notices);
     }
 
+    [Fact]
+    public void A_hidden_open_button_takes_no_tap_and_comes_back_in_its_own_colour_while_the_four_finger_tap_still_opens()
+    {
+        var canvas = DevMenuManager.Initialize(page);
+        Step();
+        var button = canvas.buttonDevMenu!;
+        var image = button.GetComponent<Image>()!;
+        var colour = image.Color;
+        var at = CentreOf(button);
+
+        BaseDevContent.ChangeDebugButtonVisibility(false);
+        Tap(at);
+        Assert.False(canvas.IsShown);
+        fingers.Count = 4;
+        Step();
+        Assert.True(canvas.IsShown);
+
+        canvas.HideMenu();
+        BaseDevContent.ChangeDebugButtonVisibility(true);
+        Assert.True(image.Enabled);
+        Assert.Equal(colour, image.Color);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_menu()
+    {
+        var canvas = Open();
+        Assert.True(world.Ui.PressKey(UiKey.Escape));
+        Assert.False(canvas.IsShown);
+    }
+
     [Theory]
     [InlineData(4, 0, true)]
     [InlineData(3, 0, false)]

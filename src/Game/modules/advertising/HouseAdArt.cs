@@ -1,0 +1,40 @@
+using Korvane.Level;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Modules.MoPubPlugin;
+
+/// <summary>The game's own weapons on the desktop house ads: each card shows the next one of these.</summary>
+public static class HouseAdArt
+{
+    static readonly ShapeType[] Weapons =
+    [
+        ShapeType.FrostmourneSword, ShapeType.WarAxe, ShapeType.FlambergeSword, ShapeType.GlaivePole,
+        ShapeType.KhopeshSword, ShapeType.NordAxe, ShapeType.ReaperSword, ShapeType.NaginataPole,
+    ];
+
+    public static void ApplyTo(HouseAdSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Pictures.Clear();
+        settings.PictureNames.Clear();
+        foreach (var weapon in Weapons)
+        {
+            settings.Pictures.Add(LevelContent.GetShapeTexturePath(weapon, "bubble"));
+            settings.PictureNames.Add(DisplayName(weapon));
+        }
+    }
+
+    /// <summary>"FrostmourneSword" as "Frostmourne Sword".</summary>
+    public static string DisplayName(ShapeType weapon)
+    {
+        string name = weapon.ToString();
+        var text = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) text.Append(' ');
+            text.Append(name[i]);
+        }
+        return text.ToString();
+    }
+}
