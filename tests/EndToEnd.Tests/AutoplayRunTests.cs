@@ -81,6 +81,16 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("piecesCut").GetInt32() > 0);
         Assert.True(r.GetProperty("peakWorkingSetMb").GetDouble() > 0);
         Assert.Empty(r.GetProperty("errors").EnumerateArray());
+        // Back in the menu after each level an interstitial is asked for; the tested delay lets some through, the
+        // player closes each after its countdown and plays on, and the banner comes back after each.
+        var shown = r.GetProperty("adsShown");
+        int interstitials = shown.GetProperty("Interstitial").GetProperty("after_result").GetInt32();
+        Assert.InRange(interstitials, 1, 4);
+        Assert.True(shown.GetProperty("Banner").GetProperty("default").GetInt32() >= interstitials);
+        var pacing = r.GetProperty("adPacing");
+        Assert.Equal(0, pacing.GetProperty("failedShows").GetInt32());
+        if (interstitials > 1)
+            Assert.True(pacing.GetProperty("shortestInterstitialGapSeconds").GetDouble() >= pacing.GetProperty("delayBetweenInterstitials").GetDouble());
     }
 
     [Fact]

@@ -39,10 +39,15 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     public bool IsDragging => dragging;
     public bool IsMoving => dragging || wheelMoving || velocity != 0f || offset < 0f || offset > MaxOffset;
 
-    /// <summary>Jumps to an offset (kept within the ends) and stops any motion.</summary>
+    /// <summary>
+    /// Jumps to an offset and stops any motion. The offset is kept within the ends, except while the content has not
+    /// been laid out yet (a list built behind a closed panel): then it is kept as given, and the spring brings it
+    /// within the ends once the content's height is known, should it be past them.
+    /// </summary>
     public void ScrollTo(float verticalOffset)
     {
-        offset = Math.Clamp(float.IsFinite(verticalOffset) ? verticalOffset : 0f, 0f, MaxOffset);
+        float wanted = float.IsFinite(verticalOffset) ? MathF.Max(0f, verticalOffset) : 0f;
+        offset = Content != null && Content.Rect.Height <= 0f ? wanted : Math.Min(wanted, MaxOffset);
         velocity = 0f;
         wheelMoving = false;
         Apply();
@@ -87,7 +92,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
 
     protected override void Update()
     {
-        if (dragging || Content == null) return;
+        // Content not laid out yet has no ends to spring back to.
+        if (dragging || Content == null || Content.Rect.Height <= 0f) return;
         float dt = GameObject.World.Clock.UnscaledDeltaTime;
         if (dt <= 0f) return;
         float max = MaxOffset;

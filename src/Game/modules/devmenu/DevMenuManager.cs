@@ -1,16 +1,23 @@
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 
 namespace DevMenu;
 
 /// <summary>
 /// Builds the overlay for a page: a fresh copy of the overlay's template with one live control per description,
-/// in the page's order, behind its open button. One overlay at a time: a new page replaces the old overlay.
+/// in the page's order, behind its open button. One overlay at a time: a new page replaces the old overlay, and
+/// the new one keeps where the open button was dragged to (and, for the same page rebuilt, how far its list was scrolled).
 /// </summary>
 public static class DevMenuManager
 {
     static DevCanvas? current;
+    static BaseDevContent? currentPage;
 
-    static DevMenuManager() => Modules.ClassLevelState.Register(static () => current = null);
+    static DevMenuManager() => Modules.ClassLevelState.Register(static () =>
+    {
+        current = null;
+        currentPage = null;
+    });
 
     /// <summary>The overlay of the last page, while it lives.</summary>
     public static DevCanvas? Current => EngineObject.Exists(current) ? current : null;
@@ -30,12 +37,19 @@ public static class DevMenuManager
         foreach (var widget in page.Widgets)
             if (widget == null || templateMenu.TemplateFor(widget) == null)
                 throw new NotImplementedException($"The developer menu has no control for {(widget == null ? "a missing widget" : widget.GetType().Name)}.");
-        if (Current is { } old) EngineObject.Destroy(old.GameObject);
+        var old = Current;
         var canvas = EngineObject.Instantiate(prefab).GetComponent<DevCanvas>()!;
         canvas.GameObject.Name = PrefabNameFor(page);
         var menu = canvas.devMenu!;
         foreach (var widget in page.Widgets) menu.AddWidget(widget);
+        if (old != null)
+        {
+            if (old.buttonDevMenu?.Transform is RectTransform from && canvas.buttonDevMenu?.Transform is RectTransform to) to.AnchoredPosition = from.AnchoredPosition;
+            if (ReferenceEquals(page, currentPage) && old.devMenu?.scroll is { } scrolled) menu.scroll?.ScrollTo(scrolled.VerticalOffset);
+            EngineObject.Destroy(old.GameObject);
+        }
         current = canvas;
+        currentPage = page;
         return canvas;
     }
 

@@ -131,6 +131,27 @@ public sealed class DevMenuOverlayTests : GameWorldFixture
     }
 
     [Fact]
+    public void A_page_rebuilt_in_place_keeps_the_dragged_button_and_the_scrolled_list()
+    {
+        for (int i = 0; i < 30; i++) page.AddTumblerWidget("Тумблер " + i, false, _ => { });
+        var first = Open();
+        first.devMenu!.scroll!.ScrollTo(150f);
+        ((RectTransform)first.buttonDevMenu!.Transform).AnchoredPosition = new Vector2(100f, -200f);
+
+        var second = DevMenuManager.Initialize(page);
+        second.ShowMenu();
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            world.Ui.UpdateLayout();
+        }
+
+        Assert.Equal(new Vector2(100f, -200f), ((RectTransform)second.buttonDevMenu!.Transform).AnchoredPosition);
+        Assert.Equal(150f, second.devMenu!.scroll!.VerticalOffset, 2);
+        Assert.False(first.IsAlive);
+    }
+
+    [Fact]
     public void Escape_closes_the_open_menu()
     {
         var canvas = Open();

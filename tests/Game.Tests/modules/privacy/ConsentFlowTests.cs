@@ -23,6 +23,9 @@ public sealed class ConsentFlowTests : ConsentFixture
         Press(accept ? NativeActivity.Positive : NativeActivity.Neutral);
 
         Assert.Equal(new[] { PrivacyPluginResponse.AppInitializationAvailable }, completed);
+        // The ad mediation hears the answer before anything may start it.
+        Assert.True(Modules.MoPubPlugin.ZkMoPubManager.IsConsentSpecified);
+        Assert.Equal(accept, world.Native.Mediation.Consent);
         Assert.Null(Dialog);
         Assert.True(CustomPlayerPrefs.GetBool(ZkPrivacyManager.PopupsShownKey));
         Assert.Equal(accept ? 1 : 0, CustomPlayerPrefs.GetInt(ZkPrivacyManager.ConsentKey, -1));

@@ -22,8 +22,8 @@ public sealed class ButtonWidgetControl : WidgetControl
     {
         var row = DevMenuStyle.Row("Button", parent);
         var control = row.GameObject.AddComponent<ButtonWidgetControl>();
-        control.label = DevMenuStyle.Text("Label", DevMenuStyle.Cell("LabelCell", row, 0f, 0.45f), string.Empty);
-        control.button = DevMenuStyle.Button(DevMenuStyle.Cell("ButtonCell", row, 0.45f, 1f), string.Empty, DevMenuStyle.Accent, out control.buttonText);
+        control.label = DevMenuStyle.Text("Label", DevMenuStyle.Cell("LabelCell", row, 0f, 0.52f), string.Empty);
+        control.button = DevMenuStyle.Button(DevMenuStyle.Cell("ButtonCell", row, 0.52f, 1f), string.Empty, DevMenuStyle.Accent, out control.buttonText);
         return row.GameObject;
     }
 }
