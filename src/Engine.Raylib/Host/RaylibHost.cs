@@ -186,6 +186,7 @@ public sealed class RaylibHost : IDisposable
         meshDrawer.DrawCameras(world, x, y, width, height);
         uiDrawer.DrawCanvases(world, width, height, x, y);
         Rlgl.DrawRenderBatchActive();
+        meshDrawer.RunTexturePasses(world, x, y, width, height);
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);

@@ -5,7 +5,7 @@ using EngineRect = Tessmoor.Engine.Rect;
 namespace Tessmoor.Engine.Backend.Rendering;
 
 /// <summary>
-/// Runs the frame's passes into render textures (<see cref="GraphicsQueue"/>) before the cameras draw: clears,
+/// Runs the frame's passes into render textures (<see cref="GraphicsQueue"/>): clears,
 /// copies, and passes of a material, each limited to its region with the scissor. A material pass picks its
 /// program by the material's shader name; one this backend does not know is skipped with one message.
 /// </summary>
@@ -30,17 +30,25 @@ internal sealed unsafe class BlitRenderer : IDisposable
         brushStrength = Raylib.GetShaderLocation(brush, "brushStrength");
     }
 
-    /// <summary>Runs and empties the queue; leaves raylib drawing into the given area of <paramref name="hostFramebuffer"/> again.</summary>
-    public void Run(World world, GraphicsQueue queue, GpuTextures textures, uint hostFramebuffer, int x, int y, int width, int height)
+    /// <summary>How many passes at the head of the queue are clears.</summary>
+    public static int LeadingClears(GraphicsQueue queue)
     {
-        if (queue.Count == 0) return;
+        int n = 0;
+        while (n < queue.Count && queue[n].Source == null) n++;
+        return n;
+    }
+
+    /// <summary>Runs the passes from <paramref name="first"/> up to <paramref name="end"/>; leaves raylib drawing into the given area of <paramref name="hostFramebuffer"/> again.</summary>
+    public void Run(World world, GraphicsQueue queue, int first, int end, GpuTextures textures, uint hostFramebuffer, int x, int y, int width, int height)
+    {
+        if (first >= end) return;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < queue.Count; i++)
+        for (int i = first; i < end; i++)
         {
             ref readonly var pass = ref queue[i];
             if (pass.Target == null || !pass.Target.IsAlive) continue;
@@ -64,7 +72,6 @@ internal sealed unsafe class BlitRenderer : IDisposable
             else if (unknownShaders.Add(pass.Material.ShaderName))
                 world.Logger.Error($"No pass into a render texture is known for the shader \"{pass.Material.ShaderName}\"; {pass.Material.Name} draws nothing.");
         }
-        queue.Reset();
         Rlgl.DisableScissorTest();
         if (hostFramebuffer == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(hostFramebuffer);

@@ -6,8 +6,8 @@ namespace Tessmoor.Engine.Backend.Rendering;
 /// <summary>
 /// Draws the 3D scene: every camera in depth order, each with the enabled mesh renderers it sees, then its lines
 /// and particles. The host calls <see cref="DrawCameras"/> once a frame after <see cref="World.Step"/>, between
-/// BeginDrawing and EndDrawing, into the letterboxed part of the window (or inside a BeginTextureMode), before the UI, and
-/// disposes the drawer before it closes the window. Every GPU mesh, texture and shader it makes is its own and
+/// BeginDrawing and EndDrawing, into the letterboxed part of the window (or inside a BeginTextureMode), before the UI,
+/// then <see cref="RunTexturePasses"/> after the UI, and disposes the drawer before it closes the window. Every GPU mesh, texture and shader it makes is its own and
 /// goes with <see cref="Dispose"/>.
 /// </summary>
 public sealed class MeshDrawer : IDisposable
@@ -20,6 +20,8 @@ public sealed class MeshDrawer : IDisposable
     BlitRenderer? blits;
     bool failed;
     int frame;
+    // Passes of this frame's queue already run by DrawCameras.
+    int passesRun;
 
     /// <param name="textures">The GPU textures, shared with the interface's drawer and owned by the host.</param>
     public MeshDrawer(GpuTextures textures) => this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
@@ -38,8 +40,9 @@ public sealed class MeshDrawer : IDisposable
         frame++;
         if (surfaces == null && !TryCreateShaders(world)) return;
         world.Graphics.HasDevice = true;
-        // Passes into render textures go first, so this frame's cameras see what they drew.
-        blits!.Run(world, world.Graphics, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
+        // A texture cleared this frame is drawn cleared, never with what the device left in it.
+        passesRun = BlitRenderer.LeadingClears(world.Graphics);
+        blits!.Run(world, world.Graphics, 0, passesRun, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
         contents.Collect(world);
         if (contents.Cameras.Count > 0)
         {
@@ -62,6 +65,21 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         meshes.Sweep(frame);
+    }
+
+    /// <summary>
+    /// Runs the rest of the frame's passes into render textures, after everything else is drawn into the area at
+    /// (<paramref name="x"/>, <paramref name="y"/>), and empties the queue; the next frame's cameras see what they drew.
+    /// A pass that samples a texture drawn in the same frame makes the software renderer finish that drawing first;
+    /// at this point the wait overlaps the frame's own, instead of stalling the frame before it is drawn.
+    /// </summary>
+    public void RunTexturePasses(World world, int x, int y, int width, int height)
+    {
+        var queue = world.Graphics;
+        if (blits != null && width > 0 && height > 0)
+            blits.Run(world, queue, passesRun, queue.Count, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
+        passesRun = 0;
+        queue.Reset();
     }
 
     bool TryCreateShaders(World world)

@@ -22,8 +22,6 @@ internal sealed unsafe class SceneShader : IDisposable
         LightDir = Location("lightDir");
         LightColor = Location("lightColor");
         Ambient = Location("ambient");
-        Lit = Location("lit");
-        UseVertexColor = Location("useVertexColor");
         GradientColors = Location("gradientColors");
         GradientTimes = Location("gradientTimes");
         GradientCount = Location("gradientCount");
@@ -32,7 +30,6 @@ internal sealed unsafe class SceneShader : IDisposable
         GradientOrigin = Location("gradientOrigin");
         InvertDirection = Location("invertDirection");
         GradientMode = Location("gradientMode");
-        UseBaseMask = Location("useBaseMask");
         BaseMaskMap = Location("baseMaskMap");
         BaseMaskSource = Location("baseMaskSource");
         BaseMaskScale = Location("baseMaskScale");
@@ -40,8 +37,8 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public uint Id => shader.Id;
 
-    public readonly int Mvp, MatNormal, TexScaleOffset, Texture0, ColDiffuse, Emission, LightDir, LightColor, Ambient, Lit, UseVertexColor;
-    public readonly int UseBaseMask, BaseMaskMap, BaseMaskSource, BaseMaskScale;
+    public readonly int Mvp, MatNormal, TexScaleOffset, Texture0, ColDiffuse, Emission, LightDir, LightColor, Ambient;
+    public readonly int BaseMaskMap, BaseMaskSource, BaseMaskScale;
     public readonly int GradientColors, GradientTimes, GradientCount, RatioWidthByHeight, RatioHeightByWidth, GradientOrigin, InvertDirection, GradientMode;
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);

@@ -30,22 +30,27 @@ internal static class ShaderSources
         """;
 
     // Lambert from one directional light plus ambient, then emission on top; unlit skips the light. With a base
-    // mask, a dirt picture lies over the surface except where the mask's red says it was cleaned.
+    // mask, a dirt picture lies over the surface except where the mask's red says it was cleaned. Compiled once per
+    // combination of SurfaceFeatures: the software renderer runs both sides of a branch on a uniform, so
+    // every surface would pay for the dirt's two texture reads and the light, and interpolate every input.
     public const string SurfaceFragment = """
         #version 330
         in vec2 fragUv;
+        #ifdef BASE_MASK
         in vec2 fragBaseUv;
+        #endif
+        #ifdef LIT
         in vec3 fragNormal;
+        #endif
+        #ifdef VERTEX_COLOR
         in vec4 fragColor;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform int lit;
-        uniform int useVertexColor;
-        uniform int useBaseMask;
         uniform sampler2D baseMaskMap;
         uniform sampler2D baseMaskSource;
         uniform vec2 baseMaskScale;
@@ -53,23 +58,35 @@ internal static class ShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragUv) * colDiffuse;
-            if (useVertexColor == 1) c *= fragColor;
+        #ifdef VERTEX_COLOR
+            c *= fragColor;
+        #endif
             vec3 rgb = c.rgb;
-            if (useBaseMask == 1)
-            {
-                float clean = texture(baseMaskMap, fragBaseUv).r;
-                vec4 dirt = texture(baseMaskSource, fragBaseUv * baseMaskScale);
-                rgb = mix(rgb, dirt.rgb, dirt.a * (1.0 - clean));
-            }
-            if (lit == 1)
-            {
-                float len = length(fragNormal);
-                float diffuse = len > 1e-6 ? max(dot(fragNormal / len, -lightDir), 0.0) : 1.0;
-                rgb *= ambient + lightColor * diffuse;
-            }
+        #ifdef BASE_MASK
+            float clean = texture(baseMaskMap, fragBaseUv).r;
+            vec4 dirt = texture(baseMaskSource, fragBaseUv * baseMaskScale);
+            rgb = mix(rgb, dirt.rgb, dirt.a * (1.0 - clean));
+        #endif
+        #ifdef LIT
+            float len = length(fragNormal);
+            float diffuse = len > 1e-6 ? max(dot(fragNormal / len, -lightDir), 0.0) : 1.0;
+            rgb *= ambient + lightColor * diffuse;
+        #endif
             finalColor = vec4(rgb + emission, c.a);
         }
         """;
+
+    /// <summary>The surface fragment shader with the switches of <paramref name="features"/> defined.</summary>
+    public static string SurfaceFragmentWith(SurfaceFeatures features)
+    {
+        string defines = "";
+        if ((features & SurfaceFeatures.Lit) != 0) defines += "#define LIT\n";
+        if ((features & SurfaceFeatures.VertexColor) != 0) defines += "#define VERTEX_COLOR\n";
+        if ((features & SurfaceFeatures.BaseMask) != 0) defines += "#define BASE_MASK\n";
+        // The version line has to stay first.
+        int lineEnd = SurfaceFragment.IndexOf('\n') + 1;
+        return SurfaceFragment[..lineEnd] + defines + SurfaceFragment[lineEnd..];
+    }
 
     /// <summary>For passes into render textures: the quad arrives in the 0..1 space of its target.</summary>
     public const string BlitVertex = """

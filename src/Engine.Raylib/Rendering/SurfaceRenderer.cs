@@ -19,7 +19,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     static readonly string[] gradientKeywords =
         { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
 
-    readonly SceneShader surface;
+    // One program per combination of features, indexed by the flags.
+    readonly SceneShader[] surfaces = new SceneShader[(int)SurfaceFeatures.All + 1];
     readonly SceneShader gradient;
     readonly Mesh fullScreenQuad;
     readonly Vector4[] gradientColors = new Vector4[6];
@@ -33,9 +34,17 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
 
     public SurfaceRenderer()
     {
-        surface = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, "surface");
-        try { gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient"); }
-        catch { surface.Dispose(); throw; }
+        try
+        {
+            for (int i = 0; i < surfaces.Length; i++)
+                surfaces[i] = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragmentWith((SurfaceFeatures)i), "surface");
+            gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         fullScreenQuad = new Mesh("Full-screen quad")
         {
             Vertices = new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f) },
@@ -54,12 +63,13 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         bool isGradient = material.ShaderName.Contains("Gradient", StringComparison.OrdinalIgnoreCase);
-        var shader = isGradient ? gradient : surface;
+        var features = isGradient ? SurfaceFeatures.None : Features(material, lit: false, vertexColors: false);
+        var shader = isGradient ? gradient : surfaces[(int)features];
         Rlgl.EnableShader(shader.Id);
         SceneShader.Set(shader.Mvp, Matrix4x4.Identity);
         SceneShader.Set(shader.MatNormal, Matrix4x4.Identity);
         if (isGradient) SetGradient(material, aspect);
-        else SetSurface(material, lit: false, textures, frame);
+        else SetSurface(shader, features, material, textures);
         SceneShader.Set(shader.TexScaleOffset, isGradient ? new Vector4(1f, 1f, 0f, 0f) : material.GetTextureScaleOffset(Material.MainTextureProperty));
         DrawRange(gpu, 0);
         Rlgl.DisableShader();
@@ -104,10 +114,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        Rlgl.EnableShader(surface.Id);
-        SceneShader.Set(surface.LightDir, LightDirection);
-        SceneShader.Set(surface.LightColor, LightColor);
-        SceneShader.Set(surface.Ambient, Ambient);
+        SceneShader? current = null;
         bool blending = false;
         bool additive = false;
         for (int i = 0; i < itemCount; i++)
@@ -126,13 +133,25 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
                 additive = material.IsAdditive;
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             }
-            SceneShader.Set(surface.Mvp, item.Model * viewProjection);
-            Matrix4x4.Invert(item.Model, out var inverse);
-            // The normal matrix (inverse transpose) of a row-vector model matrix.
-            SceneShader.Set(surface.MatNormal, Matrix4x4.Transpose(inverse));
-            SceneShader.Set(surface.TexScaleOffset, material.GetTextureScaleOffset(Material.MainTextureProperty));
-            SetSurface(material, !material.IsUnlit, textures, frame);
-            SceneShader.Set(surface.UseVertexColor, item.Gpu.HasColors ? 1 : 0);
+            var features = Features(material, !material.IsUnlit, item.Gpu.HasColors);
+            var shader = surfaces[(int)features];
+            if (shader != current)
+            {
+                current = shader;
+                Rlgl.EnableShader(shader.Id);
+                SceneShader.Set(shader.LightDir, LightDirection);
+                SceneShader.Set(shader.LightColor, LightColor);
+                SceneShader.Set(shader.Ambient, Ambient);
+            }
+            SceneShader.Set(shader.Mvp, item.Model * viewProjection);
+            if ((features & SurfaceFeatures.Lit) != 0)
+            {
+                Matrix4x4.Invert(item.Model, out var inverse);
+                // The normal matrix (inverse transpose) of a row-vector model matrix.
+                SceneShader.Set(shader.MatNormal, Matrix4x4.Transpose(inverse));
+            }
+            SceneShader.Set(shader.TexScaleOffset, material.GetTextureScaleOffset(Material.MainTextureProperty));
+            SetSurface(shader, features, material, textures);
             SetCulling(material, item.Model.GetDeterminant() < 0f);
             DrawRange(item.Gpu, item.SubMesh);
             items[i] = default;
@@ -174,38 +193,46 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         }
     }
 
-    void SetSurface(Material material, bool lit, GpuTextures textures, int frame)
+    static SurfaceFeatures Features(Material material, bool lit, bool vertexColors)
     {
-        SceneShader.Set(surface.ColDiffuse, material.Color.ToVector4());
-        var e = material.Emission;
-        SceneShader.Set(surface.Emission, new Vector3(e.R, e.G, e.B));
-        SceneShader.Set(surface.Lit, lit ? 1 : 0);
-        SceneShader.Set(surface.UseVertexColor, 0);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.TextureId(material.MainTexture));
-        SceneShader.Set(surface.Texture0, 0);
-        SetBaseMask(material, textures, frame);
+        var features = SurfaceFeatures.None;
+        if (lit) features |= SurfaceFeatures.Lit;
+        if (vertexColors) features |= SurfaceFeatures.VertexColor;
+        if (HasBaseMask(material, out _, out _)) features |= SurfaceFeatures.BaseMask;
+        return features;
     }
 
-    /// <summary>The dirt over a blade face: its mask in slot 1, its picture (tiled by its own scale) in slot 2.</summary>
-    void SetBaseMask(Material material, GpuTextures textures, int frame)
+    static void SetSurface(SceneShader shader, SurfaceFeatures features, Material material, GpuTextures textures)
     {
-        var mask = material.IsKeywordEnabled(BaseMaskKeyword) ? material.GetTexture(BaseMaskMapProperty) : null;
-        var dirt = mask != null ? material.GetTexture(BaseMaskSourceProperty) : null;
-        if (mask == null || dirt == null || !mask.IsAlive || !dirt.IsAlive)
-        {
-            SceneShader.Set(surface.UseBaseMask, 0);
-            return;
-        }
+        SceneShader.Set(shader.ColDiffuse, material.Color.ToVector4());
+        var e = material.Emission;
+        SceneShader.Set(shader.Emission, new Vector3(e.R, e.G, e.B));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textures.TextureId(material.MainTexture));
+        SceneShader.Set(shader.Texture0, 0);
+        if ((features & SurfaceFeatures.BaseMask) != 0) SetBaseMask(shader, material, textures);
+    }
+
+    /// <summary>The dirt over a blade face, when its keyword is on and both its textures are alive.</summary>
+    static bool HasBaseMask(Material material, out Texture? mask, out Texture? dirt)
+    {
+        mask = material.IsKeywordEnabled(BaseMaskKeyword) ? material.GetTexture(BaseMaskMapProperty) : null;
+        dirt = mask != null ? material.GetTexture(BaseMaskSourceProperty) : null;
+        return mask != null && dirt != null && mask.IsAlive && dirt.IsAlive;
+    }
+
+    /// <summary>The dirt's mask in slot 1, its picture (tiled by its own scale) in slot 2.</summary>
+    static void SetBaseMask(SceneShader shader, Material material, GpuTextures textures)
+    {
+        HasBaseMask(material, out var mask, out var dirt);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(textures.TextureId(mask));
         Rlgl.ActiveTextureSlot(2);
         Rlgl.EnableTexture(textures.TextureId(dirt));
         Rlgl.ActiveTextureSlot(0);
-        SceneShader.Set(surface.BaseMaskMap, 1);
-        SceneShader.Set(surface.BaseMaskSource, 2);
-        SceneShader.Set(surface.BaseMaskScale, material.GetTextureScale(BaseMaskSourceProperty));
-        SceneShader.Set(surface.UseBaseMask, 1);
+        SceneShader.Set(shader.BaseMaskMap, 1);
+        SceneShader.Set(shader.BaseMaskSource, 2);
+        SceneShader.Set(shader.BaseMaskScale, material.GetTextureScale(BaseMaskSourceProperty));
     }
 
     static void SetCulling(Material material, bool mirrored)
@@ -227,7 +254,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
 
     public void Dispose()
     {
-        surface.Dispose();
-        gradient.Dispose();
+        for (int i = 0; i < surfaces.Length; i++) surfaces[i]?.Dispose();
+        gradient?.Dispose();
     }
 }
