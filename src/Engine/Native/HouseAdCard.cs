@@ -25,6 +25,7 @@ public sealed class HouseAdCard
     static readonly Color DimText = new(0.78f, 0.8f, 0.9f);
     static readonly Color BarBack = new(0.1f, 0.09f, 0.2f);
     static readonly Color CloseReady = new(0.08f, 0.09f, 0.16f);
+    static readonly Color Done = new(0.3f, 0.82f, 0.45f);
 
     readonly Action<HouseAdCard> closed;
     readonly Action<HouseAdCard> clicked;
@@ -163,10 +164,12 @@ public sealed class HouseAdCard
 
     void Refresh()
     {
-        bar.FillAmount = duration > 0f ? Remaining / duration : 0f;
+        // The bar drains with the countdown, then fills up again in green: the wait is over.
+        bar.FillAmount = IsCompleted ? 1f : Remaining / duration;
         int seconds = (int)MathF.Ceiling(Remaining);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
+        bar.Color = IsCompleted ? Done : UiFactory.Accent;
         string count = seconds.ToString(CultureInfo.InvariantCulture);
         if (Kind == HouseAdKind.RewardedVideo)
         {
@@ -181,6 +184,14 @@ public sealed class HouseAdCard
             closeImage.Color = IsCompleted ? CloseReady : UiFactory.Unavailable;
         }
         closeImage.BottomEdgeColor = Color.Lerp(closeImage.Color, Color.Black, 0.35f);
+    }
+
+    /// <summary>The card was destroyed from outside (its scene torn down): it counts as closed there and then.</summary>
+    internal void ReportLost()
+    {
+        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
+        if (picture != null) EngineObject.Destroy(picture);
+        closed(this);
     }
 
     /// <summary>Closes the ad; a rewarded video closed before its end pays nothing. A closed card stays closed.</summary>

@@ -64,6 +64,8 @@ public sealed partial class NativeMoPub
     {
         float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < slots.Length; i++) Advance(slots[i], seconds);
+        // A card whose objects went with a torn-down scene must not keep the mouse from the game.
+        if (Card is { IsOpen: false } lost) lost.ReportLost();
         Card?.Tick(seconds);
         KeepClearOfBanner();
         DeliverPending();

@@ -248,4 +248,22 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Same(first, Mediation.Card);
         Assert.Equal(["show Error"], HeardOf(MoPubModule.RewardedVideo).FindAll(h => h.Contains("show") || h.Contains("hide")).ConvertAll(h => h["RewardedVideo ".Length..]));
     }
+
+    [Fact]
+    public void A_card_destroyed_with_its_scene_counts_as_closed_early_and_gives_the_mouse_back()
+    {
+        Start();
+        Step(12);
+        ZkMoPubManager.ShowVideo();
+        var card = Mediation.Card!;
+
+        foreach (var root in world.Scene.Roots.ToArray())
+            if (root.GameObject.Name == "House ad") EngineObject.Destroy(root.GameObject);
+        Step(2);
+
+        Assert.Null(Mediation.Card);
+        Assert.False(world.Input.IsTakenByOverlay);
+        Assert.True(card.ClosedEarly);
+        Assert.Contains("RewardedVideo hide Skip", heard);
+    }
 }
