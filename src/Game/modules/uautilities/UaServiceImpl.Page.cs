@@ -21,7 +21,7 @@ public sealed partial class UaServiceImpl
         "Прочность снаружи, %", "Прочность контура", "Прочность внутри, %", "Размер точила", "Замедление разреза",
         "Скорость у контура", "Сглаживание поворота, x0.1", "Толщина лезвия", "Мигание контура, с", "Сдвиг камеры к точилу",
     };
-    static readonly float[] NumberMinimums = { 0f, 0f, 0f, 0.25f, 0.05f, 0f, 0f, 0.02f, 0f, -3f };
+    static readonly float[] NumberMinimums = { 0f, 0f, 0f, 0.2f, 0.1f, 0f, 0f, 0.02f, 0f, -3f };
     static readonly float[] NumberMaximums = { 500f, 20f, 500f, 3f, 2f, 5f, 5f, 0.4f, 3f, 3f };
 
     static readonly string[] ColorLabels =
