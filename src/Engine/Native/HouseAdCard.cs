@@ -83,6 +83,10 @@ public sealed class HouseAdCard
         var veil = UiFactory.Image("Veil", root.Transform, new Color(0.02f, 0.02f, 0.06f, 0.74f));
         veil.RectTransform.Stretch();
         veil.GameObject.AddComponent<Button>().AnimatePress = false;
+        // The game dims behind the card instead of going dark at once; on real time, whatever the game's time scale.
+        float veilAlpha = veil.Color.A;
+        veil.Color = veil.Color with { A = 0f };
+        Tweens.ToAlpha(() => veil.Color, c => veil.Color = c, veilAlpha, 0.2f).SetTarget(veil).SetUpdate(true);
 
         var card = UiFactory.Image("Card", veil.Transform, CardColor, cornerRadius: 28f);
         card.BottomEdge = 8f;
@@ -90,7 +94,7 @@ public sealed class HouseAdCard
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         // The card grows in rather than popping up.
         card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        card.Transform.DoScale(1f, 0.22f).SetEase(Ease.OutBack);
+        card.Transform.DoScale(1f, 0.22f).SetEase(Ease.OutBack).SetUpdate(true);
         var c = card.Transform;
 
         var tag = UiFactory.Image("Tag", c, UiFactory.Accent, cornerRadius: 16f);

@@ -74,7 +74,7 @@ public sealed partial class NativeMoPub
     // The game's interface stands above a bottom banner; the window's size (and so the strip's) may change any frame.
     void KeepClearOfBanner()
     {
-        float inset = banner is { IsShown: true, AtTop: false } ? banner.PixelHeight : 0f;
+        float inset = banner is { IsShown: true, AtTop: false } ? banner.VisiblePixelHeight : 0f;
         if (world.Screen.BottomInset != inset) world.Screen.BottomInset = inset;
     }
 

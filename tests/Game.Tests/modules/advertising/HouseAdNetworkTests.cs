@@ -201,9 +201,12 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.ShowBanner();
         ZkMoPubManager.ShowBanner();
         Assert.True(Mediation.IsBannerShown);
-        // The game's interface moves up by the strip's height, so the strip hides none of its buttons.
+        // The strip slides in and the game's interface rises with it, so the strip hides none of its buttons.
+        Assert.Equal(0f, world.Screen.BottomInset);
+        Step(6);
+        Assert.InRange(world.Screen.BottomInset, 1f, Mediation.Banner!.PixelHeight - 1f);
+        Step(20);
         Assert.Equal(Mediation.Banner!.PixelHeight, world.Screen.BottomInset);
-        Assert.True(world.Screen.BottomInset > 0f);
         ZkMoPubManager.HideBanner();
         Assert.False(Mediation.IsBannerShown);
         Assert.Equal(0f, world.Screen.BottomInset);
