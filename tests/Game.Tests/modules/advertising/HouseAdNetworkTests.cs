@@ -32,6 +32,7 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.OnMoPubAdShow += (m, r, _, _, _) => heard.Add($"{m} show {r}");
         ZkMoPubManager.OnMoPubAdHide += (m, r, _, _) => heard.Add($"{m} hide {r}");
         ZkMoPubManager.OnMoPubAdClick += (m, _) => heard.Add($"{m} click");
+        ZkMoPubManager.OnMoPubAdExpire += (m, _, _) => heard.Add($"{m} expire");
         ZkMoPubManager.OnImpressionDataReceive += (m, json, _, revenue) =>
         {
             heard.Add(FormattableString.Invariant($"{m} impression {revenue}"));
@@ -116,6 +117,21 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Equal(["requested", "respond Error", "requested", "respond Success"],
             HeardOf(MoPubModule.Interstitial).ConvertAll(h => h["Interstitial ".Length..]));
         Assert.True(ZkMoPubManager.IsInterstitialAvailable);
+    }
+
+    [Fact]
+    public void An_ad_left_unshown_expires_and_a_fresh_one_is_loaded()
+    {
+        Start(s => s.RewardedVideo.ExpireSeconds = 0.5f);
+        Step(12);
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Step(30);
+        Assert.False(ZkMoPubManager.IsVideoAvailable);
+        Step(12);
+
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Assert.Equal(["requested", "respond Success", "expire", "requested", "respond Success"],
+            HeardOf(MoPubModule.RewardedVideo).ConvertAll(h => h["RewardedVideo ".Length..]));
     }
 
     [Fact]
