@@ -285,4 +285,27 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.True(card.ClosedEarly);
         Assert.Contains("RewardedVideo hide Skip", heard);
     }
+
+    [Fact]
+    public void The_cards_show_the_games_own_weapons_by_name()
+    {
+        Korvane.Level.LevelContent.Register(world.Resources);
+        HouseAdArt.ApplyTo(Mediation.Settings);
+        Start(s => s.Interstitial.CountdownSeconds = 0f);
+        Step(12);
+
+        ZkMoPubManager.ShowInterstitial();
+
+        Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
+        Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
+        var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
+        Assert.NotNull(FindWeapon(root)?.Sprite);
+    }
+
+    static Tessmoor.Engine.UI.Image? FindWeapon(Transform root)
+    {
+        if (root.GameObject.Name == "Weapon") return root.GameObject.GetComponent<Tessmoor.Engine.UI.Image>();
+        foreach (var child in root.Children) if (FindWeapon(child) is { } found) return found;
+        return null;
+    }
 }
