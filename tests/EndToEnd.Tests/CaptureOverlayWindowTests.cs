@@ -144,7 +144,7 @@ public sealed class CaptureOverlayWindowTests : IDisposable
 
     /// <summary>
     /// The script of one run: open the menu, turn the camera to horizontal, scroll to the weapon and the background
-    /// colour, pick the second weapon and a green background, then (when asked) scroll back and reset, close the
+    /// colour, pick the second weapon from its list and a green background, then (when asked) scroll back and reset, close the
     /// menu, start and retry the level. Every step is checked on the mirror's page before the window plays it.
     /// </summary>
     static (string script, int endFrame) BuildScript(string dataDirectory, bool reset)
@@ -163,10 +163,11 @@ public sealed class CaptureOverlayWindowTests : IDisposable
         // The weapon and the colours are further down the list. Labels sit at the left of every row, so a drag from
         // there moves the list and presses nothing.
         var grip = new Vector2(60f, 480f);
-        var weapon = mirror.Control<SwitchWidgetControl>("Оружие");
+        var weapon = mirror.Control<DropdownWidgetControl>("Оружие");
         mirror.ScrollTo(weapon, grip);
-        mirror.Tap(mirror.CentreOf(weapon.right!));
-        mirror.Tap(mirror.CentreOf(weapon.right!));
+        mirror.Tap(mirror.CentreOf(weapon.button!));
+        Assert.True(weapon.IsOpen);
+        mirror.Tap(mirror.CentreOf(weapon.OptionButtons[(int)ShapeType.ButcherSword]));
         Assert.True(mirror.Page.TryGetUaShapeType(out var shape) && shape == ShapeType.ButcherSword);
 
         var background = mirror.Control<TumblerWidgetControl>("Цвет фона");
