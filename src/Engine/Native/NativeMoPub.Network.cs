@@ -92,6 +92,16 @@ public sealed partial class NativeMoPub
                 slot.Timer -= seconds;
                 if (slot.Timer <= 0f) FinishLoad(slot, behaviour);
                 break;
+            case LoadState.Loaded:
+                slot.Waited += seconds;
+                float expiry = behaviour.SafeExpireSeconds;
+                // A banner on show keeps its ad; only a waiting one grows stale.
+                if (expiry > 0f && slot.Waited >= expiry && !(slot.Kind == HouseAdKind.Banner && IsBannerShown))
+                {
+                    slot.State = LoadState.Idle;
+                    Queue(Callbacks.Expire, (int)slot.Kind, (int)MathF.Round(slot.Waited * 1000f), slot.Unit);
+                }
+                break;
             case LoadState.Retrying:
                 slot.Timer -= seconds;
                 if (slot.Timer <= 0f) slot.State = LoadState.Idle;
@@ -118,6 +128,7 @@ public sealed partial class NativeMoPub
             return;
         }
         slot.State = LoadState.Loaded;
+        slot.Waited = 0f;
         Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultSuccess, "", slot.Unit);
     }
 

@@ -32,6 +32,7 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.OnMoPubAdShow += (m, r, _, _, _) => heard.Add($"{m} show {r}");
         ZkMoPubManager.OnMoPubAdHide += (m, r, _, _) => heard.Add($"{m} hide {r}");
         ZkMoPubManager.OnMoPubAdClick += (m, _) => heard.Add($"{m} click");
+        ZkMoPubManager.OnMoPubAdExpire += (m, _, _) => heard.Add($"{m} expire");
         ZkMoPubManager.OnImpressionDataReceive += (m, json, _, revenue) =>
         {
             heard.Add(FormattableString.Invariant($"{m} impression {revenue}"));
@@ -116,6 +117,21 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Equal(["requested", "respond Error", "requested", "respond Success"],
             HeardOf(MoPubModule.Interstitial).ConvertAll(h => h["Interstitial ".Length..]));
         Assert.True(ZkMoPubManager.IsInterstitialAvailable);
+    }
+
+    [Fact]
+    public void An_ad_left_unshown_expires_and_a_fresh_one_is_loaded()
+    {
+        Start(s => s.RewardedVideo.ExpireSeconds = 0.5f);
+        Step(12);
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Step(30);
+        Assert.False(ZkMoPubManager.IsVideoAvailable);
+        Step(12);
+
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Assert.Equal(["requested", "respond Success", "expire", "requested", "respond Success"],
+            HeardOf(MoPubModule.RewardedVideo).ConvertAll(h => h["RewardedVideo ".Length..]));
     }
 
     [Fact]
@@ -268,5 +284,28 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.False(world.Input.IsTakenByOverlay);
         Assert.True(card.ClosedEarly);
         Assert.Contains("RewardedVideo hide Skip", heard);
+    }
+
+    [Fact]
+    public void The_cards_show_the_games_own_weapons_by_name()
+    {
+        Korvane.Level.LevelContent.Register(world.Resources);
+        HouseAdArt.ApplyTo(Mediation.Settings);
+        Start(s => s.Interstitial.CountdownSeconds = 0f);
+        Step(12);
+
+        ZkMoPubManager.ShowInterstitial();
+
+        Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
+        Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
+        var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
+        Assert.NotNull(FindWeapon(root)?.Sprite);
+    }
+
+    static Tessmoor.Engine.UI.Image? FindWeapon(Transform root)
+    {
+        if (root.GameObject.Name == "Weapon") return root.GameObject.GetComponent<Tessmoor.Engine.UI.Image>();
+        foreach (var child in root.Children) if (FindWeapon(child) is { } found) return found;
+        return null;
     }
 }
