@@ -161,6 +161,18 @@ public sealed class SwordMovementTests : CutFixture
     }
 
     [Fact]
+    public void A_stroke_drawn_while_the_capture_page_is_open_swings_nothing()
+    {
+        EnterCut();
+        FinishSpin();
+        int cuts = Cut.CutsRemaining;
+        ((UaServiceImpl)Hub.UaService).SetPanelShown(true);
+        DrawAcross();
+        Assert.Equal(cuts, Cut.CutsRemaining);
+        Assert.False(Sword.IsInputBlocked);
+    }
+
+    [Fact]
     public void The_capture_page_opened_in_the_middle_of_the_slow_motion_holds_the_game_still_until_it_closes()
     {
         EnterCut();
