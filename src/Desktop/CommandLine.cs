@@ -57,6 +57,8 @@ public static class CommandLine
           --analytics-endpoint URL  also post the analytics events in batches to this address (http or https)
           --eea yes|no|unknown    what the location check answers: in the EEA, outside it, or not known
                                   (default unknown, which counts as inside)
+          --house-ads served|none|load-fails|show-fails  how the house ads are served: as usual, never
+                                  (no fill), every load failing, or every show failing
           --dev-menu [PAGE]       start with the developer menu open on PAGE: capture (the capture page,
                                   the default) or widgets (one control of every kind); F1 or four quick
                                   right clicks open the capture page in any run, its close button closes it
@@ -190,6 +192,16 @@ public static class CommandLine
                         else if (eeaText == "no") o = o with { Eea = Tessmoor.Engine.EeaLocation.No };
                         else if (eeaText == "unknown") o = o with { Eea = Tessmoor.Engine.EeaLocation.Unknown };
                         else error = $"--eea takes yes, no or unknown, not '{eeaText}'";
+                    }
+                    break;
+                case "--house-ads":
+                    if (reader.Value(flag, inlineValue, out var adsText, ref error))
+                    {
+                        if (adsText == "served") o = o with { HouseAds = HouseAdMode.Served };
+                        else if (adsText == "none") o = o with { HouseAds = HouseAdMode.None };
+                        else if (adsText == "load-fails") o = o with { HouseAds = HouseAdMode.LoadFails };
+                        else if (adsText == "show-fails") o = o with { HouseAds = HouseAdMode.ShowFails };
+                        else error = $"--house-ads takes served, none, load-fails or show-fails, not '{adsText}'";
                     }
                     break;
                 default:

@@ -44,11 +44,14 @@ public sealed class GameSetup : IGameSetup
         manager = GameSceneBuilder.Build();
         // The desktop mediation's house ads show the game's own weapons.
         Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
+        ApplyHouseAdMode(world.Native.Mediation.Settings, options.HouseAds);
         // The capture page, put together after the capture file so its controls start where the file set them; the
         // menu's own page of every control only when asked for.
         DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
             ? new DevMenu.DevMenuTestPage()
             : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
+        // Only a recording session offers the menu's button; F1, four right clicks or a four-finger tap open it in any run.
+        if (capture != null || options.DevMenuPage != null) DevMenu.DevMenuManager.EnterCaptureMode();
         DevMenu.DevMenuManager.Initialize(devPage);
         if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();
@@ -57,6 +60,17 @@ public sealed class GameSetup : IGameSetup
             autoplayer = new Autoplayer(world, options.AutoplayLevels ?? 1, options.AutoplayStyle, options.AutoplayDeniesConsent);
             // After the mouse and any script: the built-in player's finger is the one that counts.
             world.Input.AddSource(autoplayer);
+        }
+    }
+
+    static void ApplyHouseAdMode(HouseAdSettings settings, HouseAdMode mode)
+    {
+        foreach (var kind in new[] { HouseAdKind.Interstitial, HouseAdKind.RewardedVideo, HouseAdKind.Banner })
+        {
+            var behaviour = settings.For(kind);
+            behaviour.Available = mode != HouseAdMode.None;
+            behaviour.LoadFails = mode == HouseAdMode.LoadFails;
+            behaviour.ShowFails = mode == HouseAdMode.ShowFails;
         }
     }
 

@@ -53,6 +53,7 @@ public sealed record HostOptions
     /// <summary>Where analytics events are posted as well as written to the data folder; null keeps them local.</summary>
     public Uri? AnalyticsEndpoint { get; init; }
     public Tessmoor.Engine.EeaLocation Eea { get; init; } = Tessmoor.Engine.EeaLocation.Unknown;
+    public HouseAdMode HouseAds { get; init; } = HouseAdMode.Served;
 
     /// <summary>
     /// The frame limit in force: the given one, the headless default, or null for no limit. A run with the built-in

@@ -86,6 +86,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("served", HouseAdMode.Served)]
+    [InlineData("none", HouseAdMode.None)]
+    [InlineData("load-fails", HouseAdMode.LoadFails)]
+    [InlineData("show-fails", HouseAdMode.ShowFails)]
+    public void The_house_ads_setting_reads_its_four_words(string word, HouseAdMode expected)
+    {
+        Assert.Equal(HouseAdMode.Served, Ok().HouseAds);
+        Assert.Equal(expected, Ok("--house-ads", word).HouseAds);
+    }
+
+    [Theory]
     [InlineData(new[] { "--autoplay" }, null)]
     [InlineData(new[] { "--autoplay", "--headless" }, null)]
     [InlineData(new[] { "--autoplay", "5" }, 5)]
@@ -149,6 +160,7 @@ public class CommandLineTests
     [InlineData("--user-storage takes an http or https address", "--user-storage", "not a url")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     [InlineData("--eea takes yes, no or unknown", "--eea", "maybe")]
+    [InlineData("--house-ads takes served, none, load-fails or show-fails", "--house-ads", "some")]
     [InlineData("--autoplay-consent takes accept or deny", "--autoplay", "--autoplay-consent", "maybe")]
     [InlineData("--dev-menu takes an optional page, capture or widgets", "--dev-menu", "settings")]
     [InlineData("--analytics-endpoint takes an http or https address", "--analytics-endpoint", "ftp://x/")]
@@ -167,7 +179,7 @@ public class CommandLineTests
     public void Usage_names_every_option_and_the_exit_codes()
     {
         foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--seed", "--data-dir", "--input", "--autoplay",
-                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--analytics-endpoint", "--eea", "--autoplay-consent", "--help" })
+                     "--screenshot", "--screenshot-frame", "--report", "--ab-endpoint", "--user-storage", "--analytics-endpoint", "--eea", "--house-ads", "--autoplay-consent", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
         Assert.Contains("Exit codes", CommandLine.Usage);
     }

@@ -11,7 +11,7 @@ public class WindowedSmokeTests : IDisposable
     /// A windowed run. The software GL driver under a loaded Xvfb now and then crashes while the window opens (exit 139,
     /// before the game's first frame); such a run is tried once more, any other outcome counts.
     /// </summary>
-    static TessmoorProcess.Result RunWindow(params string[] args)
+    internal static TessmoorProcess.Result RunWindow(params string[] args)
     {
         var run = TessmoorProcess.Run(args);
         return run.ExitCode == 139 && !run.StdErr.Contains("Scene built", StringComparison.Ordinal) ? TessmoorProcess.Run(args) : run;

@@ -24,9 +24,13 @@ public sealed class HouseAdBehaviour
     /// <summary>Seconds an interstitial keeps its close button locked, or a rewarded video runs until its reward.</summary>
     public float CountdownSeconds { get; set; }
 
+    /// <summary>Seconds a loaded ad waits for its show before it expires and a fresh one is loaded; 0 keeps it for good.</summary>
+    public float ExpireSeconds { get; set; }
+
     internal float SafeLoadSeconds => Safe(LoadSeconds);
     internal float SafeRetrySeconds => Safe(RetrySeconds);
     internal float SafeCountdownSeconds => Safe(CountdownSeconds);
+    internal float SafeExpireSeconds => float.IsFinite(ExpireSeconds) ? Math.Max(0f, ExpireSeconds) : 0f;
 
     static float Safe(float seconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, 3600f) : 0f;
 }

@@ -25,6 +25,7 @@ public sealed class HouseAdCard
     static readonly Color DimText = new(0.78f, 0.8f, 0.9f);
     static readonly Color BarBack = new(0.1f, 0.09f, 0.2f);
     static readonly Color CloseReady = new(0.08f, 0.09f, 0.16f);
+    static readonly Color Done = new(0.3f, 0.82f, 0.45f);
 
     readonly Action<HouseAdCard> closed;
     readonly Action<HouseAdCard> clicked;
@@ -82,6 +83,10 @@ public sealed class HouseAdCard
         var veil = UiFactory.Image("Veil", root.Transform, new Color(0.02f, 0.02f, 0.06f, 0.74f));
         veil.RectTransform.Stretch();
         veil.GameObject.AddComponent<Button>().AnimatePress = false;
+        // The game dims behind the card instead of going dark at once; on real time, whatever the game's time scale.
+        float veilAlpha = veil.Color.A;
+        veil.Color = veil.Color with { A = 0f };
+        Tweens.ToAlpha(() => veil.Color, c => veil.Color = c, veilAlpha, 0.2f).SetTarget(veil).SetUpdate(true);
 
         var card = UiFactory.Image("Card", veil.Transform, CardColor, cornerRadius: 28f);
         card.BottomEdge = 8f;
@@ -89,7 +94,7 @@ public sealed class HouseAdCard
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         // The card grows in rather than popping up.
         card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        card.Transform.DoScale(1f, 0.22f).SetEase(Ease.OutBack);
+        card.Transform.DoScale(1f, 0.22f).SetEase(Ease.OutBack).SetUpdate(true);
         var c = card.Transform;
 
         var tag = UiFactory.Image("Tag", c, UiFactory.Accent, cornerRadius: 16f);
@@ -163,10 +168,12 @@ public sealed class HouseAdCard
 
     void Refresh()
     {
-        bar.FillAmount = duration > 0f ? Remaining / duration : 0f;
+        // The bar drains with the countdown, then fills up again in green: the wait is over.
+        bar.FillAmount = IsCompleted ? 1f : Remaining / duration;
         int seconds = (int)MathF.Ceiling(Remaining);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
+        bar.Color = IsCompleted ? Done : UiFactory.Accent;
         string count = seconds.ToString(CultureInfo.InvariantCulture);
         if (Kind == HouseAdKind.RewardedVideo)
         {
@@ -183,12 +190,20 @@ public sealed class HouseAdCard
         closeImage.BottomEdgeColor = Color.Lerp(closeImage.Color, Color.Black, 0.35f);
     }
 
+    /// <summary>The card was destroyed from outside (its scene torn down): it counts as closed there and then.</summary>
+    internal void ReportLost() => Finish();
+
     /// <summary>Closes the ad; a rewarded video closed before its end pays nothing. A closed card stays closed.</summary>
     public void Close()
     {
         if (!IsOpen) return;
-        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
         EngineObject.Destroy(root);
+        Finish();
+    }
+
+    void Finish()
+    {
+        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
         if (picture != null) EngineObject.Destroy(picture);
         closed(this);
     }

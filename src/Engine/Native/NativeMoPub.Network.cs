@@ -64,6 +64,8 @@ public sealed partial class NativeMoPub
     {
         float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < slots.Length; i++) Advance(slots[i], seconds);
+        // A card whose objects went with a torn-down scene must not keep the mouse from the game.
+        if (Card is { IsOpen: false } lost) lost.ReportLost();
         Card?.Tick(seconds);
         KeepClearOfBanner();
         DeliverPending();
@@ -72,7 +74,7 @@ public sealed partial class NativeMoPub
     // The game's interface stands above a bottom banner; the window's size (and so the strip's) may change any frame.
     void KeepClearOfBanner()
     {
-        float inset = banner is { IsShown: true, AtTop: false } ? banner.PixelHeight : 0f;
+        float inset = banner is { IsShown: true, AtTop: false } ? banner.VisiblePixelHeight : 0f;
         if (world.Screen.BottomInset != inset) world.Screen.BottomInset = inset;
     }
 
@@ -89,6 +91,16 @@ public sealed partial class NativeMoPub
                 slot.Waited += seconds;
                 slot.Timer -= seconds;
                 if (slot.Timer <= 0f) FinishLoad(slot, behaviour);
+                break;
+            case LoadState.Loaded:
+                slot.Waited += seconds;
+                float expiry = behaviour.SafeExpireSeconds;
+                // A banner on show keeps its ad; only a waiting one grows stale.
+                if (expiry > 0f && slot.Waited >= expiry && !(slot.Kind == HouseAdKind.Banner && IsBannerShown))
+                {
+                    slot.State = LoadState.Idle;
+                    Queue(Callbacks.Expire, (int)slot.Kind, (int)MathF.Round(slot.Waited * 1000f), slot.Unit);
+                }
                 break;
             case LoadState.Retrying:
                 slot.Timer -= seconds;
@@ -116,12 +128,11 @@ public sealed partial class NativeMoPub
             return;
         }
         slot.State = LoadState.Loaded;
+        slot.Waited = 0f;
         Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultSuccess, "", slot.Unit);
     }
 
     const int ResultError = 0, ResultSuccess = 1, ResultSkip = 2;
-
-    static void ShowFullWindow(NativeMoPub mediation, HouseAdKind kind) => mediation.ShowFullWindow(kind);
 
     void ShowFullWindow(HouseAdKind kind)
     {

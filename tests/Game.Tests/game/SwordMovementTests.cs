@@ -161,6 +161,37 @@ public sealed class SwordMovementTests : CutFixture
     }
 
     [Fact]
+    public void A_stroke_drawn_while_the_capture_page_is_open_swings_nothing()
+    {
+        EnterCut();
+        FinishSpin();
+        int cuts = Cut.CutsRemaining;
+        ((UaServiceImpl)Hub.UaService).SetPanelShown(true);
+        DrawAcross();
+        Assert.Equal(cuts, Cut.CutsRemaining);
+        Assert.False(Sword.IsInputBlocked);
+    }
+
+    [Fact]
+    public void The_capture_page_opened_in_the_middle_of_the_slow_motion_holds_the_game_still_until_it_closes()
+    {
+        EnterCut();
+        FinishSpin();
+        DrawAcross();
+        StepWhile(() => world.Clock.TimeScale > 0.5f, 2f);
+        var ua = (UaServiceImpl)Hub.UaService;
+        ua.SetPanelShown(true);
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            Assert.Equal(0f, world.Clock.TimeScale);
+        }
+        ua.SetPanelShown(false);
+        StepWhile(() => world.Clock.TimeScale < 0.999f, 2f);
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
+    [Fact]
     public void The_result_shows_both_weapons_spinning_and_bobbing_symmetrically_about_the_rest_point()
     {
         EnterCut();

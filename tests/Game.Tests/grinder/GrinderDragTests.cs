@@ -47,6 +47,18 @@ public sealed class GrinderDragTests : LevelFixture
         Assert.False(Grinder.IsDragging);
     }
 
+    [Fact]
+    public void While_the_capture_page_is_open_the_grinder_stays_where_it_is()
+    {
+        var start = Grinder.Transform.Position;
+        ((UaServiceImpl)Hub.UaService).SetPanelShown(true);
+        DragBy(new Vector3(0.2f, 0.3f, 0f), 10);
+        AssertNear(start, Grinder.Transform.Position);
+        Assert.False(Grinder.IsDragging);
+        Release();
+        Step();
+    }
+
     [Theory]
     [InlineData(MeshSide.Right, -0.35f, 0.95f)]
     [InlineData(MeshSide.Left, -0.95f, 0.35f)]

@@ -4,8 +4,8 @@ using Modules.MoPubPlugin;
 namespace Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
 
 /// <summary>
-/// Turns the advertising manager's events into ad events. They come from native callbacks, so these handlers run on
-/// the native library's thread; they only build and hand on an event.
+/// Turns the advertising manager's events into ad events. The manager raises them on the main thread, whatever
+/// thread the mediation called back on; these handlers only build and hand on an event.
 /// </summary>
 public static class AdAnalyticsTracker
 {

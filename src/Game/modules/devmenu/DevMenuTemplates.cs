@@ -24,7 +24,10 @@ public static class DevMenuTemplates
     {
         var root = GameObject.CreateTemplate(DevCanvas.PrefabPath);
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var layer = root.AddComponent<Canvas>();
+        layer.SortingOrder = SortingOrder;
+        // A tool over everything, the ad banner's strip included: the menu stays put when a banner comes or goes.
+        layer.CoversInsets = true;
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var canvas = root.AddComponent<DevCanvas>();
         canvas.buttonDevMenu = OpenButton(root.Transform);

@@ -21,7 +21,7 @@ public sealed partial class UaServiceImpl
         "Прочность снаружи, %", "Прочность контура", "Прочность внутри, %", "Размер точила", "Замедление разреза",
         "Скорость у контура", "Сглаживание поворота, x0.1", "Толщина лезвия", "Мигание контура, с", "Сдвиг камеры к точилу",
     };
-    static readonly float[] NumberMinimums = { 0f, 0f, 0f, 0.25f, 0.05f, 0f, 0f, 0.02f, 0f, -3f };
+    static readonly float[] NumberMinimums = { 0f, 0f, 0f, 0.2f, 0.1f, 0f, 0f, 0.02f, 0f, -3f };
     static readonly float[] NumberMaximums = { 500f, 20f, 500f, 3f, 2f, 5f, 5f, 0.4f, 3f, 3f };
 
     static readonly string[] ColorLabels =
@@ -31,8 +31,6 @@ public sealed partial class UaServiceImpl
 
     public static string GetLabel(UaNumber which) => NumberLabels[Index(which)];
     public static string GetLabel(UaColor which) => ColorLabels[Index(which)];
-    public static float GetMinimum(UaNumber which) => NumberMinimums[Index(which)];
-    public static float GetMaximum(UaNumber which) => NumberMaximums[Index(which)];
 
     /// <summary>The menu opened or closed: the game pauses while the page is shown.</summary>
     public override void DevCanvas_OnDevContentEnable(bool isShowing) => SetPanelShown(isShowing);
@@ -62,9 +60,10 @@ public sealed partial class UaServiceImpl
         AddSwitchWidget("Ориентация камеры", CameraOrientationLabels, Array.IndexOf(CameraOrientationChoices, customCameraOrientation), OnCameraOrientationChosen);
         // Option i is layout i - 1: the layouts' None is -1.
         AddSwitchWidget("Раскладка экрана", GameScreenModeLabels, Array.IndexOf(GameScreenModeChoices, customGameScreenMode), SetGameScreenModeOption);
-        AddSwitchWidget("Оружие", ShapeLabels, Array.IndexOf(ShapeChoices, customShapeType), OnShapeChosen);
+        // Forty-two of each: lists to pick from rather than steps.
+        AddDropdownWidget("Оружие", ShapeLabels, OnShapeChosen, Array.IndexOf(ShapeChoices, customShapeType));
         AddTumblerWidget("Своя рукоять", isCustomHandleEnabled, SetHandleEnabled);
-        AddSwitchWidget("Рукоять", HandleLabels, Array.IndexOf(HandleChoices, customHandleType), OnHandleChosen);
+        AddDropdownWidget("Рукоять", HandleLabels, OnHandleChosen, Array.IndexOf(HandleChoices, customHandleType));
 
         AddSeparator("Цвета");
         for (int i = 0; i < ColorCount; i++) AddColorControls((UaColor)i);

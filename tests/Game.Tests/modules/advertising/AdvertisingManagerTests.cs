@@ -12,21 +12,37 @@ public sealed class AdvertisingManagerTests : AdvertisingFixture
 
     void Request(MoPubModule module, string placement = "test") => Ads.TryShowAdByModule(module, heard.Add, placement);
 
+    public enum Missing { Network, Fill, Load }
+
     [Theory]
-    [InlineData(MoPubModule.Interstitial, true, false)]
-    [InlineData(MoPubModule.Interstitial, false, true)]
-    [InlineData(MoPubModule.RewardedVideo, true, false)]
-    [InlineData(MoPubModule.RewardedVideo, false, true)]
-    public void Without_the_network_or_an_ad_the_request_hears_NotAvailable_and_nothing_is_tried(MoPubModule module, bool online, bool available)
+    [InlineData(MoPubModule.Interstitial, Missing.Network)]
+    [InlineData(MoPubModule.Interstitial, Missing.Fill)]
+    [InlineData(MoPubModule.Interstitial, Missing.Load)]
+    [InlineData(MoPubModule.RewardedVideo, Missing.Network)]
+    [InlineData(MoPubModule.RewardedVideo, Missing.Fill)]
+    [InlineData(MoPubModule.RewardedVideo, Missing.Load)]
+    public void Without_the_network_or_an_ad_the_request_hears_NotAvailable_and_nothing_is_tried(MoPubModule module, Missing missing)
     {
-        if (!online) Modules.Networking.ReachabilityHandler.Instance.Report(Modules.Networking.NetworkStatus.NotReachable);
-        Offer(module, available);
+        var behaviour = Mediation.Settings.For((HouseAdKind)(int)module);
+        switch (missing)
+        {
+            case Missing.Network:
+                Offer(module, true);
+                Modules.Networking.ReachabilityHandler.Instance.Report(Modules.Networking.NetworkStatus.NotReachable);
+                break;
+            case Missing.Load:
+                behaviour.LoadFails = true;
+                behaviour.Available = true;
+                Step(5);
+                break;
+        }
 
         Request(module);
         Settle();
 
         Assert.Equal([MoPubAdShowResultType.NotAvailable], heard);
         Assert.False(Ads.IsFullScreenAdShowing);
+        Assert.Null(Mediation.Card);
         Assert.Empty(TriedPlacements(module == MoPubModule.Interstitial ? "interstitial" : "video"));
     }
 

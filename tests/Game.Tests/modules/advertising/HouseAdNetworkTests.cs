@@ -32,6 +32,7 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.OnMoPubAdShow += (m, r, _, _, _) => heard.Add($"{m} show {r}");
         ZkMoPubManager.OnMoPubAdHide += (m, r, _, _) => heard.Add($"{m} hide {r}");
         ZkMoPubManager.OnMoPubAdClick += (m, _) => heard.Add($"{m} click");
+        ZkMoPubManager.OnMoPubAdExpire += (m, _, _) => heard.Add($"{m} expire");
         ZkMoPubManager.OnImpressionDataReceive += (m, json, _, revenue) =>
         {
             heard.Add(FormattableString.Invariant($"{m} impression {revenue}"));
@@ -119,6 +120,21 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
+    public void An_ad_left_unshown_expires_and_a_fresh_one_is_loaded()
+    {
+        Start(s => s.RewardedVideo.ExpireSeconds = 0.5f);
+        Step(12);
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Step(30);
+        Assert.False(ZkMoPubManager.IsVideoAvailable);
+        Step(12);
+
+        Assert.True(ZkMoPubManager.IsVideoAvailable);
+        Assert.Equal(["requested", "respond Success", "expire", "requested", "respond Success"],
+            HeardOf(MoPubModule.RewardedVideo).ConvertAll(h => h["RewardedVideo ".Length..]));
+    }
+
+    [Fact]
     public void An_ad_is_available_only_once_its_load_time_has_passed()
     {
         Start(s => s.Interstitial.LoadSeconds = 0.5f);
@@ -201,9 +217,12 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         ZkMoPubManager.ShowBanner();
         ZkMoPubManager.ShowBanner();
         Assert.True(Mediation.IsBannerShown);
-        // The game's interface moves up by the strip's height, so the strip hides none of its buttons.
+        // The strip slides in and the game's interface rises with it, so the strip hides none of its buttons.
+        Assert.Equal(0f, world.Screen.BottomInset);
+        Step(6);
+        Assert.InRange(world.Screen.BottomInset, 1f, Mediation.Banner!.PixelHeight - 1f);
+        Step(20);
         Assert.Equal(Mediation.Banner!.PixelHeight, world.Screen.BottomInset);
-        Assert.True(world.Screen.BottomInset > 0f);
         ZkMoPubManager.HideBanner();
         Assert.False(Mediation.IsBannerShown);
         Assert.Equal(0f, world.Screen.BottomInset);
@@ -247,5 +266,46 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
 
         Assert.Same(first, Mediation.Card);
         Assert.Equal(["show Error"], HeardOf(MoPubModule.RewardedVideo).FindAll(h => h.Contains("show") || h.Contains("hide")).ConvertAll(h => h["RewardedVideo ".Length..]));
+    }
+
+    [Fact]
+    public void A_card_destroyed_with_its_scene_counts_as_closed_early_and_gives_the_mouse_back()
+    {
+        Start();
+        Step(12);
+        ZkMoPubManager.ShowVideo();
+        var card = Mediation.Card!;
+
+        foreach (var root in world.Scene.Roots.ToArray())
+            if (root.GameObject.Name == "House ad") EngineObject.Destroy(root.GameObject);
+        Step(2);
+
+        Assert.Null(Mediation.Card);
+        Assert.False(world.Input.IsTakenByOverlay);
+        Assert.True(card.ClosedEarly);
+        Assert.Contains("RewardedVideo hide Skip", heard);
+    }
+
+    [Fact]
+    public void The_cards_show_the_games_own_weapons_by_name()
+    {
+        Korvane.Level.LevelContent.Register(world.Resources);
+        HouseAdArt.ApplyTo(Mediation.Settings);
+        Start(s => s.Interstitial.CountdownSeconds = 0f);
+        Step(12);
+
+        ZkMoPubManager.ShowInterstitial();
+
+        Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
+        Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
+        var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
+        Assert.NotNull(FindWeapon(root)?.Sprite);
+    }
+
+    static Tessmoor.Engine.UI.Image? FindWeapon(Transform root)
+    {
+        if (root.GameObject.Name == "Weapon") return root.GameObject.GetComponent<Tessmoor.Engine.UI.Image>();
+        foreach (var child in root.Children) if (FindWeapon(child) is { } found) return found;
+        return null;
     }
 }

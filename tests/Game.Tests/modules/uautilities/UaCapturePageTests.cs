@@ -113,14 +113,16 @@ public sealed class UaCapturePageTests : GameCoreFixture
         Assert.True(ua.TryGetUaCameraOrientation(out var chosen));
         Assert.Equal(CameraOrientation.Horizontal, chosen);
 
-        var weapon = Find<SwitchWidget>("Оружие");
-        Assert.Equal(Enum.GetValues<ShapeType>().Length, weapon.Items.Count);
-        weapon.Right();
+        var weapon = Find<DropdownWidget>("Оружие");
+        Assert.Equal(Enum.GetValues<ShapeType>().Length, weapon.Options.Count);
+        Assert.Equal(UaServiceImpl.NoneLabel, weapon.SelectedText);
+        weapon.Select(1);
         Assert.True(ua.TryGetUaShapeType(out var shape));
         Assert.Equal(ShapeType.BruteSword, shape);
-        Assert.Equal(nameof(ShapeType.BruteSword), weapon.CurrentItem);
+        Assert.Equal(nameof(ShapeType.BruteSword), weapon.SelectedText);
 
-        Find<SwitchWidget>("Рукоять").Left();
+        var handles = Find<DropdownWidget>("Рукоять");
+        handles.Select(handles.Options.Count - 1);
         Assert.False(ua.TryGetUaHandles(out _));
         Find<TumblerWidget>("Своя рукоять").Click();
         Assert.True(ua.TryGetUaHandles(out var handle));

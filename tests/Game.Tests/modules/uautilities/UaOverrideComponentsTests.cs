@@ -110,6 +110,25 @@ public sealed class UaOverrideComponentsTests : LevelFixture
     }
 
     [Fact]
+    public void Without_an_override_the_camera_the_canvases_and_the_grinder_stay_as_they_were_built()
+    {
+        StartLevel();
+        Step();
+        var scaler = manager.GuiRoot!.GameObject.GetComponent<CanvasScaler>()!;
+        Assert.Equal(UaSquareCamera.FullRect, GameCamera.Rect);
+        Assert.NotNull(GameCamera.BackgroundMaterial);
+        Assert.Equal(new Vector2(540f, 960f), scaler.ReferenceResolution);
+        Assert.Equal(Vector3.One, Grinder.Transform.LocalScale);
+
+        // A notice that changes nothing of theirs leaves them alone too.
+        Ua.SetGodMode(true);
+        Assert.Equal(UaSquareCamera.FullRect, GameCamera.Rect);
+        Assert.NotNull(GameCamera.BackgroundMaterial);
+        Assert.Equal(new Vector2(540f, 960f), scaler.ReferenceResolution);
+        Assert.Equal(Vector3.One, Grinder.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_background_override_stands_the_gradient_aside_on_every_level_and_gives_it_back_when_it_goes()
     {
         StartLevel();

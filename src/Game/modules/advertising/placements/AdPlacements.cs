@@ -1,3 +1,4 @@
+using Modules.CommonAdvertisingAnalyticsPlugin.Advertising;
 using Modules.MoPubPlugin;
 
 namespace Hc.Services;
@@ -17,10 +18,13 @@ public static class AdPlacements
     public const string SettingsOpen = "settings_open";
     public const string SettingsClose = "settings_close";
 
+    /// <summary>The game's manager if there is one; asking never makes one.</summary>
+    internal static AdvertisingManager? Manager => BaseAdvertisingManager.InstanceIfExist as AdvertisingManager;
+
     /// <summary>The A/B record while the manager has one; the placements exist only after it came, but a test or a late teardown may ask earlier.</summary>
     internal static AbTestData? Limits(out AdvertisingManager? manager)
     {
-        manager = AdvertisingManager.Instance;
+        manager = Manager;
         return manager is { HasAbTestData: true } ? manager.AbTestData : null;
     }
 

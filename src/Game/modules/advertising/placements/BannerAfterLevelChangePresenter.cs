@@ -14,7 +14,7 @@ public sealed class BannerAfterLevelChangePresenter : Behaviour
     void OnGameStateChanged(GameManager sender)
     {
         if (sender.GameState != GameStateType.InGame) return;
-        var manager = AdvertisingManager.Instance;
+        var manager = AdPlacements.Manager;
         if (manager == null || manager.IsBannerShowing) return;
         AdPlacements.Request(manager, MoPubModule.Banner, AdPlacements.Default);
     }

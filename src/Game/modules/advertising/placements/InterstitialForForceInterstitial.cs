@@ -24,7 +24,7 @@ public sealed class InterstitialForForceInterstitial : Behaviour
 
     protected override void Update()
     {
-        var manager = AdvertisingManager.Instance;
+        var manager = AdPlacements.Manager;
         if (manager == null || manager.IsFullScreenAdShowing) return;
         inactivityTimer += timeService!.DeltaTime();
         if (AdPlacements.Limits(out _) is not { isNeedShowForceInterstitial: true } limits) return;

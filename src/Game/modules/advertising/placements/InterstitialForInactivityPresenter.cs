@@ -20,7 +20,7 @@ public sealed class InterstitialForInactivityPresenter : Behaviour
 
     protected override void Update()
     {
-        var manager = AdvertisingManager.Instance;
+        var manager = AdPlacements.Manager;
         if (manager == null || manager.IsFullScreenAdShowing) return;
         inactivityTimer += timeService!.DeltaTime();
         if (Pointer.Held)
