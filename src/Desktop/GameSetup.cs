@@ -50,6 +50,8 @@ public sealed class GameSetup : IGameSetup
         DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
             ? new DevMenu.DevMenuTestPage()
             : ((UaServiceImpl)ServicesHub.Instance.UaService).AssemblePage();
+        // Only a recording session offers the menu's button; F1, four right clicks or a four-finger tap open it in any run.
+        if (capture != null || options.DevMenuPage != null) DevMenu.DevMenuManager.EnterCaptureMode();
         DevMenu.DevMenuManager.Initialize(devPage);
         if (options.DevMenuPage != null) DevMenu.DevMenuManager.ShowDevMenu();
         stats = new GameObject("Run stats").AddComponent<RunStats>();

@@ -41,6 +41,8 @@ public sealed class CaptureOverlayWindowTests : IDisposable
             world = new World(new WorldOptions { QuietLog = true, DataDirectory = dataDirectory });
             world.Input.AddSource(pointer);
             Page = new UaServiceImpl().AssemblePage();
+            // The window's run is a recording session (started with a capture file), so it offers the button.
+            DevMenuManager.EnterCaptureMode();
             Canvas = DevMenuManager.Initialize(Page);
             world.Step(Dt);
         }
@@ -210,11 +212,14 @@ public sealed class CaptureOverlayWindowTests : IDisposable
         var input = temp.File(reset ? "reset.jsonl" : "capture.jsonl");
         File.WriteAllText(input, script);
         var shot = temp.File(reset ? "reset.png" : "capture.png");
+        // No overrides: the file only makes the run a recording session, which offers the menu's open button.
+        var captureFile = temp.File(reset ? "overrides-reset.json" : "overrides.json");
+        File.WriteAllText(captureFile, "{}");
         var report = temp.File(reset ? "reset.json" : "capture.json");
 
         // Uncapped: the clock steps a sixtieth of a second per frame whatever the frame rate.
         var run = WindowedSmokeTests.RunWindow("--fixed-dt", "0.0166667", "--fps-cap", "0", "--frames", (end + 5).ToString(CultureInfo.InvariantCulture),
-            "--input", input, "--data-dir", data, "--screenshot", shot, "--screenshot-frame", end.ToString(CultureInfo.InvariantCulture),
+            "--input", input, "--data-dir", data, "--capture", captureFile, "--screenshot", shot, "--screenshot-frame", end.ToString(CultureInfo.InvariantCulture),
             "--report", report);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
 

@@ -35,7 +35,7 @@ public sealed class HouseAdBanner
         strip.SetLayout(new Vector2(0f, edgeY), new Vector2(1f, edgeY), new Vector2(0.5f, edgeY), Vector2.Zero, new Vector2(0f, Height));
         var button = stripImage.GameObject.AddComponent<Button>();
         button.AnimatePress = false;
-        button.OnClick.AddListener(() => clicked());
+        button.OnClick.AddListener(clicked);
         var edge = UiFactory.Image("Edge", stripImage.Transform, UiFactory.Accent);
         edge.RaycastTarget = false;
         // The accent line faces the game.
@@ -63,7 +63,7 @@ public sealed class HouseAdBanner
         line.RectTransform.OffsetMax = new Vector2(-120f, -4f);
         var play = UiFactory.Button("Play", stripImage.Transform, "PLAY", UiFactory.Accent, 20f);
         play.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-12f - 48f, 0f), new Vector2(96f, 44f));
-        play.OnClick.AddListener(() => clicked());
+        play.OnClick.AddListener(clicked);
         root.SetActive(false);
     }
 

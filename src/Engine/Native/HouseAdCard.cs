@@ -191,19 +191,19 @@ public sealed class HouseAdCard
     }
 
     /// <summary>The card was destroyed from outside (its scene torn down): it counts as closed there and then.</summary>
-    internal void ReportLost()
-    {
-        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
-        if (picture != null) EngineObject.Destroy(picture);
-        closed(this);
-    }
+    internal void ReportLost() => Finish();
 
     /// <summary>Closes the ad; a rewarded video closed before its end pays nothing. A closed card stays closed.</summary>
     public void Close()
     {
         if (!IsOpen) return;
-        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
         EngineObject.Destroy(root);
+        Finish();
+    }
+
+    void Finish()
+    {
+        ClosedEarly = Kind == HouseAdKind.RewardedVideo && !IsCompleted;
         if (picture != null) EngineObject.Destroy(picture);
         closed(this);
     }

@@ -134,8 +134,6 @@ public sealed partial class NativeMoPub
 
     const int ResultError = 0, ResultSuccess = 1, ResultSkip = 2;
 
-    static void ShowFullWindow(NativeMoPub mediation, HouseAdKind kind) => mediation.ShowFullWindow(kind);
-
     void ShowFullWindow(HouseAdKind kind)
     {
         var slot = SlotOf(kind);

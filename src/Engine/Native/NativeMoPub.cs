@@ -58,16 +58,16 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
                 Callbacks.Expire = OptionalArg<INativeCallback>(args, 3);
                 return null;
             case "ZkMoPubManagerShowVideo":
-                OnMainThread(HouseAdKind.RewardedVideo, ShowFullWindow);
+                OnMainThread(static m => m.ShowFullWindow(HouseAdKind.RewardedVideo));
                 return null;
             case "ZkMoPubManagerShowInterstitial":
-                OnMainThread(HouseAdKind.Interstitial, ShowFullWindow);
+                OnMainThread(static m => m.ShowFullWindow(HouseAdKind.Interstitial));
                 return null;
             case "ZkMoPubShowBanner":
-                OnMainThread(HouseAdKind.Banner, static (m, _) => m.ShowBanner());
+                OnMainThread(static m => m.ShowBanner());
                 return null;
             case "ZkMoPubHideBanner":
-                OnMainThread(HouseAdKind.Banner, static (m, _) => m.HideBanner());
+                OnMainThread(static m => m.HideBanner());
                 return null;
             case "ZkMoPubManagerIsVideoAvailable":
                 return IsLoaded(HouseAdKind.RewardedVideo) && Card == null;
@@ -83,10 +83,10 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
     }
 
     // Shows change the window, so they run on the main thread: at once when asked from it, at the next frame otherwise.
-    void OnMainThread(HouseAdKind kind, Action<NativeMoPub, HouseAdKind> action)
+    void OnMainThread(Action<NativeMoPub> action)
     {
-        if (world.MainThread.IsMainThread) action(this, kind);
-        else world.MainThread.Post(static s => { var (m, k, a) = ((NativeMoPub, HouseAdKind, Action<NativeMoPub, HouseAdKind>))s!; a(m, k); }, (this, kind, action));
+        if (world.MainThread.IsMainThread) action(this);
+        else world.MainThread.Post(static s => { var (m, a) = ((NativeMoPub, Action<NativeMoPub>))s!; a(m); }, (this, action));
     }
 
     void Begin(MediationStart start, INativeCallback? consentStatus, INativeCallback? consentWindow)
@@ -100,7 +100,6 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
             slot.Unit = i < start.ModuleIds.Length ? start.ModuleIds[i] ?? "" : "";
             slot.Used = true;
         }
-        if (world.MainThread.IsMainThread) world.AddSystem(this);
-        else world.MainThread.Post(static s => { var m = (NativeMoPub)s!; m.world.AddSystem(m); }, this);
+        OnMainThread(static m => m.world.AddSystem(m));
     }
 }

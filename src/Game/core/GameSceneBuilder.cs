@@ -78,6 +78,7 @@ public static class GameSceneBuilder
         gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
         gameCamera.IsMain = true;
         gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
+        ColorSchemeEditor.ColorSchemeTargetMarker.Mark(gameCameraObject, ColorSchemeEditor.ColorSchemeTarget.Background);
         // After the gradient, which it stands aside while the background colour is set.
         gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();
         gameCameraObject.AddComponent<Hc.Services.UaSquareCamera>();

@@ -153,11 +153,12 @@ public sealed partial class MeshGenerator : Behaviour
         return new Material(name: "Blade " + what);
     }
 
-    /// <summary>The capture tools recolour the blade's faces and sides.</summary>
+    /// <summary>The capture tools recolour the blade's faces and sides, the colour schemes its faces.</summary>
     static void AddCaptureColors(GameObject go)
     {
         go.AddComponent<Hc.Services.UaMeshFaceColor>();
         go.AddComponent<Hc.Services.UaMeshSideColor>();
+        ColorSchemeEditor.ColorSchemeTargetMarker.Mark(go, ColorSchemeEditor.ColorSchemeTarget.BladeFace);
     }
 
     /// <summary>Hands the moved vertices to the render mesh; normals follow the new shape (all of them when no row was noted as moved).</summary>

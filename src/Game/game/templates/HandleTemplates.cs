@@ -178,7 +178,10 @@ public static class HandleTemplates
             go.Transform.LocalScale = scale;
             go.AddComponent<MeshFilter>().Mesh = mesh;
             go.AddComponent<MeshRenderer>().SharedMaterial = material;
-            go.AddComponent<Hc.Services.UaHandleColor>().colorIndex = ColorIndex(material);
+            int colorIndex = ColorIndex(material);
+            go.AddComponent<Hc.Services.UaHandleColor>().colorIndex = colorIndex;
+            if (colorIndex == 0) ColorSchemeEditor.ColorSchemeTargetMarker.Mark(go, ColorSchemeEditor.ColorSchemeTarget.HandleMetal);
+            else if (colorIndex == 1) ColorSchemeEditor.ColorSchemeTargetMarker.Mark(go, ColorSchemeEditor.ColorSchemeTarget.HandleGrip);
         }
 
         /// <summary>The capture-mode colour entry of a part: 0 the metal, 1 the grip, 2 the wood or the cord.</summary>

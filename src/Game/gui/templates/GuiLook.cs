@@ -62,10 +62,15 @@ public static class GuiLook
         return button;
     }
 
-    /// <summary>Lets the capture mode recolour the button's face with its interface colour (the grey of an unavailable button stays).</summary>
+    /// <summary>
+    /// Lets the capture mode recolour the button's face with its interface colour (the grey of an unavailable button
+    /// stays), and the colour schemes of the primary (accent) or the secondary buttons.
+    /// </summary>
     public static Button CaptureColored(Button button)
     {
         button.GameObject.AddComponent<Hc.Services.UaGraphicColor>();
+        bool primary = button.TargetGraphic is { } face && face.Color == UiFactory.Accent;
+        ColorSchemeEditor.ColorSchemeTargetMarker.Mark(button.GameObject, primary ? ColorSchemeEditor.ColorSchemeTarget.PrimaryButtons : ColorSchemeEditor.ColorSchemeTarget.SecondaryButtons);
         return button;
     }
 

@@ -61,7 +61,7 @@ public sealed class AdvertisingManager : BaseAdvertisingManager
     /// passed since the last full-screen ad closed and the tested number of levels since the last interstitial,
     /// and never while the rating popup is up.
     /// </summary>
-    public override bool IsInterstitialAvailable => base.IsInterstitialAvailable && !IsFullScreenAdShowing && IsInterstitialPacedIn(LocalNow);
+    public override bool IsInterstitialAvailable => base.IsInterstitialAvailable && IsInterstitialPacedIn(LocalNow);
 
     /// <summary>The pacing alone, at <paramref name="now"/>. Before the A/B record came, its defaults apply.</summary>
     public bool IsInterstitialPacedIn(DateTime now)

@@ -51,40 +51,21 @@ public partial class BaseAdvertisingManager : SingletonComponent<BaseAdvertising
     }
 
     /// <summary>False while a full-screen ad is up, else the SDK's answer; the SDK's own answer goes into the availability event.</summary>
-    public virtual bool IsInterstitialAvailable
-    {
-        get
-        {
-            bool available = !isFullScreenAdShowing && ZkMoPubManager.IsInterstitialAvailable;
-            ReportAvailability(MoPubModule.Interstitial, ZkMoPubManager.IsInterstitialAvailable);
-            return available;
-        }
-    }
+    public virtual bool IsInterstitialAvailable => Reported(MoPubModule.Interstitial, ZkMoPubManager.IsInterstitialAvailable) && !isFullScreenAdShowing;
 
-    public virtual bool IsVideoAvailable
-    {
-        get
-        {
-            bool available = !isFullScreenAdShowing && ZkMoPubManager.IsVideoAvailable;
-            ReportAvailability(MoPubModule.RewardedVideo, ZkMoPubManager.IsVideoAvailable);
-            return available;
-        }
-    }
+    public virtual bool IsVideoAvailable => Reported(MoPubModule.RewardedVideo, ZkMoPubManager.IsVideoAvailable) && !isFullScreenAdShowing;
 
     /// <summary>The SDK's answer, whatever is on screen: the banner waits under a full-screen ad rather than being refused.</summary>
-    public virtual bool IsBannerAvailable
-    {
-        get
-        {
-            bool available = ZkMoPubManager.IsBannerAvailable;
-            ReportAvailability(MoPubModule.Banner, ZkMoPubManager.IsBannerAvailable);
-            return available;
-        }
-    }
+    public virtual bool IsBannerAvailable => Reported(MoPubModule.Banner, ZkMoPubManager.IsBannerAvailable);
 
     static bool IsInternetReachable => ReachabilityHandler.Instance.NetworkStatus != NetworkStatus.NotReachable;
 
-    static void ReportAvailability(MoPubModule module, bool available) => CommonEvents.SendAdAvailabilityCheck(module, IsInternetReachable, available);
+    /// <summary>Sends the SDK's answer in the availability event and hands it back.</summary>
+    static bool Reported(MoPubModule module, bool available)
+    {
+        CommonEvents.SendAdAvailabilityCheck(module, IsInternetReachable, available);
+        return available;
+    }
 
     public bool IsAdModuleAvailable(MoPubModule module) => module switch
     {

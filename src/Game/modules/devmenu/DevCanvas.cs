@@ -3,7 +3,8 @@ using Tessmoor.Engine;
 namespace DevMenu;
 
 /// <summary>
-/// The overlay's root: the open button and the menu, of which one shows at a time (the menu starts hidden). The
+/// The overlay's root: the open button and the menu, of which one shows at a time (the menu starts hidden); the
+/// open button only once the session is in capture mode (<see cref="DevMenuManager.InCaptureMode"/>). The
 /// open button's click and a four-finger tap (four fingers lifted in the same frame) show the menu, its close
 /// button hides it; every show and hide is announced through <see cref="OnDevContentEnable"/>. It follows the
 /// page's button-visibility and menu-opacity events for as long as it lives.
@@ -77,14 +78,19 @@ public sealed class DevCanvas : Behaviour
     void SetShown(bool value)
     {
         shown = value;
+        if (value) DevMenuManager.MenuOpened();
         Apply();
         OnDevContentEnable?.Invoke(value);
     }
 
+    /// <summary>Shows the menu or the open button as the overlay's state and the session's capture mode say.</summary>
+    internal void ShowState() => Apply();
+
     void Apply()
     {
         devMenu?.GameObject.SetActive(shown);
-        buttonDevMenu?.GameObject.SetActive(!shown);
+        // Players who never open the menu never see its button.
+        buttonDevMenu?.GameObject.SetActive(!shown && DevMenuManager.InCaptureMode);
     }
 
     void SetButtonVisible(bool visible) => buttonDevMenu?.SetImageVisible(visible);

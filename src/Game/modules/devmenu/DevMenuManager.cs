@@ -12,12 +12,31 @@ public static class DevMenuManager
 {
     static DevCanvas? current;
     static BaseDevContent? currentPage;
+    static bool captureMode;
 
     static DevMenuManager() => Modules.ClassLevelState.Register(static () =>
     {
         current = null;
         currentPage = null;
+        captureMode = false;
     });
+
+    /// <summary>
+    /// Whether this session records with the menu: it was asked for at start-up, or the menu has been opened. Only
+    /// then is the open button offered; a player who never opens the menu never sees it.
+    /// </summary>
+    public static bool InCaptureMode => captureMode;
+
+    /// <summary>Offers the open button from now on, for the rest of the session.</summary>
+    public static void EnterCaptureMode()
+    {
+        if (captureMode) return;
+        captureMode = true;
+        Current?.ShowState();
+    }
+
+    /// <summary>Marks the session as one that uses the menu, without touching the overlay (which is opening anyway).</summary>
+    internal static void MenuOpened() => captureMode = true;
 
     /// <summary>The overlay of the last page, while it lives.</summary>
     public static DevCanvas? Current => EngineObject.Exists(current) ? current : null;

@@ -19,6 +19,8 @@ public sealed partial class ZkPrivacyManager
     Type? analyticsType;
     MethodInfo? analyticsLogEvent;
     MethodInfo? analyticsInstanceId;
+    // The start event while this manager listens to it.
+    EventInfo? analyticsStarted;
     bool analyticsLookedUp;
     bool isAnalyticsStarted;
     bool isDeletedDataReportPending;
@@ -40,7 +42,11 @@ public sealed partial class ZkPrivacyManager
         analyticsInstanceId = analyticsType.GetMethod(AnalyticsInstanceIdMethodName, statics, Type.EmptyTypes) is { } m
             && typeof(Task<string>).IsAssignableFrom(m.ReturnType) ? m : null;
         var started = analyticsType.GetEvent(AnalyticsInitializeEventName, statics);
-        if (started?.EventHandlerType == typeof(Action)) started.AddEventHandler(null, (Action)OnAnalyticsStarted);
+        if (started?.EventHandlerType == typeof(Action))
+        {
+            analyticsStarted = started;
+            started.AddEventHandler(null, (Action)OnAnalyticsStarted);
+        }
         else Log.Warning("The analytics class has no start event of its own; the consent counters wait for it in vain.");
     }
 

@@ -102,8 +102,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
     {
         ZkApplicationStateRegister.OnApplicationEnteredBackground -= OnEnteredBackground;
         Modules.Networking.ReachabilityHandler.Instance.NetworkReachabilityStatusChanged -= OnNetworkStatusChanged;
-        if (analyticsType?.GetEvent(AnalyticsInitializeEventName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static) is { EventHandlerType: { } t } started && t == typeof(Action))
-            started.RemoveEventHandler(null, (Action)OnAnalyticsStarted);
+        analyticsStarted?.RemoveEventHandler(null, (Action)OnAnalyticsStarted);
         base.OnDestroy();
     }
 

@@ -84,6 +84,68 @@ public sealed class ColorSchemeTests : GameWorldFixture
         Assert.Equal(1, CountLogged(LogLevel.Warning, "No instance of ColorSchemeStorage found, using default values"));
     }
 
+    /// <summary>The schemes the game ships: each recolours one kind of the game's marked objects with a few named presets.</summary>
+    [Theory]
+    [InlineData("Background", ColorSchemeType.BackgroundGradient, ColorSchemeTarget.Background, 2)]
+    [InlineData("Blade face", ColorSchemeType.Material, ColorSchemeTarget.BladeFace, 1)]
+    [InlineData("Handle metal", ColorSchemeType.Material, ColorSchemeTarget.HandleMetal, 1)]
+    [InlineData("Handle grip", ColorSchemeType.Material, ColorSchemeTarget.HandleGrip, 1)]
+    [InlineData("Main buttons", ColorSchemeType.Image, ColorSchemeTarget.PrimaryButtons, 1)]
+    [InlineData("Other buttons", ColorSchemeType.Image, ColorSchemeTarget.SecondaryButtons, 1)]
+    public void The_shipped_schemes_load_with_named_opaque_presets(string name, ColorSchemeType type, ColorSchemeTarget target, int colors)
+    {
+        world.Resources.AddContentRoot(Data.TestResources.ContentRoot);
+        var scheme = ColorSchemeStorage.Instance.schemes.Single(s => s.schemeName == name);
+
+        Assert.Equal(type, scheme.schemeType);
+        Assert.Equal((int)target, scheme.targetId);
+        Assert.InRange(scheme.colorSchemes.Count, 3, 4);
+        foreach (var preset in scheme.colorSchemes)
+        {
+            Assert.False(string.IsNullOrEmpty(preset.PresetAlias));
+            Assert.Equal(colors, preset.Colors.Length);
+            Assert.All(preset.Colors, c => Assert.Equal(1f, c.A));
+        }
+        Assert.Equal(0, CountLogged(LogLevel.Error, "ColorSchemeStorage"));
+    }
+
+    [Fact]
+    public void A_background_scheme_spreads_its_colours_over_the_gradient_and_reverting_gives_the_levels_back()
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>();
+        var background = camera.AddComponent<Korvane.Cameras.GradientBackground>();
+        var level = new ColorGradient(new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Black, 1f));
+        background.Gradient = level;
+        ColorSchemeTargetMarker.Mark(camera, ColorSchemeTarget.Background);
+        var scheme = new ColorScheme { schemeType = ColorSchemeType.BackgroundGradient, targetId = (int)ColorSchemeTarget.Background };
+        var preset = new ColorSchemePreset { Colors = [Color.White, Color.Blue, Color.Green] };
+
+        scheme.Apply(preset);
+        var keys = background.Gradient.ColorKeys;
+        Assert.Equal(new[] { 0f, 0.5f, 1f }, keys.Select(k => k.time));
+        Assert.Equal(preset.Colors, keys.Select(k => k.color));
+        Assert.True(background.IsDirty);
+
+        scheme.RevertChanges();
+        Assert.Equal(level.ColorKeys, background.Gradient.ColorKeys);
+    }
+
+    [Fact]
+    public void A_material_scheme_recolours_the_material_drawn_so_objects_sharing_it_change_together()
+    {
+        var shared = new Material(name: "Face") { Color = Color.Red };
+        var halves = new[] { new GameObject("Half"), new GameObject("Mirrored") };
+        foreach (var half in halves) half.AddComponent<MeshRenderer>().SharedMaterial = shared;
+        ColorSchemeTargetMarker.Mark(halves[0], ColorSchemeTarget.BladeFace);
+        var scheme = new ColorScheme { schemeType = ColorSchemeType.Material, targetId = (int)ColorSchemeTarget.BladeFace };
+
+        scheme.Apply(Blue);
+        Assert.All(halves, h => Assert.Equal(Blue.Colors[0], h.GetComponent<MeshRenderer>()!.GetSharedMaterial(0)!.Color));
+        scheme.RevertChanges();
+        Assert.Equal(Color.Red, shared.Color);
+    }
+
     [Fact]
     public void A_gradient_texture_has_the_gradients_colour_of_each_column_in_every_row()
     {

@@ -49,6 +49,15 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
         page.AddTumblerWidget("Тумблер", false, _ => { });
     }
 
+    /// <summary>The overlay of a recording session, as --capture or --dev-menu start it: its open button is offered.</summary>
+    DevCanvas InCaptureMode()
+    {
+        DevMenuManager.EnterCaptureMode();
+        var canvas = DevMenuManager.Initialize(page);
+        Step();
+        return canvas;
+    }
+
     DevCanvas Open()
     {
         var canvas = DevMenuManager.Initialize(page);
@@ -61,8 +70,7 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
     [Fact]
     public void Initialize_builds_one_control_per_description_in_order_behind_the_open_button()
     {
-        var canvas = DevMenuManager.Initialize(page);
-        Step();
+        var canvas = InCaptureMode();
 
         var list = canvas.devMenu!.widgetsParent!;
         Assert.Equal(page.Widgets.Count, list.ChildCount);
@@ -78,8 +86,7 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
     [Fact]
     public void The_open_button_shows_the_menu_the_close_button_hides_it_and_both_are_announced()
     {
-        var canvas = DevMenuManager.Initialize(page);
-        Step();
+        var canvas = InCaptureMode();
         Tap(CentreOf(canvas.buttonDevMenu!));
         Assert.True(canvas.IsShown);
         Assert.False(canvas.buttonDevMenu!.GameObject.ActiveSelf);
@@ -94,8 +101,7 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
     [Fact]
     public void A_hidden_open_button_takes_no_tap_and_comes_back_in_its_own_colour_while_the_four_finger_tap_still_opens()
     {
-        var canvas = DevMenuManager.Initialize(page);
-        Step();
+        var canvas = InCaptureMode();
         var button = canvas.buttonDevMenu!;
         var image = button.GetComponent<Image>()!;
         var colour = image.Color;
@@ -112,6 +118,43 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
         BaseDevContent.ChangeDebugButtonVisibility(true);
         Assert.True(image.Enabled);
         Assert.Equal(colour, image.Color);
+    }
+
+    public enum Opening { None, FourFingerTap, OpenedByCode }
+
+    /// <summary>
+    /// Whether the open button shows after a session's start and its first opening (closed again): only a session in
+    /// capture mode, or one in which the menu has been opened, offers it, and the page's switch still hides it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, Opening.None, true, false)]
+    [InlineData(false, Opening.FourFingerTap, true, true)]
+    [InlineData(false, Opening.OpenedByCode, true, true)]
+    [InlineData(true, Opening.None, true, true)]
+    [InlineData(true, Opening.None, false, false)]
+    [InlineData(false, Opening.FourFingerTap, false, false)]
+    public void The_open_button_shows_only_in_capture_mode(bool captureAtStart, Opening opening, bool pageShowsButton, bool shows)
+    {
+        if (captureAtStart) DevMenuManager.EnterCaptureMode();
+        var canvas = DevMenuManager.Initialize(new RecordingPage());
+        Step();
+        Assert.Equal(captureAtStart, DevMenuManager.InCaptureMode);
+        if (opening == Opening.FourFingerTap)
+        {
+            fingers.Count = 4;
+            Step();
+        }
+        else if (opening == Opening.OpenedByCode) DevMenuManager.ShowDevMenu();
+        Assert.Equal(opening != Opening.None, canvas.IsShown);
+        DevMenuManager.HideDevMenu();
+        if (!pageShowsButton) BaseDevContent.ChangeDebugButtonVisibility(false);
+        Step();
+
+        var button = canvas.buttonDevMenu!;
+        Assert.Equal(shows, button.GameObject.ActiveInHierarchy && button.GetComponent<Image>()!.Enabled);
+        // A closed menu's button area takes the tap only when the button shows.
+        Tap(CentreOf(button));
+        Assert.Equal(shows, canvas.IsShown);
     }
 
     [Fact]
@@ -161,8 +204,7 @@ public sealed class DevMenuOverlayTests : DevMenuFixture
     [Fact]
     public void Dragging_the_open_button_moves_it_and_opens_nothing_a_tap_afterwards_opens()
     {
-        var canvas = DevMenuManager.Initialize(page);
-        Step();
+        var canvas = InCaptureMode();
         var button = canvas.buttonDevMenu!;
         var start = CentreOf(button);
         pointer.Add(new PointerEvent(NextFrame, PointerEventKind.Down, start.X, start.Y));

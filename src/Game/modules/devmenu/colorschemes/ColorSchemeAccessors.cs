@@ -1,16 +1,21 @@
+using Korvane.Cameras;
 using Korvane.Data;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
 namespace ColorSchemeEditor;
 
-/// <summary>The accessor of each scheme kind: images, texts (plain and rich, one colour "Color"), lines (two, "StartColor" and "EndColor", with a gradient), materials.</summary>
+/// <summary>
+/// The accessor of each scheme kind: images, texts (plain and rich, one colour "Color"), lines (two, "StartColor" and
+/// "EndColor", with a gradient), materials, and the camera's background gradient (its key colours, evenly spread).
+/// </summary>
 public static class ColorSchemeAccessors
 {
     static readonly IColorSchemeAccessor ImageAccessor = new SingleColor<Image>();
     static readonly IColorSchemeAccessor TextAccessor = new SingleColor<TextLabel>();
     static readonly IColorSchemeAccessor LineAccessor = new LineColors();
     static readonly IColorSchemeAccessor MaterialAccessor = new MaterialColors();
+    static readonly IColorSchemeAccessor BackgroundAccessor = new BackgroundGradientColors();
 
     /// <summary>The accessor for <paramref name="type"/>; null for <see cref="ColorSchemeType.None"/> or an unknown kind.</summary>
     public static IColorSchemeAccessor? For(ColorSchemeType type) => type switch
@@ -19,6 +24,7 @@ public static class ColorSchemeAccessors
         ColorSchemeType.TextMesh or ColorSchemeType.TextMeshPro => TextAccessor,
         ColorSchemeType.LineRenderer => LineAccessor,
         ColorSchemeType.Material => MaterialAccessor,
+        ColorSchemeType.BackgroundGradient => BackgroundAccessor,
         _ => null,
     };
 
@@ -63,13 +69,14 @@ public static class ColorSchemeAccessors
         }
     }
 
+    // The material the renderer draws with, its own or shared: the blade's two halves share theirs, so both change.
     sealed class MaterialColors : IColorSchemeAccessor
     {
         public IReadOnlyList<string> FieldNames(ColorSchemeAdapter? adapter) => adapter?.colorProperties ?? [Material.ColorProperty];
 
         public ColorSchemePreset? Read(GameObject target, ColorSchemeAdapter? adapter)
         {
-            if (target.GetComponent<Renderer>()?.Material is not { } material) return null;
+            if (target.GetComponent<Renderer>()?.GetSharedMaterial(0) is not { } material) return null;
             var names = FieldNames(adapter);
             var colors = new Color[names.Count];
             for (int i = 0; i < colors.Length; i++)
@@ -79,13 +86,46 @@ public static class ColorSchemeAccessors
 
         public void Write(GameObject target, ColorSchemePreset preset, ColorSchemeAdapter? adapter)
         {
-            if (target.GetComponent<Renderer>()?.Material is not { } material) return;
+            if (target.GetComponent<Renderer>()?.GetSharedMaterial(0) is not { } material) return;
             var names = FieldNames(adapter);
             for (int i = 0; i < names.Count && i < preset.Colors.Length; i++)
             {
                 if (names[i] == Material.ColorProperty) material.Color = preset.Colors[i];
                 else material.SetColor(names[i], preset.Colors[i]);
             }
+        }
+    }
+
+    sealed class BackgroundGradientColors : IColorSchemeAccessor
+    {
+        static readonly string[] Names = ["Gradient"];
+
+        public IReadOnlyList<string> FieldNames(ColorSchemeAdapter? adapter) => Names;
+
+        public ColorSchemePreset? Read(GameObject target, ColorSchemeAdapter? adapter)
+        {
+            if (target.GetComponent<GradientBackground>() is not { } background) return null;
+            var keys = background.Gradient.ColorKeys;
+            var colors = new Color[keys.Count];
+            for (int i = 0; i < colors.Length; i++) colors[i] = keys[i].color;
+            return new ColorSchemePreset { Colors = colors, Gradient = background.Gradient.Copy() };
+        }
+
+        /// <summary>The preset's gradient, else its colours spread evenly from the centre out; shown from the end of this frame until the next level brings its own.</summary>
+        public void Write(GameObject target, ColorSchemePreset preset, ColorSchemeAdapter? adapter)
+        {
+            if (target.GetComponent<GradientBackground>() is not { } background) return;
+            ColorGradient gradient;
+            if (preset.Gradient is { ColorKeys.Count: > 0 } given) gradient = given.Copy();
+            else if (preset.Colors.Length > 0)
+            {
+                var keys = new GradientColorKey[preset.Colors.Length];
+                for (int i = 0; i < keys.Length; i++) keys[i] = new GradientColorKey(preset.Colors[i], keys.Length == 1 ? 0f : i / (float)(keys.Length - 1));
+                gradient = new ColorGradient(keys);
+            }
+            else return;
+            background.Gradient = gradient;
+            background.SetDirty();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Korvane.Data;
 using Tessmoor.Engine;
 
@@ -7,7 +8,7 @@ namespace ColorSchemeEditor;
 public sealed class ColorSchemePreset
 {
     public string PresetAlias = string.Empty;
-    public Color[] Colors = [];
+    [JsonConverter(typeof(HexColorArrayConverter))] public Color[] Colors = [];
     public ColorGradient? Gradient;
     /// <summary>Shown folded in the editor.</summary>
     public bool IsFolded;

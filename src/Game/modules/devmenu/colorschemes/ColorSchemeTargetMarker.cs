@@ -9,4 +9,12 @@ public sealed class ColorSchemeTargetMarker : Behaviour
     public int id;
 
     public GameObject TargetObject => EngineObject.Exists(target) ? target!.GameObject : GameObject;
+
+    /// <summary>Marks <paramref name="go"/> itself for the schemes of <paramref name="what"/>.</summary>
+    public static ColorSchemeTargetMarker Mark(GameObject go, ColorSchemeTarget what)
+    {
+        var marker = go.AddComponent<ColorSchemeTargetMarker>();
+        marker.id = (int)what;
+        return marker;
+    }
 }
