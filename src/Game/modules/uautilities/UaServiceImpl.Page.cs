@@ -28,12 +28,23 @@ public sealed partial class UaServiceImpl
         { "Цвет интерфейса", "Цвет фона", "Цвет лезвия", "Цвет кромки", "Цвет контура", "Цвет тревоги контура" };
 
     bool isPageAssembled;
+    bool areControlsStale;
 
     public static string GetLabel(UaNumber which) => NumberLabels[Index(which)];
     public static string GetLabel(UaColor which) => ColorLabels[Index(which)];
 
-    /// <summary>The menu opened or closed: the game pauses while the page is shown.</summary>
-    public override void DevCanvas_OnDevContentEnable(bool isShowing) => SetPanelShown(isShowing);
+    /// <summary>
+    /// The menu opened or closed: the game pauses while the page is shown. An override changed while the menu was
+    /// closed (a capture file, the game, code) is shown as it is now: the page is put together again, only then.
+    /// </summary>
+    public override void DevCanvas_OnDevContentEnable(bool isShowing)
+    {
+        SetPanelShown(isShowing);
+        if (isShowing && areControlsStale) RebuildInPlace();
+    }
+
+    /// <summary>Whether an override changed since the controls last showed it.</summary>
+    public bool AreControlsStale => areControlsStale;
 
     /// <summary>
     /// Puts the page's controls together once, after the menu's own opacity slider, each starting at the
@@ -43,6 +54,7 @@ public sealed partial class UaServiceImpl
     {
         if (isPageAssembled) return this;
         isPageAssembled = true;
+        areControlsStale = false;
 
         AddSeparator("Команды");
         AddButtonWidget("Выиграть уровень", "WIN", WinLevel);
@@ -84,6 +96,12 @@ public sealed partial class UaServiceImpl
     public void ResetFromPage()
     {
         ResetOverrides();
+        RebuildInPlace();
+    }
+
+    /// <summary>Puts the page together again from the overrides as they are; an overlay showing it is rebuilt, as open as it was.</summary>
+    void RebuildInPlace()
+    {
         if (!isPageAssembled) return;
         var overlay = DevMenuManager.Current;
         bool shownHere = overlay != null && Widgets[0].InstantiatedWidget is { } control && EngineObject.Exists(control)
