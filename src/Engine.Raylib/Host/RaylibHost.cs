@@ -184,6 +184,8 @@ public sealed class RaylibHost : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
         meshDrawer.DrawCameras(world, x, y, width, height);
+        // The scene is drawn while the interface is submitted.
+        GpuFlush.Submit();
         uiDrawer.DrawCanvases(world, width, height, x, y);
         Rlgl.DrawRenderBatchActive();
         meshDrawer.RunTexturePasses(world, x, y, width, height);

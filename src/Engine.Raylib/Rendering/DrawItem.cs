@@ -16,7 +16,10 @@ internal struct DrawItem
     public float Distance;
 }
 
-/// <summary>Opaque first by queue, then transparent by queue, sorting order and from far to near.</summary>
+/// <summary>
+/// Opaque first by queue and from near to far, so the depth test spares the shading of what lies behind; then
+/// transparent by queue, sorting order and from far to near.
+/// </summary>
 internal static class DrawItemOrder
 {
     /// <summary>Made once: sorting with a comparer object would wrap it in a new delegate on every sort.</summary>
@@ -26,7 +29,7 @@ internal static class DrawItemOrder
     {
         if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-        if (!a.Transparent) return 0;
+        if (!a.Transparent) return a.Distance.CompareTo(b.Distance);
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         return b.Distance.CompareTo(a.Distance);
     }

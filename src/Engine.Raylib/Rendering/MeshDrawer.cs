@@ -52,7 +52,7 @@ public sealed class MeshDrawer : IDisposable
             var savedProjection = Rlgl.GetMatrixProjection();
             var savedModelView = Rlgl.GetMatrixModelview();
             uint hostFramebuffer = Rlgl.GetActiveFramebuffer();
-            for (int i = 0; i < contents.Cameras.Count; i++) DrawCamera(contents.Cameras[i], hostFramebuffer, x, y, width, height);
+            for (int i = 0; i < contents.Cameras.Count; i++) DrawCamera(i, hostFramebuffer, x, y, width, height);
             BindFramebuffer(hostFramebuffer);
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(x, y, width, height);
@@ -115,8 +115,9 @@ public sealed class MeshDrawer : IDisposable
         s.Ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
     }
 
-    void DrawCamera(Camera camera, uint hostFramebuffer, int hostX, int hostY, int width, int height)
+    void DrawCamera(int index, uint hostFramebuffer, int hostX, int hostY, int width, int height)
     {
+        var camera = contents.Cameras[index];
         int targetWidth = width, targetHeight = height, originX = hostX, originY = hostY;
         var target = camera.TargetTexture;
         if (target != null && target.IsAlive)
@@ -137,14 +138,19 @@ public sealed class MeshDrawer : IDisposable
         Rlgl.Viewport(originX + x0, originY + y0, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(originX + x0, originY + y0, w, h);
-        Clear(camera);
+        if (camera.ClearFlags != CameraClearFlags.Depth || DepthMatters(index)) Clear(camera);
 
         float aspect = w / (float)h;
         var view = camera.WorldToCameraMatrix;
         var projection = camera.GetProjectionMatrix(aspect);
         var s = surfaces!;
         var background = camera.BackgroundMaterial;
-        if (background != null && background.IsAlive) s.DrawBackground(background, aspect, meshes, textures, frame);
+        if (background != null && background.IsAlive)
+        {
+            s.DrawBackground(background, aspect, meshes, textures, frame);
+            // The backdrop covers the whole view: drawn while the meshes are submitted.
+            GpuFlush.Submit();
+        }
         s.DrawMeshes(contents.Meshes, camera, view * projection, meshes, textures, frame);
 
         if (contents.Lines.Count > 0 || contents.Particles.Count > 0)
@@ -164,6 +170,26 @@ public sealed class MeshDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    /// <summary>
+    /// Whether clearing the depth for camera <paramref name="index"/> can change the picture: not when it draws nothing
+    /// and no later camera draws over the same target without clearing the depth itself (the interface's cameras
+    /// only order canvases). The software renderer clears every tile's depth for each camera otherwise.
+    /// </summary>
+    bool DepthMatters(int index)
+    {
+        var cameras = contents.Cameras;
+        if (!DrawsNothing(cameras[index])) return true;
+        for (int i = index + 1; i < cameras.Count; i++)
+        {
+            var later = cameras[i];
+            if (later.ClearFlags != CameraClearFlags.Nothing || DrawsNothing(later)) continue;
+            if (ReferenceEquals(later.TargetTexture, cameras[index].TargetTexture)) return true;
+        }
+        return false;
+    }
+
+    static bool DrawsNothing(Camera camera) => camera.CullingMask == 0 && (camera.BackgroundMaterial == null || !camera.BackgroundMaterial.IsAlive);
 
     static void Clear(Camera camera)
     {

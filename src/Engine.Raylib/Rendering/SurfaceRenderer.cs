@@ -16,6 +16,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     const string CullProperty = "_Cull";
     const string BaseMaskKeyword = "F_BASE_MASK", BaseMaskMapProperty = "_BaseMaskMap", BaseMaskSourceProperty = "_BaseMaskSource";
     const int CullFaceFront = 0, CullFaceBack = 1;
+    /// <summary>A sub-mesh with this many indices takes the drawing thread long enough to hand it over on its own (see <see cref="GpuFlush"/>).</summary>
+    const int FlushAfterIndices = 3000;
     static readonly string[] gradientKeywords =
         { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
 
@@ -61,8 +63,11 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableColorBlend();
         bool isGradient = material.ShaderName.Contains("Gradient", StringComparison.OrdinalIgnoreCase);
+        // The gradient is opaque: unblended, the software renderer neither reads the pixels under it nor keeps the
+        // clear it covers.
+        if (isGradient) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
         var features = isGradient ? SurfaceFeatures.None : Features(material, lit: false, vertexColors: false);
         var shader = isGradient ? gradient : surfaces[(int)features];
         Rlgl.EnableShader(shader.Id);
@@ -73,6 +78,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         SceneShader.Set(shader.TexScaleOffset, isGradient ? new Vector4(1f, 1f, 0f, 0f) : material.GetTextureScaleOffset(Material.MainTextureProperty));
         DrawRange(gpu, 0);
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 
@@ -154,6 +160,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             SetSurface(shader, features, material, textures);
             SetCulling(material, item.Model.GetDeterminant() < 0f);
             DrawRange(item.Gpu, item.SubMesh);
+            // A big mesh is rasterized while the next one is transformed.
+            if (item.Gpu.SubMeshCounts[item.SubMesh] >= FlushAfterIndices) GpuFlush.Submit();
             items[i] = default;
         }
         Rlgl.DisableShader();

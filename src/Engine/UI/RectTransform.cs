@@ -242,15 +242,8 @@ public class RectTransform : Transform
     /// <summary>The screen rectangle in pixels, origin bottom-left (the bounds of the corners when rotated).</summary>
     public Rect GetScreenRect()
     {
-        Span<Vector2> c = stackalloc Vector2[4];
-        GetScreenCorners(c);
-        float xMin = c[0].X, xMax = c[0].X, yMin = c[0].Y, yMax = c[0].Y;
-        for (int i = 1; i < 4; i++)
-        {
-            xMin = MathF.Min(xMin, c[i].X); xMax = MathF.Max(xMax, c[i].X);
-            yMin = MathF.Min(yMin, c[i].Y); yMax = MathF.Max(yMax, c[i].Y);
-        }
-        return Rect.MinMax(xMin, yMin, xMax, yMax);
+        var m = GetLocalToScreenMatrix();
+        return UiMath.Bounds(Rect, m);
     }
 
     /// <summary>A screen point in this rect's local space; false when the element is scaled to nothing.</summary>

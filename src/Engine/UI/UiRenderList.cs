@@ -74,8 +74,8 @@ public sealed class UiRenderList
                     blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
                     break;
                 case RectMask mask when mask.IsActiveAndEnabled && t is RectTransform maskRect:
-                    var bounds = ScreenBounds(maskRect.Rect, toScreen);
-                    clip = clipped ? Intersect(clip, bounds) : bounds;
+                    var bounds = UiMath.Bounds(maskRect.Rect, toScreen);
+                    clip = clipped ? UiMath.Intersect(clip, bounds) : bounds;
                     clipped = true;
                     break;
                 case LayoutGroup layout when layout.IsActiveAndEnabled:
@@ -97,25 +97,6 @@ public sealed class UiRenderList
             items[i].IsClipped = clipped;
         }
         for (int i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), toScreen, alpha, interactable, blocks, clip, clipped);
-    }
-
-    static Rect ScreenBounds(Rect local, in Matrix3x2 m)
-    {
-        var a = Vector2.Transform(local.Min, m);
-        var b = Vector2.Transform(local.Max, m);
-        var c = Vector2.Transform(new Vector2(local.X, local.YMax), m);
-        var d = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
-    }
-
-    /// <summary>The overlap of two rects; an empty one (zero size) where they do not meet.</summary>
-    public static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax)), y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
-        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     /// <summary>Lets go of the graphics so that destroyed ones can be collected.</summary>

@@ -63,11 +63,14 @@ public sealed class DevMenu : Behaviour
     {
         var template = TemplateFor(widget);
         if (widget == null || template == null || widgetsParent == null)
-            throw new NotImplementedException($"The developer menu has no control for {(widget == null ? "a missing widget" : widget.GetType().Name)}.");
+            throw NoControlFor(widget);
         var copy = Instantiate(template, widgetsParent);
         copy.SetActive(true);
         copy.GetComponent<WidgetControl>()!.Initialize(widget);
         widget.InstantiatedWidget = copy;
         return copy;
     }
+
+    internal static NotImplementedException NoControlFor(Widget? widget)
+        => new($"The developer menu has no control for {(widget == null ? "a missing widget" : widget.GetType().Name)}.");
 }

@@ -55,7 +55,7 @@ public static class DevMenuManager
         var templateMenu = prefab.GetComponent<DevCanvas>()!.devMenu!;
         foreach (var widget in page.Widgets)
             if (widget == null || templateMenu.TemplateFor(widget) == null)
-                throw new NotImplementedException($"The developer menu has no control for {(widget == null ? "a missing widget" : widget.GetType().Name)}.");
+                throw DevMenu.NoControlFor(widget);
         var old = Current;
         var canvas = EngineObject.Instantiate(prefab).GetComponent<DevCanvas>()!;
         canvas.GameObject.Name = PrefabNameFor(page);

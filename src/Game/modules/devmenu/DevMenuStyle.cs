@@ -50,6 +50,26 @@ public static class DevMenuStyle
         return layout;
     }
 
+    /// <summary>
+    /// A scroll area over <paramref name="parent"/> less its margins: a clear viewport that clips, takes drags and the
+    /// wheel, over a content anchored to its top and stacked as tall as its rows (its layout comes out for spacing).
+    /// </summary>
+    public static ScrollRect ScrollArea(Transform parent, Vector2 offsetMin, Vector2 offsetMax, string contentName, float contentHeight, out VerticalLayoutGroup layout)
+    {
+        var viewport = UiFactory.Panel("Viewport", parent);
+        viewport.OffsetMin = offsetMin;
+        viewport.OffsetMax = offsetMax;
+        // Clear but hit: a drag on the gaps between rows scrolls too.
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var content = new GameObject(contentName, viewport).AddComponent<RectTransform>();
+        content.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, contentHeight));
+        layout = Stack(content);
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>Sets a stacked control's height to its lines' at once, before the layout next runs.</summary>
     public static void FitStack(RectTransform control)
     {
@@ -98,6 +118,16 @@ public static class DevMenuStyle
         button.PressScale = 0.97f;
         label = Text("Text", cell, text, textSize, Alignment.MiddleCenter);
         return button;
+    }
+
+    /// <summary>A value shown on <paramref name="cell"/>: centred text on a field's dark backing, which takes no pointer.</summary>
+    public static TextLabel ValueBox(Transform cell, string name)
+    {
+        var back = cell.GameObject.AddComponent<Image>();
+        back.Color = FieldColor;
+        back.CornerRadius = 6f;
+        back.RaycastTarget = false;
+        return Text(name, cell, string.Empty, ControlTextSize, Alignment.MiddleCenter);
     }
 
     /// <summary>A slider on <paramref name="cell"/>: a dark track, a filled part and a round handle.</summary>

@@ -70,25 +70,11 @@ public static class DevMenuTemplates
         // Escape closes the menu as the game's popups close, once no text field has the keyboard.
         close.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Escape];
 
-        var viewport = new GameObject("Viewport", panel.Transform).AddComponent<RectTransform>();
-        viewport.Stretch();
-        viewport.OffsetMin = new Vector2(8f, 8f);
-        viewport.OffsetMax = new Vector2(-8f, -(TitleHeight + 6f));
-        // Clear but hit: a drag on the gaps between controls scrolls too.
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        menu.scroll = scroll;
-
-        var content = new GameObject("Widgets", viewport).AddComponent<RectTransform>();
-        content.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 0f));
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        var scroll = DevMenuStyle.ScrollArea(panel.Transform, new Vector2(8f, 8f), new Vector2(-8f, -(TitleHeight + 6f)), "Widgets", 0f, out var layout);
         layout.Spacing = 4f;
-        layout.ExpandAcross = true;
-        layout.FitContent = true;
         layout.Padding = new UiPadding(4f, 4f, 4f, 12f);
-        scroll.Content = content;
-        menu.widgetsParent = content;
+        menu.scroll = scroll;
+        menu.widgetsParent = scroll.Content;
 
         var holder = new GameObject("Templates", menuRect);
         holder.AddComponent<RectTransform>().Stretch();

@@ -6,7 +6,7 @@ using Tessmoor.Engine.UI;
 namespace Tessmoor.Game.Tests.DevMenuPages;
 
 /// <summary>The overlay of a small page in a stepped world: how it opens, closes and turns descriptions into controls.</summary>
-public sealed class DevMenuOverlayTests : GameWorldFixture
+public sealed class DevMenuOverlayTests : DevMenuFixture
 {
     sealed class Fingers : ITouchSource
     {
@@ -56,22 +56,6 @@ public sealed class DevMenuOverlayTests : GameWorldFixture
         var canvas = DevMenuManager.Initialize(page);
         Step();
         return canvas;
-    }
-
-    int NextFrame => world.Clock.FrameCount + 1;
-
-    void Tap(Vector2 p)
-    {
-        pointer.Add(new PointerEvent(NextFrame, PointerEventKind.Down, p.X, p.Y));
-        Step();
-        pointer.Add(new PointerEvent(NextFrame, PointerEventKind.Up, p.X, p.Y));
-        Step();
-    }
-
-    Vector2 CentreOf(Component c)
-    {
-        world.Ui.UpdateLayout();
-        return ((RectTransform)c.Transform).GetScreenRect().Center;
     }
 
     DevCanvas Open()

@@ -6,7 +6,7 @@ using Tessmoor.Engine.UI;
 namespace Tessmoor.Game.Tests.DevMenuPages;
 
 /// <summary>The drop-down, the radio buttons and the camera tools as a person uses them in the open menu.</summary>
-public sealed class DevMenuToolControlsTests : GameWorldFixture
+public sealed class DevMenuToolControlsTests : DevMenuFixture
 {
     static readonly string[] Options = ["a", "b", "c"];
     readonly BaseDevContent page;
@@ -22,22 +22,6 @@ public sealed class DevMenuToolControlsTests : GameWorldFixture
             .AddStaticCameraPresetsWidget();
         DevMenuManager.Initialize(page).ShowMenu();
         Step();
-    }
-
-    int NextFrame => world.Clock.FrameCount + 1;
-
-    void Tap(Vector2 p)
-    {
-        pointer.Add(new PointerEvent(NextFrame, PointerEventKind.Down, p.X, p.Y));
-        Step();
-        pointer.Add(new PointerEvent(NextFrame, PointerEventKind.Up, p.X, p.Y));
-        Step();
-    }
-
-    void Tap(Component c)
-    {
-        world.Ui.UpdateLayout();
-        Tap(((RectTransform)c.Transform).GetScreenRect().Center);
     }
 
     T Control<T>(int index) where T : WidgetControl => page.Widgets[index].InstantiatedWidget!.GetComponent<T>()!;

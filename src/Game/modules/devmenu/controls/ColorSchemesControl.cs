@@ -97,12 +97,7 @@ public sealed class ColorSchemesControl : WidgetControl
         }
         var bottom = DevMenuStyle.Row("Actions" + index, control, LineHeight);
         DevMenuStyle.Button(DevMenuStyle.Cell("Previous", bottom, 0f, 0.12f), "\u25C0", DevMenuStyle.Control, out _).OnClick.AddListener(() => Step(index, -1));
-        var aliasCell = DevMenuStyle.Cell("AliasCell", bottom, 0.12f, 0.46f);
-        var back = aliasCell.GameObject.AddComponent<Image>();
-        back.Color = DevMenuStyle.FieldColor;
-        back.CornerRadius = 6f;
-        back.RaycastTarget = false;
-        row.Alias = DevMenuStyle.Text("Alias", aliasCell, string.Empty, DevMenuStyle.ControlTextSize, Alignment.MiddleCenter);
+        row.Alias = DevMenuStyle.ValueBox(DevMenuStyle.Cell("AliasCell", bottom, 0.12f, 0.46f), "Alias");
         DevMenuStyle.Button(DevMenuStyle.Cell("Next", bottom, 0.46f, 0.58f), "\u25B6", DevMenuStyle.Control, out _).OnClick.AddListener(() => Step(index, 1));
         DevMenuStyle.Button(DevMenuStyle.Cell("Apply", bottom, 0.58f, 0.79f), "APPLY", DevMenuStyle.Accent, out _).OnClick.AddListener(() => Apply(index));
         DevMenuStyle.Button(DevMenuStyle.Cell("Revert", bottom, 0.79f, 1f), "REVERT", DevMenuStyle.Control, out _).OnClick.AddListener(() => Revert(index));

@@ -60,7 +60,8 @@ public sealed class DropdownWidgetControl : WidgetControl
 
     void Open()
     {
-        var canvas = RootCanvas();
+        // The list opens on the outermost canvas, over everything else of the overlay.
+        var canvas = label!.Canvas;
         if (canvas == null || button!.Transform is not RectTransform anchor) return;
         var canvasRect = canvas.RectTransform;
         var screen = anchor.GetScreenRect();
@@ -83,16 +84,7 @@ public sealed class DropdownWidgetControl : WidgetControl
         panel.RectTransform.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, below ? 1f : 0f),
             below ? bottomLeft - new Vector2(0f, 4f) : new Vector2(bottomLeft.X, topRight.Y + 4f), new Vector2(width, height));
 
-        var viewport = UiFactory.Panel("Viewport", panel.Transform);
-        viewport.OffsetMin = new Vector2(4f, 4f);
-        viewport.OffsetMax = new Vector2(-4f, -4f);
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        var content = new GameObject("Options", viewport).AddComponent<RectTransform>();
-        content.SetLayout(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, options.Count * OptionHeight));
-        var layout = DevMenuStyle.Stack(content);
-        scroll.Content = content;
+        var content = DevMenuStyle.ScrollArea(panel.Transform, new Vector2(4f, 4f), new Vector2(-4f, -4f), "Options", options.Count * OptionHeight, out var layout).Content!;
         optionButtons = new Button[options.Count];
         for (int i = 0; i < options.Count; i++)
         {
@@ -104,14 +96,6 @@ public sealed class DropdownWidgetControl : WidgetControl
             optionButtons[i] = face;
         }
         layout.ApplyLayout();
-    }
-
-    Canvas? RootCanvas()
-    {
-        Canvas? found = null;
-        for (Transform? t = Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { } c) found = c;
-        return found;
     }
 
     public static GameObject BuildTemplate(Transform parent)

@@ -39,12 +39,7 @@ public sealed class SwitchWidgetControl : WidgetControl
         var control = row.GameObject.AddComponent<SwitchWidgetControl>();
         control.label = DevMenuStyle.Text("Label", DevMenuStyle.Cell("LabelCell", row, 0f, 0.36f), string.Empty);
         control.left = DevMenuStyle.Button(DevMenuStyle.Cell("Left", row, 0.36f, 0.48f), "\u25C0", DevMenuStyle.Control, out _);
-        var itemCell = DevMenuStyle.Cell("ItemCell", row, 0.48f, 0.88f);
-        var back = itemCell.GameObject.AddComponent<Image>();
-        back.Color = DevMenuStyle.FieldColor;
-        back.CornerRadius = 6f;
-        back.RaycastTarget = false;
-        control.item = DevMenuStyle.Text("Item", itemCell, string.Empty, DevMenuStyle.ControlTextSize, Alignment.MiddleCenter);
+        control.item = DevMenuStyle.ValueBox(DevMenuStyle.Cell("ItemCell", row, 0.48f, 0.88f), "Item");
         control.right = DevMenuStyle.Button(DevMenuStyle.Cell("Right", row, 0.88f, 1f), "\u25B6", DevMenuStyle.Control, out _);
         return row.GameObject;
     }
