@@ -13,7 +13,7 @@ public sealed partial class UaServiceImpl
     {
         isUaPanelActive = shown;
         Time.TimeScale = shown ? 0f : 1f;
-        OnSettingsUpdated?.Invoke(this);
+        RaiseSettingsUpdated();
     }
 
     public void SetGuiEnabled(bool value) => SetSwitch(ref isGuiEnabled, value);
@@ -150,12 +150,7 @@ public sealed partial class UaServiceImpl
         RaiseSettingsUpdated();
     }
 
-    void RaiseSettingsUpdated()
-    {
-        // While the menu is closed it is not the page that changes an override: its controls show the old value.
-        if (!isUaPanelActive && isPageAssembled) areControlsStale = true;
-        OnSettingsUpdated?.Invoke(this);
-    }
+    void RaiseSettingsUpdated() => OnSettingsUpdated?.Invoke(this);
 
     static int Index(UaColor which)
         => (uint)which < ColorCount ? (int)which : throw new ArgumentOutOfRangeException(nameof(which), which, "Not a capture colour.");
