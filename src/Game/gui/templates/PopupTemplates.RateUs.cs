@@ -108,7 +108,8 @@ public static partial class PopupTemplates
         text.OutlineWidth = 0f;
         field.TextComponent = text;
         var hint = UiFactory.Label("Placeholder", box.Transform, "Type here (letters, digits, spaces)", UiFactory.LabelSize, Alignment.UpperLeft);
-        hint.RectTransform.OffsetMin = new Vector2(16f, 12f);
+        // The hint starts a little right of the text, so the caret blinking at the start stands clear of it.
+        hint.RectTransform.OffsetMin = new Vector2(22f, 12f);
         hint.RectTransform.OffsetMax = new Vector2(-16f, -12f);
         hint.Color = new Color(0.6f, 0.64f, 0.76f);
         hint.OutlineWidth = 0f;
