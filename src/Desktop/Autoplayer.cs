@@ -28,6 +28,10 @@ public sealed partial class Autoplayer : IPointerSource
     float stateSeconds;
     int levelsPlayed;
     bool quitAsked;
+    /// <summary>How long a popup over the game stays up before the player closes it.</summary>
+    const float PopupReadSeconds = 1.5f;
+    Hc.Gui.BasePopup? readPopup;
+    float popupSeconds;
     // A tap in progress: released on the frame after it went down.
     bool tapPending;
     Vector2 tapPosition;
@@ -131,13 +135,23 @@ public sealed partial class Autoplayer : IPointerSource
         Tap(ref pointer, ((RectTransform)button.Transform).GetScreenRect().Center);
     }
 
-    /// <summary>A popup over the game (the rating card after a win) is closed as a player would, with its close button.</summary>
+    /// <summary>
+    /// A popup over the game (the rating card after a win) is read for a moment, long enough to be seen in a
+    /// recording, then closed as a player would, with its close button.
+    /// </summary>
     bool ClosePopup(ref PointerState pointer)
     {
         if (ServicesHub.InstanceIfExist?.ScreenService is not { IsShowPopup: true } screens) return false;
         var popup = ((ScreenServiceImpl)screens).CurrentPopup;
         var close = popup is RateUsFeedbackPopup rate ? rate.closePopupButton : popup?.closeButtons.Length > 0 ? popup.closeButtons[0] : null;
         if (close == null || !close.GameObject.ActiveInHierarchy) return false;
+        if (popup != readPopup)
+        {
+            readPopup = popup;
+            popupSeconds = 0f;
+        }
+        popupSeconds += world.Clock.UnscaledDeltaTime;
+        if (popupSeconds < PopupReadSeconds) return true;
         Tap(ref pointer, ((RectTransform)close.Transform).GetScreenRect().Center);
         return true;
     }

@@ -70,7 +70,8 @@ public static partial class PopupTemplates
         var face = (Image)button.TargetGraphic!;
         face.BottomEdge = 0f;
         var rect = (RectTransform)button.Transform;
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2((index - (StarCount - 1) * 0.5f) * 92f, 20f), new Vector2(84f));
+        // Midway between the hint above and the rate button below.
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2((index - (StarCount - 1) * 0.5f) * 92f, -12f), new Vector2(84f));
         GuiLook.Icon("Outline", button.Transform, resources, GuiIcon.Star, 84f, GuiLook.StarOutline);
         GuiLook.Icon("Empty", button.Transform, resources, GuiIcon.Star, 72f, GuiLook.StarEmpty);
         var fill = GuiLook.Icon("Fill", button.Transform, resources, GuiIcon.Star, 72f, GuiLook.Gold);
@@ -107,7 +108,8 @@ public static partial class PopupTemplates
         text.OutlineWidth = 0f;
         field.TextComponent = text;
         var hint = UiFactory.Label("Placeholder", box.Transform, "Type here (letters, digits, spaces)", UiFactory.LabelSize, Alignment.UpperLeft);
-        hint.RectTransform.OffsetMin = new Vector2(16f, 12f);
+        // The hint starts a little right of the text, so the caret blinking at the start stands clear of it.
+        hint.RectTransform.OffsetMin = new Vector2(22f, 12f);
         hint.RectTransform.OffsetMax = new Vector2(-16f, -12f);
         hint.Color = new Color(0.6f, 0.64f, 0.76f);
         hint.OutlineWidth = 0f;

@@ -72,6 +72,13 @@ public class BaseDevContent
     /// <summary>Forgets every description after the opacity slider, for a page that puts itself together again.</summary>
     protected void ClearWidgets() => widgets.RemoveRange(1, widgets.Count - 1);
 
+    /// <summary>Puts back descriptions taken from <see cref="Widgets"/> before a <see cref="ClearWidgets"/>.</summary>
+    protected void RestoreWidgets(IReadOnlyList<Widget> kept)
+    {
+        widgets.Clear();
+        widgets.AddRange(kept);
+    }
+
     /// <summary>Appends a description of any kind; the menu raises not-implemented for one it has no control for.</summary>
     protected BaseDevContent Add(Widget widget)
     {

@@ -4,14 +4,16 @@ namespace Hc.Services;
 
 /// <summary>
 /// A look override of the capture mode on one scene object: once attached it remembers what it found, applies
-/// the override when one is set, and on every settings change applies it or, without one, puts the remembered
-/// value back; detaching puts it back too. Subclasses decide when to attach and detach. Scene objects made
+/// the override when one is set, and on every settings change applies it or, once it has applied one and there is
+/// none now, puts the remembered value back; detaching puts it back too. A value it never changed is left alone, so
+/// that what others set meanwhile (the colour schemes, the level) survives the menu opening and closing. Subclasses decide when to attach and detach. Scene objects made
 /// before the services (the cameras, the canvases) attach on the first frame the services exist.
 /// </summary>
 public abstract class UaOverride : Behaviour
 {
     [NonSerialized] IUaService? uaService;
     [NonSerialized] bool attached;
+    [NonSerialized] bool applied;
 
     protected bool IsAttached => attached;
 
@@ -33,7 +35,8 @@ public abstract class UaOverride : Behaviour
         if (!attached) return;
         attached = false;
         uaService!.OnSettingsUpdated -= Refresh;
-        Restore();
+        if (applied) Restore();
+        applied = false;
     }
 
     protected override void Update()
@@ -43,7 +46,12 @@ public abstract class UaOverride : Behaviour
 
     void Refresh(IUaService service)
     {
-        if (!TryApply(service)) Restore();
+        if (TryApply(service)) applied = true;
+        else if (applied)
+        {
+            applied = false;
+            Restore();
+        }
     }
 
     /// <summary>Notes the value found now; false when there is nothing to change.</summary>

@@ -32,8 +32,43 @@ public sealed partial class UaServiceImpl
     public static string GetLabel(UaNumber which) => NumberLabels[Index(which)];
     public static string GetLabel(UaColor which) => ColorLabels[Index(which)];
 
-    /// <summary>The menu opened or closed: the game pauses while the page is shown.</summary>
-    public override void DevCanvas_OnDevContentEnable(bool isShowing) => SetPanelShown(isShowing);
+    /// <summary>
+    /// The menu opened or closed: the game pauses while the page is shown. An override changed other than by its
+    /// control (a capture file, the game, code) is shown as it is now: the page is put together again, only then.
+    /// </summary>
+    public override void DevCanvas_OnDevContentEnable(bool isShowing)
+    {
+        SetPanelShown(isShowing);
+        if (isShowing && isPageAssembled && !ControlsShowCurrentValues()) RebuildInPlace();
+    }
+
+    /// <summary>
+    /// Whether every control shows the value its override has now: the page's descriptions are made afresh and
+    /// compared with the shown ones, which stay in place either way.
+    /// </summary>
+    public bool ControlsShowCurrentValues()
+    {
+        if (!isPageAssembled) return true;
+        var shown = new List<Widget>(Widgets);
+        ClearWidgets();
+        isPageAssembled = false;
+        AssemblePage();
+        bool same = shown.Count == Widgets.Count;
+        for (int i = 0; same && i < shown.Count; i++) same = ShowSame(shown[i], Widgets[i]);
+        RestoreWidgets(shown);
+        return same;
+    }
+
+    static bool ShowSame(Widget shown, Widget now) => (shown, now) switch
+    {
+        (TumblerWidget a, TumblerWidget b) => a.IsOn == b.IsOn,
+        (SwitchWidget a, SwitchWidget b) => a.CurrentIndex == b.CurrentIndex,
+        (DropdownWidget a, DropdownWidget b) => a.SelectedIndex == b.SelectedIndex,
+        (SliderWidget a, SliderWidget b) => a.Value == b.Value,
+        // The overrides keep colours opaque whatever the picker's alpha.
+        (ColorWidget a, ColorWidget b) => a.CurrentColor.R == b.CurrentColor.R && a.CurrentColor.G == b.CurrentColor.G && a.CurrentColor.B == b.CurrentColor.B,
+        _ => shown.GetType() == now.GetType() && shown.Label == now.Label,
+    };
 
     /// <summary>
     /// Puts the page's controls together once, after the menu's own opacity slider, each starting at the
@@ -84,6 +119,12 @@ public sealed partial class UaServiceImpl
     public void ResetFromPage()
     {
         ResetOverrides();
+        RebuildInPlace();
+    }
+
+    /// <summary>Puts the page together again from the overrides as they are; an overlay showing it is rebuilt, as open as it was.</summary>
+    void RebuildInPlace()
+    {
         if (!isPageAssembled) return;
         var overlay = DevMenuManager.Current;
         bool shownHere = overlay != null && Widgets[0].InstantiatedWidget is { } control && EngineObject.Exists(control)

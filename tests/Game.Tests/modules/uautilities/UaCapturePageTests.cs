@@ -226,4 +226,38 @@ public sealed class UaCapturePageTests : GameCoreFixture
         Assert.True(ua.IsUaPanelActive());
         Assert.Equal(0f, world.Clock.TimeScale);
     }
+
+    public enum Change { None, OnThePageWhileOpen, ElsewhereWhileClosed, ElsewhereWhileOpen }
+
+    /// <summary>
+    /// The menu opened again after a change: a change made elsewhere, while it was open or closed, shows on the
+    /// controls (the page is put together again, once); after none, or after the page's own, the same controls stay.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.None, false)]
+    [InlineData(Change.OnThePageWhileOpen, false)]
+    [InlineData(Change.ElsewhereWhileClosed, true)]
+    [InlineData(Change.ElsewhereWhileOpen, true)]
+    public void Opening_the_menu_shows_overrides_changed_elsewhere_while_it_was_closed(Change change, bool rebuilt)
+    {
+        DevMenuManager.Initialize(ua);
+        Step();
+        DevMenuManager.ShowDevMenu();
+        if (change == Change.ElsewhereWhileOpen) ua.SetSquareCamera(true);
+        if (change == Change.OnThePageWhileOpen) Find<TumblerWidget>("Квадратная камера").InstantiatedWidget!.GetComponent<TumblerWidgetControl>()!.button!.Click();
+        DevMenuManager.HideDevMenu();
+        if (change == Change.ElsewhereWhileClosed) ua.SetSquareCamera(true);
+        var before = Find<TumblerWidget>("Квадратная камера").InstantiatedWidget!;
+
+        DevMenuManager.ShowDevMenu();
+        Step();
+
+        var tumbler = Find<TumblerWidget>("Квадратная камера");
+        Assert.Equal(rebuilt, !ReferenceEquals(before, tumbler.InstantiatedWidget));
+        Assert.Equal(change != Change.None, tumbler.IsOn);
+        Assert.Equal(change != Change.None ? "ON" : "OFF", tumbler.InstantiatedWidget!.GetComponent<TumblerWidgetControl>()!.buttonText!.Text);
+        Assert.True(DevMenuManager.Current!.IsShown);
+        Assert.True(ua.ControlsShowCurrentValues());
+        Assert.Equal(0f, world.Clock.TimeScale);
+    }
 }

@@ -187,6 +187,44 @@ public sealed class UaOverrideComponentsTests : LevelFixture
         Assert.Equal(own, Grinder.Transform.LocalScale);
     }
 
+    public enum Notice { PanelOpenedAndClosed, OtherOverrideSet, FaceOverrideOnAndOff }
+
+    /// <summary>
+    /// A face colour put on the blade by someone else (a colour scheme) after the override remembered the blade's
+    /// own: notices of the capture mode leave it alone unless the face override itself was on, which gives back the
+    /// colour it found.
+    /// </summary>
+    [Theory]
+    [InlineData(Notice.PanelOpenedAndClosed, false)]
+    [InlineData(Notice.OtherOverrideSet, false)]
+    [InlineData(Notice.FaceOverrideOnAndOff, true)]
+    public void A_colour_set_by_others_stays_until_the_override_itself_was_used(Notice notice, bool ownBack)
+    {
+        StartLevel();
+        var face = Level.MeshGenerator!.GetComponentInChildren<MeshRenderer>()!.GetSharedMaterial(0)!;
+        var own = face.Color;
+        face.Color = Color.Green;
+
+        switch (notice)
+        {
+            case Notice.PanelOpenedAndClosed:
+                Ua.SetPanelShown(true);
+                Ua.SetPanelShown(false);
+                break;
+            case Notice.OtherOverrideSet:
+                Ua.SetColorEnabled(UaColor.MeshSide, true);
+                break;
+            case Notice.FaceOverrideOnAndOff:
+                Ua.SetColor(UaColor.MeshFace, Color.Red);
+                Ua.SetColorEnabled(UaColor.MeshFace, true);
+                Assert.Equal(Color.Red, face.Color);
+                Ua.SetColorEnabled(UaColor.MeshFace, false);
+                break;
+        }
+
+        Assert.Equal(ownBack ? own : Color.Green, face.Color);
+    }
+
     static void AssertSize(float expected, Transform transform)
     {
         var world = transform.LossyScale;
