@@ -12,8 +12,9 @@ namespace Tessmoor.Engine.Backend.UI;
 /// </summary>
 internal sealed class TextDrawer
 {
-    static readonly Vector2[] Ring8 = MakeRing(8);
-    static readonly Vector2[] Ring16 = MakeRing(16);
+    // Eight copies keep the outline even at the widths the game uses; twice as many looked the same and cost
+    // a noticeable share of the frame under a software renderer.
+    static readonly Vector2[] Ring = MakeRing(8);
 
     readonly FontLibrary fonts;
     readonly ITextMeasurer measurer;
@@ -44,7 +45,7 @@ internal sealed class TextDrawer
             if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
             {
                 float radius = label.OutlineWidth * scale;
-                var ring = radius > 2.5f ? Ring16 : Ring8;
+                var ring = Ring;
                 var outline = Faded(label.OutlineColor, fade);
                 for (int i = 0; i < ring.Length; i++) DrawGlyphs(layout, rect, m, font, pixelSize, ring[i] * radius, outline);
             }
