@@ -15,6 +15,7 @@ namespace Korvane.Meshes;
 public sealed partial class MeshGenerator : Behaviour
 {
     public const int LayersCount = 2;
+    public const int SubMeshesCount = 3;
 
     const int DefaultXCellsCount = 32;
     const int DefaultYCellsCount = 128;
@@ -109,9 +110,13 @@ public sealed partial class MeshGenerator : Behaviour
         mesh.MarkDynamic();
         mesh.SetVertices(vertices);
         mesh.SetUVs(uvs);
-        mesh.SubMeshCount = 2;
-        mesh.SetTriangles(faceTriangles, 0);
-        mesh.SetTriangles(sideTriangles, 1);
+        // The face layer and the middle layer are separate sub-meshes, so the mirrored half can leave out the
+        // middle layer that would face the camera from behind the near face.
+        int layerIndices = faceTriangles.Length / LayersCount;
+        mesh.SubMeshCount = SubMeshesCount;
+        mesh.SetTriangles(faceTriangles[..layerIndices], (int)BladeSubMesh.Face);
+        mesh.SetTriangles(sideTriangles, (int)BladeSubMesh.Side);
+        mesh.SetTriangles(faceTriangles[layerIndices..], (int)BladeSubMesh.Middle);
         mesh.RecalculateNormals();
 
         CreateRenderObjects(faceMaterial, sideMaterial);
@@ -128,7 +133,7 @@ public sealed partial class MeshGenerator : Behaviour
         renderer.ReceiveShadows = false;
         FaceMaterial = CopyMaterial(faceMaterial, "face");
         sideMaterialInstance = CopyMaterial(sideMaterial, "side");
-        renderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
+        renderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance, FaceMaterial };
         meshGo = go;
 
         // The second half shares the mesh and the material instances, mirrored through the middle plane, so any
@@ -139,7 +144,10 @@ public sealed partial class MeshGenerator : Behaviour
         mirrored.Transform.LocalPosition = go.Transform.LocalPosition + forward * worldSize.Z;
         mirrored.Transform.LocalScale = new Vector3(1f, 1f, -1f);
         var mirroredRenderer = mirrored.GetComponent<MeshRenderer>()!;
-        mirroredRenderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance };
+        // Its middle layer lies on the near half's middle plane facing the same way as the near face, so it is
+        // only ever seen from behind that face; turned round, it faces away and is culled. Left out, it costs
+        // nothing to draw.
+        mirroredRenderer.SharedMaterials = new Material?[] { FaceMaterial, sideMaterialInstance, null };
         mirroredGo = mirrored;
         // Both halves share the materials, so one pair of colour components recolours the whole blade; added after
         // the copy, so the copy cannot remember an overridden colour as its own.

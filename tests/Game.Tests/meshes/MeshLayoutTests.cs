@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Meshes;
+using Korvane.Types;
 using Tessmoor.Engine;
 
 namespace Tessmoor.Game.Tests.Meshes;
@@ -20,12 +21,13 @@ public class MeshLayoutTests : IDisposable
         var blade = fx.CreateBlade(xCells, yCells, new Vector3(1f, 2f, 0.1f));
 
         Assert.Equal(vertexCount, blade.Mesh.VertexCount);
-        Assert.Equal(faceIndices, blade.Mesh.GetTriangles(0).Length);
-        Assert.Equal(sideIndices, blade.Mesh.GetTriangles(1).Length);
-        Assert.Equal(2, blade.Mesh.SubMeshCount);
+        Assert.Equal(3, blade.Mesh.SubMeshCount);
+        // The face and the middle plane are drawn as sub-meshes of their own, half the face cells' indices each.
+        Assert.Equal(faceIndices / 2, blade.Mesh.GetTriangles((int)BladeSubMesh.Face).Length);
+        Assert.Equal(faceIndices / 2, blade.Mesh.GetTriangles((int)BladeSubMesh.Middle).Length);
+        Assert.Equal(sideIndices, blade.Mesh.GetTriangles((int)BladeSubMesh.Side).Length);
         // Every index must be written: an unwritten slot would read 0 and draw a sliver to the first vertex.
-        AssertEveryTriangleHasThreeVertices(blade.Mesh.GetTriangles(0));
-        AssertEveryTriangleHasThreeVertices(blade.Mesh.GetTriangles(1));
+        for (int s = 0; s < blade.Mesh.SubMeshCount; s++) AssertEveryTriangleHasThreeVertices(blade.Mesh.GetTriangles(s));
     }
 
     static void AssertEveryTriangleHasThreeVertices(int[] triangles)
@@ -54,12 +56,15 @@ public class MeshLayoutTests : IDisposable
     public void Face_cells_wind_one_way_on_the_face_and_the_other_on_the_middle_plane()
     {
         var blade = fx.CreateBlade(2, 2, new Vector3(2f, 2f, 0.2f));
-        var faces = blade.Mesh.GetTriangles(0);
+        var faces = blade.FaceTriangles;
 
         Assert.Equal(6, blade.GetFaceTrianglesOffset(1, 0, 0));
         Assert.Equal(new[] { 1, 5, 2, 1, 4, 5 }, faces[6..12]);
         Assert.Equal(36, blade.GetFaceTrianglesOffset(0, 1, 1));
         Assert.Equal(new[] { 16, 12, 13, 15, 12, 16 }, faces[36..42]);
+        // The sub-meshes hold the same triangles, the middle plane's from the start of its own list.
+        Assert.Equal(faces[6..12], blade.Mesh.GetTriangles((int)BladeSubMesh.Face)[6..12]);
+        Assert.Equal(faces[36..42], blade.Mesh.GetTriangles((int)BladeSubMesh.Middle)[12..18]);
 
         // The face looks towards the camera (−z), the middle plane away from it.
         var normals = blade.Mesh.Normals;
@@ -103,6 +108,9 @@ public class MeshLayoutTests : IDisposable
         Assert.Same(blade.FaceMaterial, renderer.GetSharedMaterial(0));
         Assert.Same(renderer.GetSharedMaterial(0), mirroredRenderer.GetSharedMaterial(0));
         Assert.Same(renderer.GetSharedMaterial(1), mirroredRenderer.GetSharedMaterial(1));
+        // The near half keeps its middle plane for when the blade is turned round; the mirrored one leaves its own out.
+        Assert.Same(blade.FaceMaterial, renderer.GetSharedMaterial((int)BladeSubMesh.Middle));
+        Assert.Null(mirroredRenderer.GetSharedMaterial((int)BladeSubMesh.Middle));
         Assert.Equal("Face", renderer.GetSharedMaterial(0)!.Name);
         Assert.False(renderer.ShadowCasting || renderer.ReceiveShadows);
         Assert.NotNull(blade.MeshSplitter);
