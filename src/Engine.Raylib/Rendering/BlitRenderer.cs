@@ -30,11 +30,11 @@ internal sealed unsafe class BlitRenderer : IDisposable
         brushStrength = Raylib.GetShaderLocation(brush, "brushStrength");
     }
 
-    /// <summary>How many passes at the head of the queue are clears.</summary>
-    public static int LeadingClears(GraphicsQueue queue)
+    /// <summary>How many passes at the head of the queue are clears or plain copies (no material).</summary>
+    public static int LeadingPlainPasses(GraphicsQueue queue)
     {
         int n = 0;
-        while (n < queue.Count && queue[n].Source == null) n++;
+        while (n < queue.Count && queue[n].Material == null) n++;
         return n;
     }
 

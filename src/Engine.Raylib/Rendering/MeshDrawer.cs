@@ -40,8 +40,10 @@ public sealed class MeshDrawer : IDisposable
         frame++;
         if (surfaces == null && !TryCreateShaders(world)) return;
         world.Graphics.HasDevice = true;
-        // A texture cleared this frame is drawn cleared, never with what the device left in it.
-        passesRun = BlitRenderer.LeadingClears(world.Graphics);
+        // Clears and copies at the head of the queue go first: a texture cleared this frame is drawn cleared, never
+        // with what the device left in it, and a copy reads what was finished last frame, so it never waits, and is
+        // done long before a pass later in the frame reads what it wrote.
+        passesRun = BlitRenderer.LeadingPlainPasses(world.Graphics);
         blits!.Run(world, world.Graphics, 0, passesRun, textures, Rlgl.GetActiveFramebuffer(), x, y, width, height);
         contents.Collect(world);
         if (contents.Cameras.Count > 0)
