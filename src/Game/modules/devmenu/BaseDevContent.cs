@@ -5,7 +5,8 @@ namespace DevMenu;
 /// <summary>
 /// A page of the developer menu: the ordered list of its control descriptions, built with the chaining Add…
 /// calls. Every page starts with the menu-opacity slider, and hears every show and hide of the overlay for as
-/// long as the process runs (pages live as long as their owners).
+/// long as the process runs (pages live as long as their owners); a page made while the menu is open hears at once
+/// that it is.
 /// </summary>
 public class BaseDevContent
 {
@@ -28,6 +29,8 @@ public class BaseDevContent
     {
         AddSlider(MenuOpacityLabel, 0f, 0f, 1f, ChangeMenuOpacity);
         DevCanvas.OnDevContentEnable += DevCanvas_OnDevContentEnable;
+        // A run started with the menu open shows it before the game's services (the capture page among them) exist.
+        if (DevMenuManager.IsShown) DevCanvas_OnDevContentEnable(true);
     }
 
     public static void ChangeDebugButtonVisibility(bool visible) => OnChangeDebugButtonVisibility?.Invoke(visible);

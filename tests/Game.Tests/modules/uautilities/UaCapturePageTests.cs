@@ -183,6 +183,25 @@ public sealed class UaCapturePageTests : GameCoreFixture
         Assert.Equal(1f, world.Clock.TimeScale);
     }
 
+    /// <summary>A run started with another page open makes the capture service only after the menu showed.</summary>
+    [Theory]
+    [InlineData(true, true, 0f)]
+    [InlineData(false, false, 1f)]
+    public void A_service_made_while_another_page_is_open_pauses_the_game_until_it_closes(bool openFirst, bool paused, float timeScale)
+    {
+        DevMenuManager.Initialize(new BaseDevContent());
+        Step();
+        if (openFirst) DevMenuManager.ShowDevMenu();
+
+        var late = new UaServiceImpl();
+
+        Assert.Equal(paused, late.IsUaPanelActive());
+        Assert.Equal(timeScale, world.Clock.TimeScale);
+        DevMenuManager.HideDevMenu();
+        Assert.False(late.IsUaPanelActive());
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
     [Fact]
     public void The_commands_win_restart_and_reset()
     {
