@@ -1,3 +1,4 @@
+using Korvane.Grinder;
 using Korvane.Path;
 using Tessmoor.Engine;
 
@@ -32,7 +33,7 @@ public static class CutEffectTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(TrailMaterialPath, static () => new Material("Unlit/Transparent", "Sword_trail") { Color = Color.White });
-        resources.Register(SparkTexturePath, CreateSparkTexture);
+        resources.Register(SparkTexturePath, EffectTextures.SoftDot);
         resources.Register(BurstMaterialPath, () => new Material("Unlit/Transparent", "Result_burst")
         {
             Color = Color.White,
@@ -112,23 +113,5 @@ public static class CutEffectTemplates
         sparks.ShapeAngle = 180f;
         sparks.MaxParticles = 128;
         return root;
-    }
-
-    /// <summary>A round spark: white, opaque in the middle and fading softly to nothing at the rim.</summary>
-    public static Texture2D CreateSparkTexture()
-    {
-        const int size = 32;
-        var texture = new Texture2D(size, size, "Spark_soft");
-        var pixels = texture.Pixels32;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = MathX.Clamp01(1f - r);
-                pixels[y * size + x] = new Color(1f, 1f, 1f, a * a * (3f - 2f * a)).ToColor32();
-            }
-        texture.Apply();
-        return texture;
     }
 }
