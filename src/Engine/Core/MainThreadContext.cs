@@ -43,4 +43,14 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 
     public int Pending => queue.Count;
+
+    /// <summary>Runs <paramref name="action"/> with <paramref name="state"/> on the main thread: at once when called there, else at the next pump.</summary>
+    public void Run<TState>(TState state, Action<TState> action)
+    {
+        if (IsMainThread) action(state);
+        else Post(static s => { var (a, st) = ((Action<TState>, TState))s!; a(st); }, (action, state));
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread: at once when called there, else at the next pump.</summary>
+    public void Run(Action action) => Run(action, static a => a());
 }

@@ -39,8 +39,7 @@ public sealed class NativeActivity : NativeClass, IDisposable
                     Arg<string[]>(args, 3, method),
                     [OptionalArg<INativeCallback>(args, 4), OptionalArg<INativeCallback>(args, 5), OptionalArg<INativeCallback>(args, 6)],
                     args.Length > 7 && args[7] is true);
-                if (world.MainThread.IsMainThread) Show(request);
-                else world.MainThread.Post(static s => { var (a, r) = ((NativeActivity, NativeDialog.Request))s!; a.Show(r); }, (this, request));
+                world.MainThread.Run((this, request), static s => s.Item1.Show(s.Item2));
                 return null;
             }
             default:

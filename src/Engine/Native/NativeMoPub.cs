@@ -83,11 +83,7 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
     }
 
     // Shows change the window, so they run on the main thread: at once when asked from it, at the next frame otherwise.
-    void OnMainThread(Action<NativeMoPub> action)
-    {
-        if (world.MainThread.IsMainThread) action(this);
-        else world.MainThread.Post(static s => { var (m, a) = ((NativeMoPub, Action<NativeMoPub>))s!; a(m); }, (this, action));
-    }
+    void OnMainThread(Action<NativeMoPub> action) => world.MainThread.Run(this, action);
 
     void Begin(MediationStart start, INativeCallback? consentStatus, INativeCallback? consentWindow)
     {

@@ -118,17 +118,8 @@ public partial class BaseAdvertisingManager
 
     void OnMain<T>(T args, Action<BaseAdvertisingManager, T> handle)
     {
-        var main = mainThread;
-        if (main == null || main.IsMainThread)
-        {
-            Handle(this, args, handle);
-            return;
-        }
-        main.Post(static s =>
-        {
-            var (manager, a, h) = ((BaseAdvertisingManager, T, Action<BaseAdvertisingManager, T>))s!;
-            Handle(manager, a, h);
-        }, (this, args, handle));
+        if (mainThread == null) Handle(this, args, handle);
+        else mainThread.Run((this, args, handle), static s => Handle(s.Item1, s.Item2, s.Item3));
     }
 
     /// <summary>Runs <paramref name="action"/> on the main thread: at once when called there, else at the next frame's pump.</summary>

@@ -302,12 +302,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
         });
 
     /// <summary>Runs <paramref name="action"/> on the main thread: at once when already there, else at the next pump.</summary>
-    void OnMain(Action action)
-    {
-        var main = (world ??= World.Current).MainThread;
-        if (main.IsMainThread) action();
-        else main.Post(static s => ((Action)s!)(), action);
-    }
+    void OnMain(Action action) => (world ??= World.Current).MainThread.Run(action);
 
     void Later(float seconds, Action action) => Scheduler.Instance!.CallMethodWithDelay(this, action, seconds, true);
 }
