@@ -10,5 +10,9 @@ internal sealed class GpuMesh
     public bool HasColors;
     public int[] SubMeshOffsets = Array.Empty<int>();
     public int[] SubMeshCounts = Array.Empty<int>();
+    /// <summary>Indices each sub-mesh draws: its triangles, or fewer while the mesh gives a shorter list to draw with.</summary>
+    public int[] DrawCounts = Array.Empty<int>();
+    /// <summary>Which of the mesh's drawing lists each sub-mesh's range holds; 0 for its own triangles.</summary>
+    public int[] DrawStamps = Array.Empty<int>();
     public bool Uploaded => Native.VaoId != 0;
 }

@@ -7,13 +7,16 @@ namespace Tessmoor.Engine.Backend.Rendering;
 /// <summary>
 /// Owner of every GPU mesh the scene drawer made: uploads a mesh on first use, updates its vertex buffers in
 /// place when only <see cref="Mesh.VertexVersion"/> moved, rebuilds it when <see cref="Mesh.TopologyVersion"/>
-/// moved, and unloads meshes that were destroyed or not drawn for a while.
+/// moved, and unloads meshes that were destroyed or not drawn for a while. A sub-mesh drawn with a shorter list
+/// (<see cref="Mesh.TryGetDrawTriangles"/>) has it written over the start of its own range of the index buffer.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     /// <summary>A mesh not drawn for this many frames gives its GPU copy back; it is uploaded again when seen.</summary>
     const int IdleFrames = 600;
     const int SweepEvery = 120;
+    // Where raylib keeps a mesh's index buffer among its buffers.
+    const int IndexBuffer = 6;
 
     readonly Dictionary<Mesh, GpuMesh> meshes = new();
     readonly List<Mesh> expired = new();
@@ -32,6 +35,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         gpu.LastUsedFrame = frame;
         if (!gpu.Uploaded || gpu.TopologyVersion != mesh.TopologyVersion) Rebuild(mesh, gpu);
         else if (gpu.VertexVersion != mesh.VertexVersion) UpdateVertices(mesh, gpu);
+        SyncDrawLists(mesh, gpu);
         return gpu;
     }
 
@@ -44,6 +48,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             gpu.SubMeshOffsets = new int[subCount];
             gpu.SubMeshCounts = new int[subCount];
+            gpu.DrawCounts = new int[subCount];
+            gpu.DrawStamps = new int[subCount];
         }
         int total = 0;
         for (int s = 0; s < subCount; s++)
@@ -51,6 +57,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
             int len = mesh.GetTriangles(s).Length;
             gpu.SubMeshOffsets[s] = total;
             gpu.SubMeshCounts[s] = len;
+            gpu.DrawCounts[s] = len;
+            gpu.DrawStamps[s] = 0;
             total += len;
         }
 
@@ -94,6 +102,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
         Raylib.UpdateMeshBuffer(native, 2, native.Normals, n * 3 * sizeof(float), 0);
         if (hasColors) Raylib.UpdateMeshBuffer(native, 3, native.Colors, n * 4, 0);
         gpu.VertexVersion = mesh.VertexVersion;
+    }
+
+    /// <summary>Puts each sub-mesh's current drawing list (or its own triangles again) into its range of the index buffer.</summary>
+    void SyncDrawLists(Mesh mesh, GpuMesh gpu)
+    {
+        ref var native = ref gpu.Native;
+        for (int s = 0; s < gpu.DrawStamps.Length; s++)
+        {
+            ReadOnlySpan<int> list = mesh.TryGetDrawTriangles(s, out var drawn, out int stamp) ? drawn : mesh.GetTriangles(s);
+            if (stamp == gpu.DrawStamps[s]) continue;
+            int offset = gpu.SubMeshOffsets[s];
+            var indices = new Span<ushort>(native.Indices + offset, list.Length);
+            for (int i = 0; i < list.Length; i++) indices[i] = (ushort)list[i];
+            if (list.Length > 0)
+                Raylib.UpdateMeshBuffer(native, IndexBuffer, native.Indices + offset, list.Length * sizeof(ushort), offset * sizeof(ushort));
+            gpu.DrawCounts[s] = list.Length;
+            gpu.DrawStamps[s] = stamp;
+        }
     }
 
     /// <summary>Fills the CPU side of the raylib mesh; attributes of the wrong length read as zero.</summary>

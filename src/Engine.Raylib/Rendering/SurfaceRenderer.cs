@@ -161,7 +161,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             SetCulling(material, item.Model.GetDeterminant() < 0f);
             DrawRange(item.Gpu, item.SubMesh);
             // A big mesh is rasterized while the next one is transformed.
-            if (item.Gpu.SubMeshCounts[item.SubMesh] >= FlushAfterIndices) GpuFlush.Submit();
+            if (item.Gpu.DrawCounts[item.SubMesh] >= FlushAfterIndices) GpuFlush.Submit();
             items[i] = default;
         }
         Rlgl.DisableShader();
@@ -190,7 +190,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             for (int s = 0; s < subCount; s++)
             {
                 var material = renderer.GetSharedMaterial(s);
-                if (material == null || !material.IsAlive || gpu.SubMeshCounts[s] == 0) continue;
+                if (material == null || !material.IsAlive || gpu.DrawCounts[s] == 0) continue;
                 if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
                 items[itemCount++] = new DrawItem
                 {
@@ -256,7 +256,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     static void DrawRange(GpuMesh gpu, int subMesh)
     {
         if (!Rlgl.EnableVertexArray(gpu.Native.VaoId)) return;
-        Rlgl.DrawVertexArrayElements(gpu.SubMeshOffsets[subMesh], gpu.SubMeshCounts[subMesh], null);
+        Rlgl.DrawVertexArrayElements(gpu.SubMeshOffsets[subMesh], gpu.DrawCounts[subMesh], null);
         Rlgl.DisableVertexArray();
     }
 

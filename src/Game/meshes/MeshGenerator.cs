@@ -118,6 +118,7 @@ public sealed partial class MeshGenerator : Behaviour
         mesh.SetTriangles(sideTriangles, (int)BladeSubMesh.Side);
         mesh.SetTriangles(faceTriangles[layerIndices..], (int)BladeSubMesh.Middle);
         mesh.RecalculateNormals();
+        UpdateDrawLists();
 
         CreateRenderObjects(faceMaterial, sideMaterial);
         MeshSplitter = new MeshSplitter();
@@ -175,6 +176,7 @@ public sealed partial class MeshGenerator : Behaviour
         if (mesh == null) return;
         mesh.MarkVerticesChanged();
         RefreshNormals();
+        UpdateDrawLists();
         isDirty = false;
         RebuildCount++;
     }
