@@ -134,4 +134,65 @@ public class MeshTests
         Assert.True(b.Intersects(new Bounds(new Vector3(3.5f, 0f, 0f), Vector3.One)));
         Assert.False(b.Intersects(new Bounds(new Vector3(4.6f, 0f, 0f), Vector3.One)));
     }
+
+    public static TheoryData<string, Action<Mesh>> ChangesAfterADrawingList => new()
+    {
+        { "a vertex edited in place", m => { m.Vertices[0].X = -0.6f; m.MarkVerticesChanged(); } },
+        { "new positions", m => m.SetVertices((Vector3[])m.Vertices.Clone()) },
+        { "new normals", m => m.RecalculateNormals() },
+        { "new triangles", m => m.SetTriangles(new[] { 0, 3, 1 }, 0) },
+        { "another sub-mesh count", m => m.SubMeshCount = 2 },
+        { "cleared", m => m.Clear() },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterADrawingList))]
+    public void A_drawing_list_is_drawn_only_for_the_vertices_it_was_made_for(string change, Action<Mesh> apply)
+    {
+        var mesh = Quad();
+        var list = new[] { 0, 3, 1, 9, 9, 9 };
+        mesh.SetDrawTriangles(0, list, 3);
+        Assert.True(mesh.TryGetDrawTriangles(0, out var drawn, out int stamp));
+        Assert.Equal(new[] { 0, 3, 1 }, drawn.ToArray());
+        Assert.NotEqual(0, stamp);
+        Assert.Equal(6, mesh.GetTriangles(0).Length);
+        // Setting it again (after editing the array) is a new list to the backend.
+        mesh.SetDrawTriangles(0, list, 3);
+        Assert.True(mesh.TryGetDrawTriangles(0, out _, out int again));
+        Assert.NotEqual(stamp, again);
+
+        apply(mesh);
+
+        Assert.False(mesh.TryGetDrawTriangles(0, out _, out _), change);
+    }
+
+    [Fact]
+    public void A_cleared_drawing_list_draws_the_triangles_again_and_copies_draw_their_own()
+    {
+        var mesh = Quad();
+        mesh.SetDrawTriangles(0, new[] { 0, 3, 1 }, 3);
+        Assert.False(mesh.Clone().TryGetDrawTriangles(0, out _, out _));
+        mesh.ClearDrawTriangles(0);
+        Assert.False(mesh.TryGetDrawTriangles(0, out _, out _));
+    }
+
+    public static TheoryData<int[], int> BadDrawingLists => new()
+    {
+        { new[] { 0, 3, 1, 3, 0, 2, 0, 1, 2 }, 9 }, // longer than the sub-mesh's own triangles
+        { new[] { 0, 3 }, 2 },                      // not whole triangles
+        { new[] { 0, 3, 1 }, 6 },                   // more than the array holds
+        { new[] { 0, 3, 1 }, -3 },
+        { new[] { 0, 4, 1 }, 3 },                   // an index past the vertices
+        { new[] { 0, -1, 1 }, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDrawingLists))]
+    public void A_drawing_list_that_is_not_a_part_of_the_mesh_is_refused(int[] indices, int count)
+    {
+        var mesh = Quad();
+        Assert.ThrowsAny<ArgumentException>(() => mesh.SetDrawTriangles(0, indices, count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetDrawTriangles(1, new[] { 0, 3, 1 }, 3));
+        Assert.False(mesh.TryGetDrawTriangles(0, out _, out _));
+    }
 }
