@@ -62,6 +62,9 @@ public class WindowedSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.Matches(@"The run ended at frame \d+, before --screenshot-frame 100000: the last frame was saved instead\.", run.StdErr);
+        // The characters' heads were on screen on the way, posed bigger than the skeleton drawer's first buffers.
+        Assert.DoesNotContain("drawing SkeletonGraphic", run.StdErr);
+        Assert.DoesNotContain("one draw can hold", run.StdErr);
         Assert.True(File.Exists(shot));
     }
 

@@ -6,16 +6,16 @@ using Tessmoor.Engine.UI;
 namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
-/// Draws skeleton graphics: the pose flattened into window pixels, then one run of triangles per texture, each
-/// vertex with its own colour. One mesh buffer is reused for every skeleton of every frame.
+/// Draws skeleton graphics: the pose flattened into window pixels, uploaded in one go, then one draw per run of
+/// triangles that share a texture, each vertex with its own colour. The mesh and its GPU buffers are reused for
+/// every skeleton of every frame.
 /// </summary>
-internal sealed class SkeletonDrawer
+internal sealed class SkeletonDrawer : IDisposable
 {
-    // A batch of Raylib's holds a few thousand quads; flushing ahead of a run keeps a run from spilling over.
-    const int TrianglesPerRun = 2048;
-
     readonly GpuTextures textures;
     readonly SkeletonMesh mesh = new();
+    readonly TriangleBuffer2D buffer = new();
+    bool toldTooBig;
 
     public SkeletonDrawer(GpuTextures textures) => this.textures = textures;
 
@@ -24,43 +24,32 @@ internal sealed class SkeletonDrawer
         var skeleton = graphic.Skeleton;
         if (skeleton == null) return;
         mesh.Build(skeleton, graphic.SkeletonToLocal() * m, color);
-        var positions = mesh.Positions;
-        var uvs = mesh.Uvs;
-        var colors = mesh.Colors;
-        var indices = mesh.Indices;
-        foreach (var batch in mesh.Batches)
+        if (mesh.IndexCount == 0) return;
+        // What was queued before is drawn first, so that the skeleton lands over it.
+        Rlgl.DrawRenderBatchActive();
+        if (!buffer.Upload(mesh.Positions, mesh.Uvs, mesh.Colors, mesh.Indices))
         {
-            uint texture = batch.Texture is { IsAlive: true } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
-            int end = batch.FirstIndex + batch.IndexCount;
-            for (int run = batch.FirstIndex; run < end; run += TrianglesPerRun * 3)
+            if (!toldTooBig)
             {
-                int runEnd = Math.Min(end, run + TrianglesPerRun * 3);
-                Rlgl.CheckRenderBatchLimit((runEnd - run) / 3 * 4);
-                Rlgl.SetTexture(texture);
-                // Raylib textures only quads; each triangle goes as a quad with its last corner doubled.
-                Rlgl.Begin(DrawMode.Quads);
-                for (int i = run; i < runEnd; i += 3)
-                {
-                    int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-                    // Raylib culls triangles wound the wrong way; a mirrored bone turns them, so each is checked.
-                    if (Cross(positions[a], positions[b], positions[c]) > 0f) (b, c) = (c, b);
-                    Vertex(positions[a], uvs[a], colors[a]);
-                    Vertex(positions[b], uvs[b], colors[b]);
-                    Vertex(positions[c], uvs[c], colors[c]);
-                    Vertex(positions[c], uvs[c], colors[c]);
-                }
-                Rlgl.End();
+                toldTooBig = true;
+                Log.Warning($"{graphic.Name}'s skeleton is posed with {mesh.VertexCount} vertices, more than the {TriangleBuffer2D.MaxVertices} one draw can hold: it is not drawn.");
+            }
+            return;
+        }
+        buffer.BeginDraw();
+        try
+        {
+            foreach (var batch in mesh.Batches)
+            {
+                uint texture = batch.Texture is { IsAlive: true } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+                buffer.Draw(texture, batch.FirstIndex, batch.IndexCount);
             }
         }
-        Rlgl.SetTexture(0);
+        finally
+        {
+            buffer.EndDraw();
+        }
     }
 
-    static void Vertex(Vector2 p, Vector2 uv, Color32 c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+    public void Dispose() => buffer.Dispose();
 }

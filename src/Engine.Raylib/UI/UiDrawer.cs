@@ -8,9 +8,10 @@ namespace Tessmoor.Engine.Backend.UI;
 
 /// <summary>
 /// Draws the UI canvases over the 3D scene, in sorting order, each depth-first in sibling order. Create it
-/// after the window is open; it loads the fonts and owns them and the GPU copies of the interface's textures
-/// until <see cref="Dispose"/>. It installs its text measurer in every world it draws, so that layout measures
-/// with the fonts it draws with; install it earlier with <see cref="Attach"/>.
+/// after the window is open; it loads the fonts and owns them, the GPU copies of the interface's textures and the
+/// buffers skeletons are drawn through until <see cref="Dispose"/> (called before the window closes). It installs
+/// its text measurer in every world it draws, so that layout measures with the fonts it draws with; install it
+/// earlier with <see cref="Attach"/>.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
@@ -118,6 +119,7 @@ public sealed class UiDrawer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        skeletons.Dispose();
         fonts.Dispose();
     }
 }
