@@ -147,12 +147,7 @@ public sealed class MeshDrawer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var s = surfaces!;
         var background = camera.BackgroundMaterial;
-        if (background != null && background.IsAlive)
-        {
-            s.DrawBackground(background, aspect, meshes, textures, frame);
-            // The backdrop covers the whole view: drawn while the meshes are submitted.
-            GpuFlush.Submit();
-        }
+        if (background != null && background.IsAlive) s.DrawBackground(background, aspect, meshes, textures, frame);
         s.DrawMeshes(contents.Meshes, camera, view * projection, meshes, textures, frame);
 
         if (contents.Lines.Count > 0 || contents.Particles.Count > 0)

@@ -16,8 +16,6 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     const string CullProperty = "_Cull";
     const string BaseMaskKeyword = "F_BASE_MASK", BaseMaskMapProperty = "_BaseMaskMap", BaseMaskSourceProperty = "_BaseMaskSource";
     const int CullFaceFront = 0, CullFaceBack = 1;
-    /// <summary>A sub-mesh with this many indices takes the drawing thread long enough to hand it over on its own (see <see cref="GpuFlush"/>).</summary>
-    const int FlushAfterIndices = 3000;
     static readonly string[] gradientKeywords =
         { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
 
@@ -160,8 +158,6 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             SetSurface(shader, features, material, textures);
             SetCulling(material, item.Model.GetDeterminant() < 0f);
             DrawRange(item.Gpu, item.SubMesh);
-            // A big mesh is rasterized while the next one is transformed.
-            if (item.Gpu.DrawCounts[item.SubMesh] >= FlushAfterIndices) GpuFlush.Submit();
             items[i] = default;
         }
         Rlgl.DisableShader();
