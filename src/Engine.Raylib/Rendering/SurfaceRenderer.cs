@@ -62,9 +62,9 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         bool isGradient = material.ShaderName.Contains("Gradient", StringComparison.OrdinalIgnoreCase);
-        // The gradient is opaque: unblended, the software renderer neither reads the pixels under it nor keeps the
-        // clear it covers.
-        if (isGradient) Rlgl.DisableColorBlend();
+        // The gradient and opaque materials are drawn unblended: the software renderer then neither reads the pixels
+        // under them nor keeps the clear they cover.
+        if (isGradient || !material.IsTransparent) Rlgl.DisableColorBlend();
         else Rlgl.EnableColorBlend();
         var features = isGradient ? SurfaceFeatures.None : Features(material, lit: false, vertexColors: false);
         var shader = isGradient ? gradient : surfaces[(int)features];

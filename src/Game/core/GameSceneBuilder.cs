@@ -77,7 +77,8 @@ public static class GameSceneBuilder
         gameCamera.ClearFlags = CameraClearFlags.SolidColor;
         gameCamera.BackgroundColor = new Color(0.16f, 0.2f, 0.3f);
         gameCamera.IsMain = true;
-        gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>();
+        // Baked once per gradient: a picture is much cheaper to draw every frame than the gradient's shader.
+        gameCameraObject.AddComponent<Korvane.Cameras.GradientBackground>().useBakedRenderTexture = true;
         ColorSchemeEditor.ColorSchemeTargetMarker.Mark(gameCameraObject, ColorSchemeEditor.ColorSchemeTarget.Background);
         // After the gradient, which it stands aside while the background colour is set.
         gameCameraObject.AddComponent<Hc.Services.UaCameraBackgroundColor>();

@@ -21,7 +21,10 @@ public sealed class LevelBackgroundTests : CameraFixture
         var sent = Background.backgroundGradientMaterial!.GetColorArray("_GradientColors")!;
         Assert.Equal(keys[0].color, sent[0]);
         Assert.Equal(keys[^1].color, sent[keys.Count - 1]);
-        Assert.Same(Background.backgroundGradientMaterial, GameCamera.BackgroundMaterial);
+        // The game shows the gradient baked into a picture of the screen's size.
+        Assert.Same(Background.backgroundRenderBakedTextureMaterial, GameCamera.BackgroundMaterial);
+        Assert.Same(Background.BakedTexture, GameCamera.BackgroundMaterial!.MainTexture);
+        Assert.Same(Background.backgroundGradientMaterial, Background.BakeCamera!.BackgroundMaterial);
     }
 
     [Fact]
