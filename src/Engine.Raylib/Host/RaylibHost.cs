@@ -183,8 +183,6 @@ public sealed class RaylibHost : IDisposable
         Rlgl.ClearColor(EmptySceneColor.R, EmptySceneColor.G, EmptySceneColor.B, EmptySceneColor.A);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
-        // No flushes of our own: a software renderer spends a fixed share of time on every batch of work it is handed,
-        // more than drawing the first parts while the rest is submitted wins back.
         meshDrawer.DrawCameras(world, x, y, width, height);
         uiDrawer.DrawCanvases(world, width, height, x, y);
         Rlgl.DrawRenderBatchActive();

@@ -147,7 +147,13 @@ public sealed class MeshDrawer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var s = surfaces!;
         var background = camera.BackgroundMaterial;
-        if (background != null && background.IsAlive) s.DrawBackground(background, aspect, meshes, textures, frame);
+        if (background != null && background.IsAlive)
+        {
+            s.DrawBackground(background, aspect, meshes, textures, frame);
+            // The backdrop covers the whole view: it is drawn while the rest is submitted. One flush here pays; a
+            // flush after every big mesh cost more than it won.
+            GpuFlush.Submit();
+        }
         s.DrawMeshes(contents.Meshes, camera, view * projection, meshes, textures, frame);
 
         if (contents.Lines.Count > 0 || contents.Particles.Count > 0)
