@@ -9,66 +9,118 @@ namespace Korvane.Meshes;
 // cells merged into rectangles and the squeezed triangles left out, which is the same surface in a fraction of the
 // triangles (the software renderer pays for every triangle). A rectangle is a fan round one of its inner vertices
 // through every vertex on its border, so its edges meet the neighbouring cells' edges vertex for vertex and no crack
-// can open between them. The mesh's own triangles stay whole for everything else (normals, slicing, copies).
+// can open between them. The rows are worked in bands of their own, so a frame redoes only the bands it touched.
+// The mesh's own triangles stay whole for everything else (normals, slicing, copies).
 public sealed partial class MeshGenerator
 {
-    int[] faceDrawList = Array.Empty<int>();
-    int[] middleDrawList = Array.Empty<int>();
-    // Per vertex of one layer: still where the blank put it, with the layer's flat normal. Per cell: visited.
-    bool[] untouched = Array.Empty<bool>();
-    bool[] visited = Array.Empty<bool>();
+    const int BandRows = 8;
 
-    /// <summary>Hands the mesh the merged drawing lists of both layers for its current vertices.</summary>
-    void UpdateDrawLists()
+    // Per layer: the list handed to the mesh, and each band's part of it.
+    readonly int[][] drawLists = { Array.Empty<int>(), Array.Empty<int>() };
+    readonly int[][] bandLists = { Array.Empty<int>(), Array.Empty<int>() };
+    readonly int[][] bandCounts = { Array.Empty<int>(), Array.Empty<int>() };
+    // Per vertex of the band being worked: still where the blank put it, with the layer's flat normal. Per cell: drawn.
+    bool[] untouched = Array.Empty<bool>();
+    bool[] covered = Array.Empty<bool>();
+
+    int BandCount => (yCellsCount + BandRows - 1) / BandRows;
+    int BandCapacity => 6 * BandRows * xCellsCount;
+
+    /// <summary>
+    /// Hands the mesh the merged drawing lists of both layers, redoing the bands of cells that touch vertex rows
+    /// <paramref name="lowRow"/> to <paramref name="highRow"/> (their normals included); all of them when the range is empty.
+    /// </summary>
+    void UpdateDrawLists(int lowRow = 0, int highRow = -1)
     {
         if (mesh == null) return;
-        int layerIndices = faceTriangles.Length / LayersCount;
-        if (faceDrawList.Length != layerIndices)
+        int firstCell = 0, lastCell = yCellsCount - 1;
+        if (bandCounts[0].Length != BandCount || untouched.Length != (xCellsCount + 1) * (BandRows + 1))
         {
-            faceDrawList = new int[layerIndices];
-            middleDrawList = new int[layerIndices];
-            untouched = new bool[(xCellsCount + 1) * (yCellsCount + 1)];
-            visited = new bool[xCellsCount * yCellsCount];
+            for (int z = 0; z < LayersCount; z++)
+            {
+                drawLists[z] = new int[faceTriangles.Length / LayersCount];
+                bandLists[z] = new int[BandCount * BandCapacity];
+                bandCounts[z] = new int[BandCount];
+            }
+            untouched = new bool[(xCellsCount + 1) * (BandRows + 1)];
+            covered = new bool[xCellsCount * BandRows];
         }
-        mesh.SetDrawTriangles((int)BladeSubMesh.Face, faceDrawList, FillDrawList(MeshLayer.Front, faceDrawList));
-        mesh.SetDrawTriangles((int)BladeSubMesh.Middle, middleDrawList, FillDrawList(MeshLayer.Back, middleDrawList));
+        else if (highRow >= lowRow)
+        {
+            // A moved vertex row changes the normals of the rows beside it, and those belong to the cells on both sides.
+            firstCell = Math.Max(lowRow - 2, 0);
+            lastCell = Math.Min(highRow + 1, yCellsCount - 1);
+        }
+        for (int z = 0; z < LayersCount; z++)
+        {
+            for (int band = firstCell / BandRows; band <= lastCell / BandRows; band++)
+                bandCounts[z][band] = FillBand(z, band, bandLists[z], band * BandCapacity) - band * BandCapacity;
+            int count = 0;
+            for (int band = 0; band < BandCount; band++)
+            {
+                Array.Copy(bandLists[z], band * BandCapacity, drawLists[z], count, bandCounts[z][band]);
+                count += bandCounts[z][band];
+            }
+            mesh.SetDrawTriangles(z == (int)MeshLayer.Front ? (int)BladeSubMesh.Face : (int)BladeSubMesh.Middle, drawLists[z], count);
+        }
     }
 
-    /// <summary>Writes the drawing list of <paramref name="layer"/> into <paramref name="list"/>; returns its length.</summary>
+    /// <summary>
+    /// Writes one band of layer <paramref name="z"/> from <paramref name="at"/>: rectangles as tall as the band where
+    /// whole columns of it are untouched, then half as tall in what is left, down to two rows, then single cells.
+    /// Returns where the band's part ends.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    int FillDrawList(MeshLayer layer, int[] list)
+    int FillBand(int z, int band, int[] list, int at)
     {
-        int z = (int)layer;
-        MarkUntouched(z);
-        Array.Clear(visited);
-        int count = 0;
-        for (int y = 0; y < yCellsCount; y++)
-            for (int x = 0; x < xCellsCount; x++)
+        int y0 = band * BandRows, y1 = Math.Min(y0 + BandRows, yCellsCount);
+        MarkUntouched(z, y0, y1);
+        Array.Clear(covered);
+        for (int height = BandRows; height >= 2; height /= 2)
+            for (int sy = y0; sy + 1 < y1; sy += height)
             {
-                if (visited[x + y * xCellsCount]) continue;
-                if (CellUntouched(x, y) && TryLargestRectangle(x, y, out int w, out int h))
+                int h = Math.Min(height, y1 - sy);
+                if (h < 2) continue;
+                int run = 0;
+                for (int x = 0; x <= xCellsCount; x++)
                 {
-                    count = PutRectangle(list, count, x, y, w, h, z);
-                    for (int row = y; row < y + h; row++) Array.Fill(visited, true, x + row * xCellsCount, w);
-                }
-                else
-                {
-                    count = PutCell(list, count, x, y, z);
-                    visited[x + y * xCellsCount] = true;
+                    if (x < xCellsCount && ColumnFree(x, sy, h, y0)) { run++; continue; }
+                    if (run >= 2)
+                    {
+                        at = PutRectangle(list, at, x - run, sy, run, h, z);
+                        for (int row = sy; row < sy + h; row++) Array.Fill(covered, true, (row - y0) * xCellsCount + x - run, run);
+                    }
+                    run = 0;
                 }
             }
-        return count;
+        for (int y = y0; y < y1; y++)
+            for (int x = 0; x < xCellsCount; x++)
+                if (!covered[(y - y0) * xCellsCount + x]) at = PutCell(list, at, x, y, z);
+        return at;
     }
 
-    /// <summary>A vertex is untouched while its position, texture coordinate and normal are the blank's own.</summary>
-    void MarkUntouched(int z)
+    /// <summary>Cells (x, sy) to (x, sy + h − 1) are all untouched and none is drawn yet.</summary>
+    bool ColumnFree(int x, int sy, int h, int y0)
+    {
+        int nx = xCellsCount + 1;
+        for (int y = sy; y < sy + h; y++)
+        {
+            if (covered[(y - y0) * xCellsCount + x]) return false;
+            int i = x + (y - y0) * nx;
+            if (!(untouched[i] && untouched[i + 1] && untouched[i + nx] && untouched[i + nx + 1])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Vertex rows <paramref name="y0"/> to <paramref name="y1"/>: untouched while position, texture coordinate and normal are the blank's own.</summary>
+    void MarkUntouched(int z, int y0, int y1)
     {
         var normals = mesh!.Normals;
         // The face winds one way and the middle plane the other; an area-weighted normal of flat cells is exact.
         var flat = z == (int)MeshLayer.Front ? -Vector3.UnitZ : Vector3.UnitZ;
         bool hasNormals = normals.Length == vertices.Length;
         int i = 0;
-        for (int y = 0; y <= yCellsCount; y++)
+        for (int y = y0; y <= y1; y++)
             for (int x = 0; x <= xCellsCount; x++, i++)
             {
                 int v = GetVertexIndex(x, y, z);
@@ -76,41 +128,6 @@ public sealed partial class MeshGenerator
                     && vertices[v] == new Vector3(x * cellSize.X, y * cellSize.Y, z * cellSize.Z)
                     && uvs[v] == new Vector2((float)x / xCellsCount, (float)y / yCellsCount);
             }
-    }
-
-    bool CellUntouched(int x, int y)
-    {
-        int nx = xCellsCount + 1, i = x + y * nx;
-        return untouched[i] && untouched[i + 1] && untouched[i + nx] && untouched[i + nx + 1];
-    }
-
-    /// <summary>
-    /// The rectangle of untouched, unvisited cells with its bottom-left cell at (<paramref name="x"/>, <paramref name="y"/>)
-    /// that covers the most cells; false when none is at least two cells each way (then it has no inner vertex).
-    /// </summary>
-    bool TryLargestRectangle(int x, int y, out int bestWidth, out int bestHeight)
-    {
-        bestWidth = bestHeight = 0;
-        int width = RunFrom(x, y, xCellsCount - x);
-        for (int h = 1; y + h - 1 < yCellsCount && width >= 2; h++)
-        {
-            if (h > 1) width = RunFrom(x, y + h - 1, width);
-            if (width < 2) break;
-            if (h >= 2 && width * h > bestWidth * bestHeight)
-            {
-                bestWidth = width;
-                bestHeight = h;
-            }
-        }
-        return bestHeight >= 2;
-    }
-
-    /// <summary>How many untouched, unvisited cells of row <paramref name="y"/> follow from <paramref name="x"/>, at most <paramref name="limit"/>.</summary>
-    int RunFrom(int x, int y, int limit)
-    {
-        int n = 0;
-        while (n < limit && !visited[x + n + y * xCellsCount] && CellUntouched(x + n, y)) n++;
-        return n;
     }
 
     /// <summary>A fan round an inner vertex through the 2 × (w + h) vertices on the border, clockwise as the cells are.</summary>

@@ -175,8 +175,10 @@ public sealed partial class MeshGenerator : Behaviour
     {
         if (mesh == null) return;
         mesh.MarkVerticesChanged();
+        // The rows this frame moved, before the normals' refresh forgets them.
+        int low = movedRowLow, high = movedRowHigh;
         RefreshNormals();
-        UpdateDrawLists();
+        UpdateDrawLists(low, high);
         isDirty = false;
         RebuildCount++;
     }

@@ -38,8 +38,9 @@ public class DrawListTests : IDisposable
             var deformer = new FixedLimitDeformer(side, limit, new Vector3(-20f, fromY, -1f), new Vector3(20f, toY, 1f));
             blade.TryDeformSide(deformer, MeshLayer.Front, bevelled ? bevel : null);
             blade.TryDeformSide(deformer, MeshLayer.Back, null);
+            // A frame per cut: each frame redoes only the rows it moved, over what the frames before left.
+            fx.Step();
         }
-        fx.Step();
 
         var mesh = blade.Mesh;
         foreach (var subMesh in new[] { BladeSubMesh.Face, BladeSubMesh.Middle })
@@ -61,7 +62,7 @@ public class DrawListTests : IDisposable
     {
         var blade = fx.CreateBlade(32, 128, new Vector3(2f, 8f, 0.1f));
         Assert.True(blade.Mesh.TryGetDrawTriangles((int)BladeSubMesh.Face, out var drawn, out _));
-        Assert.True(drawn.Length * 8 < blade.Mesh.GetTriangles((int)BladeSubMesh.Face).Length, $"{drawn.Length / 3} triangles.");
+        Assert.True(drawn.Length * 4 < blade.Mesh.GetTriangles((int)BladeSubMesh.Face).Length, $"{drawn.Length / 3} triangles.");
     }
 
     static Vector3 VectorArea(Vector3[] v, ReadOnlySpan<int> tris)
