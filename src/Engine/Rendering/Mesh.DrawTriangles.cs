@@ -3,11 +3,17 @@ namespace Tessmoor.Engine;
 // Shorter index lists to draw with.
 public sealed partial class Mesh
 {
-    int[]?[] drawTriangles = { null };
-    int[] drawCounts = { 0 };
-    int[] drawVertexVersions = { 0 };
-    int[] drawTopologyVersions = { 0 };
-    int[] drawStamps = { 0 };
+    /// <summary>A list to draw one sub-mesh with, and the vertices and triangles it was made for.</summary>
+    struct DrawList
+    {
+        public int[]? Indices;
+        public int Count;
+        public int VertexVersion;
+        public int TopologyVersion;
+        public int Stamp;
+    }
+
+    DrawList[] drawLists = new DrawList[1];
     int lastDrawStamp;
 
     /// <summary>
@@ -29,11 +35,10 @@ public sealed partial class Mesh
             if ((uint)indices[i] >= (uint)vertices.Length)
                 throw new ArgumentException($"Mesh {Name}: index {indices[i]} at {i} is outside the {vertices.Length} vertices.", nameof(indices));
         EnsureDrawSlots();
-        drawTriangles[subMesh] = indices;
-        drawCounts[subMesh] = count;
-        drawVertexVersions[subMesh] = VertexVersion;
-        drawTopologyVersions[subMesh] = TopologyVersion;
-        drawStamps[subMesh] = ++lastDrawStamp;
+        drawLists[subMesh] = new DrawList
+        {
+            Indices = indices, Count = count, VertexVersion = VertexVersion, TopologyVersion = TopologyVersion, Stamp = ++lastDrawStamp,
+        };
     }
 
     /// <summary>Goes back to drawing <paramref name="subMesh"/> with its triangles.</summary>
@@ -41,8 +46,7 @@ public sealed partial class Mesh
     {
         CheckSubMesh(subMesh);
         EnsureDrawSlots();
-        drawTriangles[subMesh] = null;
-        drawStamps[subMesh] = 0;
+        drawLists[subMesh] = default;
     }
 
     /// <summary>
@@ -53,21 +57,16 @@ public sealed partial class Mesh
     {
         indices = default;
         stamp = 0;
-        if ((uint)subMesh >= (uint)drawTriangles.Length || drawTriangles[subMesh] is not { } list) return false;
-        if (drawVertexVersions[subMesh] != VertexVersion || drawTopologyVersions[subMesh] != TopologyVersion) return false;
-        indices = list.AsSpan(0, drawCounts[subMesh]);
-        stamp = drawStamps[subMesh];
+        if ((uint)subMesh >= (uint)drawLists.Length) return false;
+        ref readonly var list = ref drawLists[subMesh];
+        if (list.Indices == null || list.VertexVersion != VertexVersion || list.TopologyVersion != TopologyVersion) return false;
+        indices = list.Indices.AsSpan(0, list.Count);
+        stamp = list.Stamp;
         return true;
     }
 
     void EnsureDrawSlots()
     {
-        int n = subMeshes.Length;
-        if (drawTriangles.Length == n) return;
-        Array.Resize(ref drawTriangles, n);
-        Array.Resize(ref drawCounts, n);
-        Array.Resize(ref drawVertexVersions, n);
-        Array.Resize(ref drawTopologyVersions, n);
-        Array.Resize(ref drawStamps, n);
+        if (drawLists.Length != subMeshes.Length) Array.Resize(ref drawLists, subMeshes.Length);
     }
 }

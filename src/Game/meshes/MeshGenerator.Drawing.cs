@@ -34,18 +34,7 @@ public sealed partial class MeshGenerator
     {
         if (mesh == null) return;
         int firstCell = 0, lastCell = yCellsCount - 1;
-        if (bandCounts[0].Length != BandCount || untouched.Length != (xCellsCount + 1) * (BandRows + 1))
-        {
-            for (int z = 0; z < LayersCount; z++)
-            {
-                drawLists[z] = new int[faceTriangles.Length / LayersCount];
-                bandLists[z] = new int[BandCount * BandCapacity];
-                bandCounts[z] = new int[BandCount];
-            }
-            untouched = new bool[(xCellsCount + 1) * (BandRows + 1)];
-            covered = new bool[xCellsCount * BandRows];
-        }
-        else if (highRow >= lowRow)
+        if (highRow >= lowRow)
         {
             // A moved vertex row changes the normals of the rows beside it, and those belong to the cells on both sides.
             firstCell = Math.Max(lowRow - 2, 0);
@@ -63,6 +52,19 @@ public sealed partial class MeshGenerator
             }
             mesh.SetDrawTriangles(z == (int)MeshLayer.Front ? (int)BladeSubMesh.Face : (int)BladeSubMesh.Middle, drawLists[z], count);
         }
+    }
+
+    /// <summary>The buffers of the drawing lists, for a grid of the current size; called once the grid is known.</summary>
+    void CreateDrawBuffers()
+    {
+        for (int z = 0; z < LayersCount; z++)
+        {
+            drawLists[z] = new int[faceTriangles.Length / LayersCount];
+            bandLists[z] = new int[BandCount * BandCapacity];
+            bandCounts[z] = new int[BandCount];
+        }
+        untouched = new bool[(xCellsCount + 1) * (BandRows + 1)];
+        covered = new bool[xCellsCount * BandRows];
     }
 
     /// <summary>

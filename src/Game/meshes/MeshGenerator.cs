@@ -118,6 +118,7 @@ public sealed partial class MeshGenerator : Behaviour
         mesh.SetTriangles(sideTriangles, (int)BladeSubMesh.Side);
         mesh.SetTriangles(faceTriangles[layerIndices..], (int)BladeSubMesh.Middle);
         mesh.RecalculateNormals();
+        CreateDrawBuffers();
         UpdateDrawLists();
 
         CreateRenderObjects(faceMaterial, sideMaterial);
