@@ -24,6 +24,10 @@ public sealed class GameSetup : IGameSetup
 
     public IReadOnlyList<string> StatesVisited => statesVisited;
 
+    public bool MenuReached => menuReachedMs != null;
+
+    public int LevelsFinished => stats == null ? 0 : stats.LevelsWon + stats.LevelsLost;
+
     readonly UaCaptureSettings? capture;
 
     public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;

@@ -40,10 +40,14 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
         Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
-        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
-        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
-        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
-        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
+        // Grinding, sharpening and cutting frames allocate nothing once the level is built (the JIT may now and
+        // then, and a cut makes its pieces: hence the median).
+        foreach (var (state, atLeast) in new[] { ("InGame", 1000), ("Sharpening", 300), ("Cut", 100) })
+        {
+            var frames = r.GetProperty("allocatedBytesPerFrameByState").GetProperty(state);
+            Assert.True(frames.GetProperty("count").GetInt32() > atLeast, $"{state} frames measured {frames.GetProperty("count")}");
+            Assert.True(frames.GetProperty("p50").GetDouble() == 0, $"{state} frames allocate {frames.GetProperty("p50")} B at the median");
+        }
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         var join = Assert.Single(Sent("ab_test_join"));
         Assert.Equal(new Dictionary<string, string> { ["af_param_test"] = "", ["af_param_group"] = summary.Group!, ["af_param_hc"] = "0" }, join.Parameters);
         Assert.Equal("2.0", Cache()["ManifestVersion"]!.GetValue<string>());
-        Assert.Equal("v1", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v1\"", CachedManifest()["ETag"]!.GetValue<string>());
         Assert.Equal(summary.Group, CachedManifest()["AbTestGroupName"]!.GetValue<string>());
         var request = Assert.Single(server.Requests);
         Assert.Equal("/android/tessmoor.json", request.PathAndQuery);
@@ -71,6 +71,23 @@ public sealed class AbTestServiceTests : AbTestFixture
     }
 
     [Fact]
+    public void A_bare_tag_cached_by_an_earlier_version_is_sent_between_quotes_and_answered_304()
+    {
+        manifestBody = TwoGroups;
+        RunV2();
+        var cache = Cache();
+        cache["ManifestData"]!["ETag"] = "v1";
+        File.WriteAllText(CachePath, cache.ToJsonString());
+        events.Clear();
+
+        RunV2();
+
+        Assert.Equal("\"v1\"", server.Requests[^1].Headers["If-None-Match"]);
+        Assert.True(AbTestService.Instance.Summary.CacheUsed);
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void A_new_config_version_replaces_the_configuration_and_the_tag_and_keeps_the_group()
     {
         manifestBody = Manifest("7", 100);
@@ -87,7 +104,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         Assert.Equal("only", AbTestService.Instance.Summary.Group);
         Assert.Equal(3, record.minLevelForBannerShowing);
         Assert.Equal(25f, record.delayBetweenInterstitials);
-        Assert.Equal("v2", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v2\"", CachedManifest()["ETag"]!.GetValue<string>());
         Assert.Equal("8", CachedManifest()["RemoteConfigVersion"]!.GetValue<string>());
     }
 
@@ -102,7 +119,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         RunV2();
 
         Assert.Empty(events);
-        Assert.Equal("v2", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v2\"", CachedManifest()["ETag"]!.GetValue<string>());
     }
 
     [Fact]
