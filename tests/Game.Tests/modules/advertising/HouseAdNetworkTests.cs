@@ -287,7 +287,7 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
-    public void The_cards_show_the_games_own_weapons_by_name()
+    public void The_cards_show_the_games_own_weapons_and_words()
     {
         Korvane.Level.LevelContent.Register(world.Resources);
         HouseAdArt.ApplyTo(Mediation.Settings);
@@ -299,13 +299,22 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
         Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
         var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
-        Assert.NotNull(FindWeapon(root)?.Sprite);
+        Assert.NotNull(Find<Tessmoor.Engine.UI.Image>(root, "Weapon")?.Sprite);
+        Assert.Equal(HouseAdArt.Title, Find<Tessmoor.Engine.UI.TextLabel>(root, "Title")?.Text);
+        Assert.Equal(HouseAdArt.Pitch, Find<Tessmoor.Engine.UI.TextLabel>(root, "Pitch")?.Text);
+        Mediation.Card!.Close();
+        Step(2);
+
+        ZkMoPubManager.ShowBanner();
+        Step(2);
+        var banner = world.Scene.Roots.First(r => r.GameObject.Name == "House banner");
+        Assert.Equal(HouseAdArt.BannerText, Find<Tessmoor.Engine.UI.TextLabel>(banner, "Text")?.Text);
     }
 
-    static Tessmoor.Engine.UI.Image? FindWeapon(Transform root)
+    static T? Find<T>(Transform root, string name) where T : Component
     {
-        if (root.GameObject.Name == "Weapon") return root.GameObject.GetComponent<Tessmoor.Engine.UI.Image>();
-        foreach (var child in root.Children) if (FindWeapon(child) is { } found) return found;
+        if (root.GameObject.Name == name && root.GameObject.GetComponent<T>() is { } here) return here;
+        foreach (var child in root.Children) if (Find<T>(child, name) is { } found) return found;
         return null;
     }
 }
