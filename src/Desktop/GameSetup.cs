@@ -72,7 +72,8 @@ public sealed class GameSetup : IGameSetup
         foreach (var kind in new[] { HouseAdKind.Interstitial, HouseAdKind.RewardedVideo, HouseAdKind.Banner })
         {
             var behaviour = settings.For(kind);
-            behaviour.Available = mode != HouseAdMode.None;
+            // No fill still asks: each request is made, answered with a failure and recorded, as on a real network.
+            behaviour.NoFill = mode == HouseAdMode.None;
             behaviour.LoadFails = mode == HouseAdMode.LoadFails;
             behaviour.ShowFails = mode == HouseAdMode.ShowFails;
         }
