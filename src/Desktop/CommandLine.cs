@@ -25,7 +25,7 @@ public static class CommandLine
           --input FILE            scripted pointer events and key presses, JSON lines:
                                   {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
                                   pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
-                                  (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
+                                  (key enter|space|escape|1|2|3|f|r|s|backspace|delete|left|right|home|end)
           --capture FILE          start with the capture-mode overrides of a JSON object, so a video
                                   setup repeats exactly: {"weapon":"BruteSword","cameraOrientation":
                                   "Horizontal","colors":{"meshFace":"#D0D8E0"},"cutTimeScale":0.2}
@@ -43,6 +43,8 @@ public static class CommandLine
           --autoplay-consent A    the built-in player's answer to the consent popups: accept (default) or deny
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
+          --export-weapon FILE    when the run ends, save the last weapon it finished (blade, handle, dirt) as
+                                  binary glTF (a .glb name)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
@@ -170,6 +172,13 @@ public static class CommandLine
                         // Screenshots are PNG only: a wrong name is said now, not after the whole run.
                         if (shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) o = o with { ScreenshotFile = shot };
                         else error = $"--screenshot saves PNG only: give a file name ending in .png, not '{shot}'";
+                    }
+                    break;
+                case "--export-weapon":
+                    if (ReadPath(reader, flag, inlineValue, out var weapon, ref error))
+                    {
+                        if (weapon.EndsWith(".glb", StringComparison.OrdinalIgnoreCase)) o = o with { ExportWeaponFile = weapon };
+                        else error = $"--export-weapon writes binary glTF: give a file name ending in .glb, not '{weapon}'";
                     }
                     break;
                 case "--report":

@@ -55,6 +55,7 @@ public static class GameRunner
             session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script, AudioRecording = audioRecording };
             if (options.Headless) HeadlessLoop.Run(session);
             else WindowedLoop.Run(session);
+            game.EndRun();
         }
         catch (WindowUnavailableException e) when (world != null)
         {
