@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.Desktop;
@@ -14,7 +13,12 @@ public static class WindowedLoop
         var world = session.World;
         var options = session.Options;
         // A screenshot is of the game's own 540x960 screen, whatever size the player last left the window at.
-        var settings = new RaylibHostSettings { FpsCap = options.FpsCap, RememberPlacement = options.ScreenshotFile == null };
+        var settings = new RaylibHostSettings
+        {
+            FpsCap = options.FpsCap,
+            RememberPlacement = options.ScreenshotFile == null,
+            IconFile = Path.Combine(AppContext.BaseDirectory, "tessmoor.png"),
+        };
         using var host = new RaylibHost(world, settings);
         // After the mouse, so a script speaks over it on the frames it has events for.
         if (session.Script != null)
@@ -24,6 +28,7 @@ public static class WindowedLoop
         }
         session.BuildGame();
 
+        Action render = host.Render;
         int? limit = options.FrameLimit;
         int frame = 0;
         bool screenshotSaved = false;
@@ -34,9 +39,7 @@ public static class WindowedLoop
             if (host.FocusChanged) world.App.NotifyFocus(host.Focused);
             session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
             frame++;
-            long drawStart = Stopwatch.GetTimestamp();
-            host.Render();
-            session.Recorder.RecordDraw((Stopwatch.GetTimestamp() - drawStart) * 1000.0 / Stopwatch.Frequency);
+            session.Recorder.Draw(render);
             if (options.ScreenshotFile != null && options.ScreenshotFrame == frame)
             {
                 host.SaveScreenshot(options.ScreenshotFile);
