@@ -123,7 +123,8 @@ internal static class ShaderSources
             float highlight = (power + 8.0) * 0.0397887 * pow(nh, power) * nl;
             vec3 diffuse = rgb * (1.0 - metal) * (ambient + lightColor * nl);
             vec3 specular = fresnel * (lightColor * highlight + surroundings(reflect(-v, n), rough));
-            vec3 rim = rimColor * pow(1.0 - nv, 3.0) * mix(vec3(1.0), rgb, metal);
+            // A sharp reflection of the light behind: strong on smooth surfaces, lost on rough ones.
+            vec3 rim = rimColor * pow(1.0 - nv, 3.0) * (1.0 - rough) * (1.0 - rough) * mix(vec3(1.0), rgb, metal);
             rgb = diffuse + specular + rim;
         #ifdef HONED
             float band = fract(time * 0.45 - fragWorld.y * 0.3);
