@@ -39,6 +39,7 @@ public sealed class GameSetup : IGameSetup
         GameContent.Install(world);
         Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
         Modules.ServiceAddresses.UserStorage = options.UserStorage?.AbsoluteUri;
+        // The world closes it at shutdown, after the analytics file is complete, so the run's last events go too.
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
