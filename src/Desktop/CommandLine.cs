@@ -48,6 +48,9 @@ public static class CommandLine
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
                                   consent, ads shown by kind and placement with their pacing, errors
+          --record-audio FILE     write what the mixer sends to the speakers into a WAVE file (16-bit PCM,
+                                  stereo, 44.1 kHz), in any run, headless too; the report then gives its
+                                  peak (audioPeakDbfs) and its silent seconds (audioSilentSeconds)
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
@@ -63,6 +66,7 @@ public static class CommandLine
                                   the default) or widgets (one control of every kind); F1 or four quick
                                   right clicks open the capture page in any run, its close button closes it
           --test-scene            show the engine's test scene instead of the game
+          --version               print the game's version
           -h, --help              print this help
 
         Exit codes: 0 clean run; 1 the run crashed or logged an error (see the report's "errors");
@@ -76,6 +80,8 @@ public static class CommandLine
         ArgumentNullException.ThrowIfNull(args);
         for (int i = 0; i < args.Length; i++)
             if (args[i] is "--help" or "-h") return CommandLineResult.Help();
+        for (int i = 0; i < args.Length; i++)
+            if (args[i] == "--version") return CommandLineResult.Version();
 
         var reader = new ArgumentReader(args);
         var o = new HostOptions();
@@ -168,6 +174,13 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
+                    break;
+                case "--record-audio":
+                    if (ReadPath(reader, flag, inlineValue, out var wav, ref error))
+                    {
+                        if (wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) o = o with { AudioRecordingFile = wav };
+                        else error = $"--record-audio writes a WAVE file: give a file name ending in .wav, not '{wav}'";
+                    }
                     break;
                 case "--fps-cap":
                     if (reader.Value(flag, inlineValue, out var capText, ref error))

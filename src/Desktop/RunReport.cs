@@ -16,6 +16,8 @@ public sealed class RunReport
     public required FrameRecorder Recorder { get; init; }
     public IGameSetup? Game { get; init; }
     public double StartupMs { get; init; }
+    /// <summary>The run's recording of what went to the speakers; its figures are null without one.</summary>
+    public Tessmoor.Engine.WavRecorder? AudioRecording { get; init; }
     public required IReadOnlyList<string> Errors { get; init; }
 
     public void WriteTo(string path)
@@ -72,12 +74,29 @@ public sealed class RunReport
 
         WriteCollections(w);
         WriteHitches(w);
+        WriteAudio(w);
 
         w.WriteStartArray("errors");
         foreach (var e in Errors) w.WriteStringValue(e);
         w.WriteEndArray();
         Game?.WriteReportFields(w);
         w.WriteEndObject();
+    }
+
+    void WriteAudio(Utf8JsonWriter w)
+    {
+        if (AudioRecording is not { } recording)
+        {
+            w.WriteNull("audioPeakDbfs");
+            w.WriteNull("audioSilentSeconds");
+            w.WriteNull("audioSeconds");
+            return;
+        }
+        // A recording of nothing but silence has no peak to give in decibels.
+        if (recording.PeakDbfs is { } peak) w.WriteNumber("audioPeakDbfs", peak);
+        else w.WriteNull("audioPeakDbfs");
+        w.WriteNumber("audioSilentSeconds", Math.Round(recording.SilentSeconds, 2));
+        w.WriteNumber("audioSeconds", Math.Round(recording.Seconds, 3));
     }
 
     void WriteCollections(Utf8JsonWriter w)
