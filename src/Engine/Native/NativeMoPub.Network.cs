@@ -120,11 +120,11 @@ public sealed partial class NativeMoPub
     void FinishLoad(Slot slot, HouseAdBehaviour behaviour)
     {
         int delay = (int)MathF.Round(slot.Waited * 1000f);
-        if (!behaviour.Available || behaviour.LoadFails)
+        if (!behaviour.Available || behaviour.LoadFails || behaviour.NoFill)
         {
             slot.State = LoadState.Retrying;
             slot.Timer = behaviour.SafeRetrySeconds;
-            Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultError, behaviour.Available ? LoadError : NoFillError, slot.Unit);
+            Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultError, behaviour.Available && !behaviour.NoFill ? LoadError : NoFillError, slot.Unit);
             return;
         }
         slot.State = LoadState.Loaded;

@@ -66,8 +66,10 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
             ["requested", "respond Success", "show Success", "impression 0", "hide Success", "requested", "respond Success"] },
         { "served", MoPubModule.RewardedVideo, Ending.ClosedAtOnce,
             ["requested", "respond Success", "show Success", "impression 0", "hide Skip", "requested", "respond Success"] },
-        { "no fill", MoPubModule.Interstitial, Ending.WatchedToTheEnd, [] },
-        { "no fill", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, [] },
+        // Without fill each request is still made, and answered with a failure.
+        { "no fill", MoPubModule.Interstitial, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
+        { "no fill", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
+        { "no such kind", MoPubModule.Interstitial, Ending.WatchedToTheEnd, [] },
         { "load fails", MoPubModule.Interstitial, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
         { "load fails", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
         { "show fails", MoPubModule.Interstitial, Ending.WatchedToTheEnd,
@@ -84,7 +86,8 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Start(s =>
         {
             var behaviour = s.For(kind);
-            behaviour.Available = path != "no fill";
+            behaviour.Available = path != "no such kind";
+            behaviour.NoFill = path == "no fill";
             behaviour.LoadFails = path == "load fails";
             behaviour.ShowFails = path == "show fails";
         });
