@@ -20,6 +20,12 @@ public sealed class World : IDisposable
     /// <summary>Every finger of the frame; the primary pointer above is the game's own finger.</summary>
     public TouchInput Touches { get; } = new();
     public GlobalRandom Random { get; }
+    /// <summary>
+    /// What every wait of the game counts: the wall clock, or with <see cref="WorldOptions.WaitsOnGameTime"/> the
+    /// world's own unscaled seconds (see <see cref="FrameTimeProvider"/>).
+    /// </summary>
+    public TimeProvider Timers { get; }
+    readonly FrameTimeProvider? frameTimers;
     public MainThreadContext MainThread { get; }
     public ScreenInfo Screen { get; }
     public TweenManager Tweens { get; }
@@ -65,6 +71,12 @@ public sealed class World : IDisposable
         Scene = new Scene(this);
         Input = new PointerInput();
         Random = new GlobalRandom(Options.Seed);
+        if (Options.WaitsOnGameTime)
+        {
+            frameTimers = new FrameTimeProvider(DateTimeOffset.UtcNow, e => Logger.Exception(e, "timer"));
+            Clock.Realtime = frameTimers;
+        }
+        Timers = frameTimers ?? TimeProvider.System;
         MainThread = new MainThreadContext();
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         App = new ApplicationServices(this);
@@ -101,6 +113,12 @@ public sealed class World : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Input.Poll(Clock.FrameCount);
         Touches.Poll(Clock.FrameCount);
+        if (frameTimers != null)
+        {
+            frameTimers.Advance(Clock.UnscaledDeltaTime);
+            // What the native stand-in was asked in the last frame has its answer in this one, however its thread ran.
+            native?.WaitForCallbacks(TimeSpan.FromSeconds(1), onlyIfPending: true);
+        }
         MainThread.Pump(Logger);
         Ui.Process();
 
@@ -143,9 +161,22 @@ public sealed class World : IDisposable
     }
 
     bool shutDown;
+    readonly List<IDisposable> closedAtShutdown = new();
 
     /// <summary>
-    /// The closing work of a run: running tweens are dropped and unsaved preferences written. Whatever it logs
+    /// Hands <paramref name="service"/> to the world: <see cref="Shutdown"/> disposes it after the native library has
+    /// closed (so the files that library writes are complete), the newest first. A service that lives as long as the
+    /// game (an uploader, a background writer) belongs to its world, so a second world in the process has its own.
+    /// </summary>
+    public void CloseAtShutdown(IDisposable service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (closedAtShutdown) closedAtShutdown.Add(service);
+    }
+
+    /// <summary>
+    /// The closing work of a run: running tweens are dropped, the native library and the services handed to
+    /// <see cref="CloseAtShutdown"/> closed, and unsaved preferences written. Whatever it logs
     /// is in the log before the caller reads it (a run report), since the log stays open until <see cref="Dispose"/>.
     /// </summary>
     public void Shutdown()
@@ -155,6 +186,13 @@ public sealed class World : IDisposable
         Tweens.Clear();
         Physics.Dispose();
         native?.Dispose();
+        IDisposable[] owned;
+        lock (closedAtShutdown) { owned = closedAtShutdown.ToArray(); closedAtShutdown.Clear(); }
+        for (int i = owned.Length - 1; i >= 0; i--)
+        {
+            try { owned[i].Dispose(); }
+            catch (Exception e) { Logger.Exception(e, "Closing " + owned[i].GetType().Name); }
+        }
         Prefs.Save();
     }
 
