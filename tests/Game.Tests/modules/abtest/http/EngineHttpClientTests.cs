@@ -229,12 +229,12 @@ public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
     [Fact]
     public async Task The_internet_waiter_sends_once_the_internet_is_reachable()
     {
-        world.App.ReachabilityOverride = Tessmoor.Engine.InternetReachability.NotReachable;
+        reachability = Tessmoor.Engine.InternetReachability.NotReachable;
         var sending = Client().Get("/plain").AddInternetReachabilityWaiter().SendAsync();
         await Task.Delay(400);
         Assert.Equal(0, server.Count);
 
-        world.App.ReachabilityOverride = Tessmoor.Engine.InternetReachability.ReachableViaLocalArea;
+        reachability = Tessmoor.Engine.InternetReachability.ReachableViaLocalArea;
         var response = await sending.WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.Equal(200, response.ResponseCode);
