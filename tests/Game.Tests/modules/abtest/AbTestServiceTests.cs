@@ -381,6 +381,13 @@ public sealed class AbTestServiceTests : AbTestFixture
     {
         var e = Assert.Throws<InvalidOperationException>(() => AbTestService.Instance.GetTestData<AbTestData>());
         Assert.Equal("The service is not ready.", e.Message);
+        var service = AbTestService.Instance;
+        foreach (var read in new Action[]
+        {
+            () => service.GetTestData("main"), () => service.TryGetTestData("main", out _),
+            () => service.GetTestData<AbTestData>("main"), () => service.TryGetTestData<AbTestData>("main", out _),
+        })
+            Assert.Equal("The service is not ready.", Assert.Throws<InvalidOperationException>(read).Message);
 
         RunV2(endpoint: null);
         bool called = false;

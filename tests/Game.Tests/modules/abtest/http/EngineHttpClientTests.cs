@@ -94,6 +94,14 @@ public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
     }
 
     [Fact]
+    public async Task Parameters_join_a_query_the_address_already_has()
+    {
+        await Client().Get("/q?v=2").SetParameter("n", 42).SendAsync();
+
+        Assert.Equal("/q?v=2&n=42", server.Requests[0].PathAndQuery);
+    }
+
+    [Fact]
     public void A_none_key_is_refused_and_a_none_value_ignored()
     {
         var request = Client().Get("/q");
