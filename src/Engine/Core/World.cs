@@ -48,6 +48,9 @@ public sealed class World : IDisposable
 
     int lastSliceId;
 
+    /// <summary>The local date and time of this world: the options' calendar, else its timers'.</summary>
+    public DateTime LocalNow() => Options.LocalNow?.Invoke() ?? Timers.GetLocalNow().DateTime;
+
     /// <summary>The HTTP client of this world's requests: the process's own unless the options trust certificates.</summary>
     internal HttpClient Http => http ??= Options.TrustedCertificates.Count == 0
         ? SharedHttpClient.Instance

@@ -31,6 +31,11 @@ public sealed record WorldOptions
     /// </summary>
     public Func<InternetReachability?>? Reachability { get; init; }
     /// <summary>
+    /// The local date and time the game reads for its calendar (sessions, retention days, throttles), asked at every
+    /// read; none, or an answer of null, reads the world's timers.
+    /// </summary>
+    public Func<DateTime?>? LocalNow { get; init; }
+    /// <summary>
     /// Certificates that this world's https requests accept beside the system's authorities: a server presenting
     /// exactly one of these is believed (a loopback server's own). Nothing turns the checks off.
     /// </summary>

@@ -22,6 +22,8 @@ public class GameWorldFixture : IDisposable
     protected readonly TestResources resources = new();
     /// <summary>The network state the world sees, read at every ask; null reads the machine's interfaces.</summary>
     protected InternetReachability? reachability;
+    /// <summary>The local date and time the world reads, at every ask; null reads its timers.</summary>
+    protected DateTime? localNow;
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
@@ -36,6 +38,7 @@ public class GameWorldFixture : IDisposable
             DevelopmentBuild = developmentBuild,
             DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")),
             Reachability = () => reachability,
+            LocalNow = () => localNow,
             TrustedCertificates = trustedCertificates ?? [],
         });
         world.Input.AddSource(pointer);
