@@ -73,7 +73,7 @@ for path, f in sorted(report["files"].items()):
     for m in f["mutants"]:
         counts[m["status"]] = counts.get(m["status"], 0) + 1
         if m["status"] in ("Survived", "NoCoverage"):
-            line = m["location"]["start"]["line"] - 1  # the copy has one line more at the top
+            line = m["location"]["start"]["line"]
             survivors.append(f'{name}:{line}  {m["status"]:10}  {m["mutatorName"]}: {m.get("replacement", "")}')
 killed = counts.get("Killed", 0) + counts.get("Timeout", 0)
 valid = killed + counts.get("Survived", 0) + counts.get("NoCoverage", 0)
