@@ -364,6 +364,19 @@ public sealed class AbTestServiceTests : AbTestFixture
     }
 
     [Fact]
+    public void A_cache_of_another_generation_is_cleared_on_disk_even_when_no_new_manifest_comes()
+    {
+        File.WriteAllText(CachePath, """{"ManifestVersion":"1.0","ManifestData":{"TestName":"t","SegmentName":"s","Data":{}}}""");
+
+        RunV2(endpoint: null);
+
+        Assert.Equal("hardcoded", AbTestService.Instance.Summary.Group);
+        var cache = Cache();
+        Assert.NotEqual("1.0", cache["ManifestVersion"]?.GetValue<string>());
+        Assert.Null(cache["ManifestData"]?["TestName"]);
+    }
+
+    [Fact]
     public void A_cached_manifest_of_the_wrong_shape_is_logged_and_replaced_by_the_default()
     {
         File.WriteAllText(CachePath, """{"ManifestVersion":"2.0","ManifestData":{"AbTestGroupName":["x"]}}""");
