@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Korvane.Data;
 using Modules;
 using Tessmoor.Engine;
@@ -9,7 +10,7 @@ namespace Tessmoor.Game.Tests;
 /// <summary>
 /// A fresh world with a fixed 60 Hz step and a scripted pointer, preferences in memory, tuning records from the
 /// content folder and object templates registered in code; the game's class-level state (singletons, hubs, events)
-/// is reset before and after, so each test starts as a new process would.
+/// starts afresh with the world and is reset again after it, so each test starts as a new process would.
 /// </summary>
 public class GameWorldFixture : IDisposable
 {
@@ -19,18 +20,26 @@ public class GameWorldFixture : IDisposable
     protected readonly List<LogEntry> logged = new();
     protected readonly MemoryPreferenceStore prefs = new();
     protected readonly TestResources resources = new();
+    /// <summary>The network state the world sees, read at every ask; null reads the machine's interfaces.</summary>
+    protected InternetReachability? reachability;
+    /// <summary>The local date and time the world reads, at every ask; null reads its timers.</summary>
+    protected DateTime? localNow;
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
-    protected GameWorldFixture(bool developmentBuild)
+    /// <param name="developmentBuild">Whether the world runs as a development build.</param>
+    /// <param name="trustedCertificates">Certificates the world's https requests believe (a loopback server's own).</param>
+    protected GameWorldFixture(bool developmentBuild, IReadOnlyList<X509Certificate2>? trustedCertificates = null)
     {
-        ClassLevelState.ResetAll();
         world = new World(new WorldOptions
         {
             Seed = 1,
             QuietLog = true,
             DevelopmentBuild = developmentBuild,
             DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")),
+            Reachability = () => reachability,
+            LocalNow = () => localNow,
+            TrustedCertificates = trustedCertificates ?? [],
         });
         world.Input.AddSource(pointer);
         world.Logger.Logged += logged.Add;
