@@ -70,10 +70,11 @@ public sealed class WeaponExportRunTests
         Assert.NotEmpty(model.LogicalMeshes);
         Assert.Contains(model.LogicalMaterials, m => m.Name == "Blade_face");
         Assert.True(model.LogicalMaterials.Count >= 3, "the blade's face, its edge and the handle each have a material");
-        var picture = Assert.Single(model.LogicalImages);
-        Assert.True(picture.Content.IsPng);
+        Assert.All(model.LogicalImages, image => Assert.True(image.Content.IsPng));
+        // The face's own picture: its metal with the dirt painted in, made for this weapon alone.
         var face = model.LogicalMaterials.First(m => m.Name == "Blade_face").FindChannel("BaseColor")!.Value;
-        Assert.Same(picture, face.Texture.PrimaryImage);
+        Assert.NotNull(face.Texture);
+        Assert.Single(model.LogicalMaterials, m => m.FindChannel("BaseColor")?.Texture?.PrimaryImage == face.Texture.PrimaryImage);
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
