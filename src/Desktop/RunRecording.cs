@@ -144,8 +144,9 @@ public sealed class RunRecording : IDisposable
                 FramePng.Write(file, pixels, width, height);
                 Interlocked.Increment(ref written);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the worker goes on taking frames: a loop waiting on a full queue must not wait for ever.
                 workerError ??= $"frame {index}: {e.Message}";
             }
             finally
