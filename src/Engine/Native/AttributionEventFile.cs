@@ -29,7 +29,7 @@ public sealed class AttributionEventFile : IDisposable
     int pending;
 
     /// <summary>How long the writer leaves a failing disk alone before it tries again.</summary>
-    public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(1);
 
     public AttributionEventFile(string path, Logger log)
     {

@@ -129,12 +129,8 @@ public sealed class AttributionUploader : IDisposable
         return offset;
     }
 
-    void WriteCursor(long offset)
-    {
-        string temp = cursorPath + ".tmp";
-        File.WriteAllText(temp, offset.ToString(CultureInfo.InvariantCulture));
-        File.Move(temp, cursorPath, overwrite: true);
-    }
+    // A full disk fails the note, not the game: the batch then goes again next time, and the collector drops it by id.
+    void WriteCursor(long offset) => AtomicFile.WriteAllBytes(cursorPath, Encoding.ASCII.GetBytes(offset.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Whole lines from <paramref name="offset"/> on, as {"events":[…]}; a line still being written is left for later.</summary>
     (string body, long taken, int count) ReadBatch(long offset)
