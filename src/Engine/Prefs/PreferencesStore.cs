@@ -79,7 +79,7 @@ public sealed class PreferencesStore
     internal void FlushIfDirty()
     {
         if (!dirty) return;
-        if (lastWriteFailed && Stopwatch.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
+        if (lastWriteFailed && world.Timers.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
         Write(atExit: false);
     }
 
@@ -109,7 +109,7 @@ public sealed class PreferencesStore
             else if (!failureReported) world.Logger.Error($"Preferences could not be written to {FilePath}: {e.Message}");
             failureReported = true;
             lastWriteFailed = true;
-            lastFailureAt = Stopwatch.GetTimestamp();
+            lastFailureAt = world.Timers.GetTimestamp();
         }
     }
 
