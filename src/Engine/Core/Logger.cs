@@ -64,7 +64,7 @@ public sealed class Logger : IDisposable
             {
                 var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
                 file = new StreamWriter(stream) { AutoFlush = true };
-                // A line the failure cut in half is closed first.
+                // On a fresh line, whether or not the failure cut the last one in half.
                 if (stream.Length > 0) file.WriteLine();
                 file.WriteLine($"[info] The log is written again; {missedLines} line(s) went to stderr only meanwhile.");
                 missedLines = 0;

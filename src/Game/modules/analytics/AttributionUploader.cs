@@ -69,7 +69,8 @@ public sealed class AttributionUploader : IDisposable
 
     async Task RunAsync(CancellationToken token, CancellationToken hardStop)
     {
-        var client = new EngineHttpClient(null) { RequestTimeoutSeconds = 15 };
+        // The exchange counts real time: at exit no frame moves the game's clock on, and the last batches must still go.
+        var client = new EngineHttpClient(null) { RequestTimeoutSeconds = 15, Timers = TimeProvider.System };
         var failures = 0;
         while (true)
         {
