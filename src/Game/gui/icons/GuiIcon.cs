@@ -14,4 +14,6 @@ public enum GuiIcon
     ArrowRight = 8,
     Cross = 9,
     Gear = 10,
+    ArrowUp = 11,
+    ArrowDown = 12,
 }
