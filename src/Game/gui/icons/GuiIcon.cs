@@ -14,6 +14,8 @@ public enum GuiIcon
     ArrowRight = 8,
     Cross = 9,
     Gear = 10,
-    ArrowUp = 11,
-    ArrowDown = 12,
+    /// <summary>A hand pointing up, its fingertip at (−0.1, 0.86) of the icon's −1..1 square: the tutorial's finger.</summary>
+    Hand = 11,
+    ArrowUp = 12,
+    ArrowDown = 13,
 }
