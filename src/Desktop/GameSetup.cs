@@ -52,6 +52,8 @@ public sealed class GameSetup : IGameSetup
         // The desktop mediation's house ads show the game's own weapons.
         Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
         ApplyHouseAdMode(world.Native.Mediation.Settings, options.HouseAds);
+        // Served house ads always bring the banner: the screens keep its strip free from their first frame.
+        world.Native.Mediation.KeepsBannerSpace = options.HouseAds == HouseAdMode.Served;
         // The capture page, put together after the capture file so its controls start where the file set them; the
         // menu's own page of every control only when asked for.
         DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets

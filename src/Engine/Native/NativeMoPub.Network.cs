@@ -186,15 +186,16 @@ public sealed partial class NativeMoPub
         if (IsBannerShown) return;
         if (banner is not { IsAlive: true })
         {
-            // Positions 0, 2 and 3 are the top ones (Top, TopLeft, TopRight); the strip spans the width either way.
-            bool atTop = Start?.BannerPosition is 0 or 2 or 3;
-            banner = HouseAdBanner.Create(NextPicture().art, Settings.BannerText, atTop, OnBannerClicked);
+            banner = HouseAdBanner.Create(NextPicture().art, Settings.BannerText, IsBannerAtTop, OnBannerClicked);
         }
         banner.SetShown(true);
         KeepClearOfBanner();
         Queue(Callbacks.Show, (int)HouseAdKind.Banner, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
     }
+
+    // Positions 0, 2 and 3 are the top ones (Top, TopLeft, TopRight); the strip spans the width either way.
+    bool IsBannerAtTop => Start?.BannerPosition is 0 or 2 or 3;
 
     void HideBanner()
     {
@@ -260,5 +261,6 @@ public sealed partial class NativeMoPub
         banner = null;
         world.Input.IsTakenByOverlay = false;
         world.Screen.BottomInset = 0f;
+        KeepsBannerSpace = false;
     }
 }

@@ -92,10 +92,12 @@ public static class ScreenTemplates
         screen.levelLabel.Color = GuiLook.Gold;
         screen.levelLabel.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-32f, 40f));
 
+        // Both under the blank, which the menu's camera frames in the middle: the invitation just above the button.
         var hint = UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.TitleSize - 8f);
-        hint.RectTransform.Place(Bottom, new Vector2(0f, 250f), new Vector2(420f, 56f));
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 150f), new Vector2(420f, 52f));
         hint.GameObject.AddComponent<Pulse>();
-        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
+        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 64f), WideButton);
         AddSettingsButton(title.Transform.Parent!, resources);
         return root;
     }

@@ -210,6 +210,35 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
+    public void With_the_banner_s_space_kept_the_interface_stands_still_as_the_banner_arrives_and_goes()
+    {
+        Mediation.KeepsBannerSpace = true;
+        var canvas = Tessmoor.Engine.UI.UiFactory.Canvas("Screens", 0);
+        world.Ui.UpdateLayout();
+        var before = canvas.PixelRect;
+        Assert.True(before.Y > 0f, "no space is kept before the banner comes");
+
+        Start();
+        ZkMoPubManager.ShowBanner();
+        Step(12);
+        ZkMoPubManager.ShowBanner();
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            world.Ui.UpdateLayout();
+            Assert.Equal(before, canvas.PixelRect);
+        }
+        Assert.Equal(Mediation.Banner!.PixelHeight, before.Y, 3);
+        ZkMoPubManager.HideBanner();
+        world.Ui.UpdateLayout();
+        Assert.Equal(before, canvas.PixelRect);
+
+        Mediation.KeepsBannerSpace = false;
+        world.Ui.UpdateLayout();
+        Assert.Equal(0f, canvas.PixelRect.Y);
+    }
+
+    [Fact]
     public void The_banner_is_a_strip_shown_and_hidden_on_request_with_one_impression_per_showing()
     {
         Start();
