@@ -76,6 +76,75 @@ public class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void Every_tap_of_the_built_in_player_is_heard_as_one_click_within_50_ms()
+    {
+        var wav = temp.File("taps.wav");
+        var r = Run("--autoplay", "1", "--record-audio", wav);
+        var taps = r.GetProperty("autoplayTapSeconds").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.True(taps.Length >= 4, $"only {taps.Length} taps");
+        // Each tap presses one thing that answers with a click: the menu, the buttons, the popups' close buttons.
+        Assert.Equal(taps.Length, r.GetProperty("soundsPlayed").GetProperty("Click").GetInt32());
+
+        var recording = Tessmoor.Engine.WavDecoder.Decode(File.ReadAllBytes(wav), "taps");
+        var mix = new float[recording.Samples * 2];
+        Assert.True(recording.GetData(mix, 0));
+        var click = ClickAt(recording.Frequency);
+        foreach (double tap in taps)
+        {
+            var (lag, match) = BestMatch(mix, recording.Frequency, click, tap, 0.05);
+            Assert.True(match > 0.6, $"no click after the tap at {tap:F3} s: best likeness {match:F2} at +{lag * 1000:F0} ms");
+        }
+    }
+
+    /// <summary>The game's click as the mixer plays it at <paramref name="rate"/> (linear resampling, mono).</summary>
+    static float[] ClickAt(int rate)
+    {
+        using var world = new Tessmoor.Engine.World(new Tessmoor.Engine.WorldOptions { QuietLog = true, Headless = true, DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-e2e", Guid.NewGuid().ToString("N")) });
+        Korvane.Audio.SoundClips.Register(world.Resources);
+        var clip = world.Resources.Load<Tessmoor.Engine.AudioClip>(Korvane.Audio.SoundClips.PathOf(Hc.Services.SoundsKeys.Click))!;
+        var source = new float[clip.Samples * clip.Channels];
+        Assert.True(clip.GetData(source, 0));
+        double step = (double)clip.Frequency / rate;
+        var resampled = new float[(int)(clip.Samples / step)];
+        for (int i = 0; i < resampled.Length; i++)
+        {
+            double at = i * step;
+            int k = (int)at;
+            float a = source[k * clip.Channels], b = k + 1 < clip.Samples ? source[(k + 1) * clip.Channels] : 0f;
+            resampled[i] = a + (b - a) * (float)(at - k);
+        }
+        return resampled;
+    }
+
+    /// <summary>
+    /// The start within <paramref name="window"/> seconds after <paramref name="at"/> where the recording (both channels
+    /// summed) looks most like <paramref name="click"/>, and how much, as a normalised correlation (1: the click alone).
+    /// </summary>
+    static (double lag, double match) BestMatch(float[] stereo, int rate, float[] click, double at, double window)
+    {
+        int frames = stereo.Length / 2;
+        int start = (int)Math.Round(at * rate);
+        double clickEnergy = 0;
+        foreach (var c in click) clickEnergy += c * c;
+        (double lag, double match) best = (0, 0);
+        for (int lag = 0; lag <= (int)(window * rate); lag++)
+        {
+            int from = start + lag;
+            if (from < 0 || from + click.Length > frames) break;
+            double dot = 0, energy = 0;
+            for (int i = 0; i < click.Length; i++)
+            {
+                double v = stereo[2 * (from + i)] + stereo[2 * (from + i) + 1];
+                dot += v * click[i];
+                energy += v * v;
+            }
+            double match = energy > 0 ? dot / Math.Sqrt(energy * clickEnergy) : 0;
+            if (match > best.match) best = ((double)lag / rate, match);
+        }
+        return best;
+    }
+
+    [Fact]
     public void A_frame_limit_that_ends_the_player_early_says_so()
     {
         var r = Run(out var stderr, "--autoplay", "--frames", "90");

@@ -154,7 +154,8 @@ public sealed partial class NativeMoPub
         }
         slot.State = LoadState.Showing;
         var (art, name) = NextPicture();
-        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, Settings, art, name, OnCardClicked, OnCardClosed);
+        var closeIcon = Settings.CloseIcon.Length > 0 ? world.Resources.Load<Sprite>(Settings.CloseIcon) : null;
+        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, Settings, art, name, OnCardClicked, OnCardClosed, closeIcon);
         world.Input.IsTakenByOverlay = true;
         Queue(Callbacks.Show, (int)kind, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
@@ -228,7 +229,9 @@ public sealed partial class NativeMoPub
     {
         var paths = Settings.Pictures;
         if (paths.Count == 0) return (null, "");
-        pictureIndex = (pictureIndex + 1) % paths.Count;
+        // A run starts somewhere along the list, and each ad shows the next. The place comes from the run's seed when it
+        // has one, so seeded runs repeat, and never from the game's own generator, whose draws the ads must not shift.
+        pictureIndex = pictureIndex < 0 ? new Random(world.Options.Seed ?? Environment.TickCount).Next(paths.Count) : (pictureIndex + 1) % paths.Count;
         var art = world.Resources.Load<Texture2D>(paths[pictureIndex]);
         string name = pictureIndex < Settings.PictureNames.Count ? Settings.PictureNames[pictureIndex] ?? "" : "";
         return (art, name);

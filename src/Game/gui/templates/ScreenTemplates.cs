@@ -173,7 +173,8 @@ public static class ScreenTemplates
     /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>
     static void AddShapeProgress(Transform parent, ResourceStore resources)
     {
-        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
+        // Nearly opaque: the win's burst of sparks goes off behind it, and showed through a see-through card as a smudge.
+        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Card, cornerRadius: 26f);
         card.RaycastTarget = false;
         // Under the header, above the blade that the result view frames in the middle.
         card.RectTransform.Place(Top, new Vector2(55f, -210f), new Vector2(390f, 170f));
