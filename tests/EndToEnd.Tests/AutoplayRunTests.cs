@@ -63,15 +63,18 @@ public class AutoplayRunTests : IDisposable
         float peak = 0f;
         foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
         Assert.Equal(20 * Math.Log10(peak), r.GetProperty("audioPeakDbfs").GetDouble(), 0.05);
-        // The grinding wheel sounds for most of the level: its loudest second is well above a whisper.
-        double loudest = double.NegativeInfinity;
-        for (int start = 0; start + 44100 <= clip.Samples; start += 22050)
+        // The wheel is heard the whole grinding through, from the menu's tap to the complete button's (the careful
+        // player taps the menu, the flip and then complete): every second of it well above a whisper.
+        var taps = r.GetProperty("autoplayTapSeconds").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.True(taps.Length >= 3, $"only {taps.Length} taps");
+        for (double second = taps[0] + 0.5; second + 1 <= taps[2]; second += 1)
         {
+            int start = (int)(second * 44100);
             double sum = 0;
             for (int i = start * 2; i < (start + 44100) * 2; i++) sum += samples[i] * samples[i];
-            loudest = Math.Max(loudest, 10 * Math.Log10(sum / (2 * 44100)));
+            double rms = 10 * Math.Log10(sum / (2 * 44100));
+            Assert.True(rms > -30, $"the grinding at {second:F1} s is only {rms:F1} dBFS RMS");
         }
-        Assert.True(loudest > -30, $"loudest second {loudest:F1} dBFS RMS");
         Assert.InRange(r.GetProperty("audioSilentSeconds").GetDouble(), 0, clip.Length / 2);
     }
 
