@@ -85,16 +85,11 @@ static class HandleContactSheet
         attachX = 0f;
         int w = (int)(size.X * scale), h = (int)(size.Y * scale);
         (float bottom, float left, float right) row = (float.NaN, float.NaN, float.NaN);
-        for (int y = 0; y < th; y++)
+        if (WeaponPortrait.FindBottomRow(textures.Border, out int bottomRow, out int first, out int last))
         {
-            int first = -1, last = -1;
-            for (int x = 0; x < tw; x++)
-                if (border[y * tw + x].A > 0) { if (first < 0) first = x; last = x; }
-            if (first < 0) continue;
             attachX = ((first + last) * 0.5f / tw - 0.5f) * size.X;
             float left = origin.X - w * 0.5f;
-            row = (origin.Y + (float)y * h / th, left + (float)first * w / tw, left + (last + 1f) * w / tw);
-            break;
+            row = (origin.Y + (float)bottomRow * h / th, left + (float)first * w / tw, left + (last + 1f) * w / tw);
         }
         var target = sheet.Pixels32;
         for (int py = 0; py < h; py++)

@@ -69,16 +69,7 @@ public static class WeaponPortrait
         var border = textures.Border.Pixels32;
         var inside = textures.Inside.Pixels32;
         int tw = textures.Border.Width, th = textures.Border.Height;
-        float attachX = 0f;
-        for (int y = 0; y < th; y++)
-        {
-            int first = -1, last = -1;
-            for (int x = 0; x < tw; x++)
-                if (border[y * tw + x].A > 0) { if (first < 0) first = x; last = x; }
-            if (first < 0) continue;
-            attachX = ((first + last) * 0.5f / tw - 0.5f) * size.X;
-            break;
-        }
+        float attachX = FindBottomRow(textures.Border, out _, out int first, out int last) ? ((first + last) * 0.5f / tw - 0.5f) * size.X : 0f;
         var target = picture.Pixels32;
         int w = (int)(size.X * scale), h = (int)(size.Y * scale);
         int left = (int)(origin.X - w * 0.5f), bottom = (int)origin.Y;
@@ -94,6 +85,23 @@ public static class WeaponPortrait
                 target[y * picture.Width + x] = Over(Over(Steel, fill), ink);
             }
         return attachX;
+    }
+
+    /// <summary>The lowest row of the outline's <paramref name="border"/> picture that has ink, with its first and last inked column: where the handle meets the blade.</summary>
+    public static bool FindBottomRow(Texture2D border, out int row, out int first, out int last)
+    {
+        ArgumentNullException.ThrowIfNull(border);
+        var pixels = border.Pixels32;
+        int w = border.Width;
+        for (row = 0; row < border.Height; row++)
+        {
+            first = last = -1;
+            for (int x = 0; x < w; x++)
+                if (pixels[row * w + x].A > 0) { if (first < 0) first = x; last = x; }
+            if (first >= 0) return true;
+        }
+        row = first = last = -1;
+        return false;
     }
 
     /// <summary>
