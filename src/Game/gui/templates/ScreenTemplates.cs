@@ -92,10 +92,12 @@ public static class ScreenTemplates
         screen.levelLabel.Color = GuiLook.Gold;
         screen.levelLabel.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-32f, 40f));
 
+        // Both under the blank, which the menu's camera frames in the middle: the invitation just above the button.
         var hint = UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.TitleSize - 8f);
-        hint.RectTransform.Place(Bottom, new Vector2(0f, 250f), new Vector2(420f, 56f));
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 150f), new Vector2(420f, 52f));
         hint.GameObject.AddComponent<Pulse>();
-        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
+        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 64f), WideButton);
         AddSettingsButton(title.Transform.Parent!, resources);
         return root;
     }
@@ -171,7 +173,8 @@ public static class ScreenTemplates
     /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>
     static void AddShapeProgress(Transform parent, ResourceStore resources)
     {
-        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
+        // Nearly opaque: the win's burst of sparks goes off behind it, and showed through a see-through card as a smudge.
+        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Card, cornerRadius: 26f);
         card.RaycastTarget = false;
         // Under the header, above the blade that the result view frames in the middle.
         card.RectTransform.Place(Top, new Vector2(55f, -210f), new Vector2(390f, 170f));
