@@ -48,6 +48,9 @@ public static class CommandLine
                                   time to the menu, the A/B test, analytics events by name, levels won
                                   and lost, cuts and pieces, the working set by level and at its peak,
                                   consent, ads shown by kind and placement with their pacing, errors
+          --record-audio FILE     write what the mixer sends to the speakers into a WAVE file (16-bit PCM,
+                                  stereo, 44.1 kHz), in any run, headless too; the report then gives its
+                                  peak (audioPeakDbfs) and its silent seconds (audioSilentSeconds)
           --fps-cap N             the window's frame-rate cap (default the game's 60; 0 runs uncapped)
           --ab-endpoint URL       A/B test service address (http or https); else $TESSMOOR_AB_ENDPOINT;
                                   neither: the A/B test starts offline
@@ -168,6 +171,13 @@ public static class CommandLine
                     break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
+                    break;
+                case "--record-audio":
+                    if (ReadPath(reader, flag, inlineValue, out var wav, ref error))
+                    {
+                        if (wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) o = o with { AudioRecordingFile = wav };
+                        else error = $"--record-audio writes a WAVE file: give a file name ending in .wav, not '{wav}'";
+                    }
                     break;
                 case "--fps-cap":
                     if (reader.Value(flag, inlineValue, out var capText, ref error))

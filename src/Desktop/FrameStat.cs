@@ -37,7 +37,7 @@ public sealed class FrameStat
     {
         if (Count == 0) return default;
         if (Count <= ExactValues) return StatSummary.Of(exact.AsSpan(0, Count));
-        return new StatSummary(Count, sum / Count, Percentile(0.50), Percentile(0.95), max);
+        return new StatSummary(Count, sum / Count, Percentile(0.50), Percentile(0.95), Percentile(0.99), max);
     }
 
     /// <summary>Nearest rank, as the exact summary: the middle of the bucket holding that rank, kept within the values seen.</summary>

@@ -40,6 +40,9 @@ public static class GameRunner
             return ExitUsage;
         }
 
+        WavRecorder? audioRecording = null;
+        if (options.AudioRecordingFile != null && !TryStartRecording(options.AudioRecordingFile, stderr, out audioRecording)) return ExitUsage;
+
         var previousContext = SynchronizationContext.Current;
         var recorder = new FrameRecorder();
         var crashes = new List<string>();
@@ -48,7 +51,8 @@ public static class GameRunner
         try
         {
             world = CreateWorld(options, dataDirectory);
-            session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script };
+            world.Audio.Recording = audioRecording;
+            session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script, AudioRecording = audioRecording };
             if (options.Headless) HeadlessLoop.Run(session);
             else WindowedLoop.Run(session);
         }
@@ -83,6 +87,16 @@ public static class GameRunner
                 try { world.Shutdown(); }
                 catch (Exception e) { world.Logger.Exception(e, "Shutting down"); }
                 errors.AddRange(world.Logger.Errors);
+            }
+            // The recording is closed before the report is written, so whoever waits for the report finds a whole file.
+            if (audioRecording != null)
+            {
+                if (world != null) world.Audio.Recording = null;
+                try { audioRecording.Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    errors.Add($"The audio recording {options.AudioRecordingFile} could not be finished: {e.Message}");
+                }
             }
             reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
         }
@@ -120,6 +134,28 @@ public static class GameRunner
         return world;
     }
 
+    /// <summary>Opens the recording before anything runs: a file that cannot be written is said now, not after the run.</summary>
+    static bool TryStartRecording(string path, TextWriter stderr, out WavRecorder? recording)
+    {
+        recording = null;
+        if (Directory.Exists(path))
+        {
+            stderr.WriteLine($"tessmoor: --record-audio {path} is a folder; it takes a .wav file name.");
+            return false;
+        }
+        try
+        {
+            // The mixer's rate, with a sound device or without one.
+            recording = WavRecorder.Create(path, AudioSystem.SilentSampleRate);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"tessmoor: --record-audio {path}: {e.Message}");
+            return false;
+        }
+    }
+
     static bool TryReadScript(string path, TextWriter stderr, out ScriptedPointerSource? script)
     {
         script = null;
@@ -150,6 +186,7 @@ public static class GameRunner
             Recorder = recorder,
             Game = session?.Game,
             StartupMs = session?.StartupMs ?? 0,
+            AudioRecording = session?.AudioRecording,
             Errors = errors,
         };
         try

@@ -24,6 +24,10 @@ public sealed class GameSetup : IGameSetup
 
     public IReadOnlyList<string> StatesVisited => statesVisited;
 
+    public bool MenuReached => menuReachedMs != null;
+
+    public int LevelsFinished => stats == null ? 0 : stats.LevelsWon + stats.LevelsLost;
+
     readonly UaCaptureSettings? capture;
 
     public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;
@@ -35,6 +39,7 @@ public sealed class GameSetup : IGameSetup
         GameContent.Install(world);
         Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
         Modules.ServiceAddresses.UserStorage = options.UserStorage?.AbsoluteUri;
+        // The world closes it at shutdown, after the analytics file is complete, so the run's last events go too.
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
@@ -68,7 +73,8 @@ public sealed class GameSetup : IGameSetup
         foreach (var kind in new[] { HouseAdKind.Interstitial, HouseAdKind.RewardedVideo, HouseAdKind.Banner })
         {
             var behaviour = settings.For(kind);
-            behaviour.Available = mode != HouseAdMode.None;
+            // No fill still asks: each request is made, answered with a failure and recorded, as on a real network.
+            behaviour.NoFill = mode == HouseAdMode.None;
             behaviour.LoadFails = mode == HouseAdMode.LoadFails;
             behaviour.ShowFails = mode == HouseAdMode.ShowFails;
         }

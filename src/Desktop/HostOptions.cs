@@ -46,6 +46,8 @@ public sealed record HostOptions
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }
     public string? ReportFile { get; init; }
+    /// <summary>A WAVE file that gets what the mixer sends to the speakers, in any run.</summary>
+    public string? AudioRecordingFile { get; init; }
     /// <summary>The window's frame-rate cap: 0 uncapped; null keeps the game's 60.</summary>
     public int? FpsCap { get; init; }
     public Uri? AbEndpoint { get; init; }

@@ -19,6 +19,15 @@ public interface IGameSetup
     /// </summary>
     string? CurrentState { get; }
 
+    /// <summary>
+    /// The game has shown its first menu: start-up is over and every later frame is one a player sees. Read every
+    /// frame, after <see cref="CurrentState"/>.
+    /// </summary>
+    bool MenuReached => false;
+
+    /// <summary>Levels won or lost so far; read every frame.</summary>
+    int LevelsFinished => 0;
+
     /// <summary>Every state entered so far, in the order first entered.</summary>
     IReadOnlyList<string> StatesVisited { get; }
 

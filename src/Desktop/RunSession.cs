@@ -11,6 +11,8 @@ public sealed class RunSession
     public required HostOptions Options { get; init; }
     public required FrameRecorder Recorder { get; init; }
     public ScriptedPointerSource? Script { get; init; }
+    /// <summary>The file the mix is written to (<c>--record-audio</c>), if any.</summary>
+    public WavRecorder? AudioRecording { get; init; }
     public double StartupMs { get; private set; }
 
     /// <summary>The loop stopped at the frame limit, not because the game quit or the window closed.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessmoor.Engine.Backend;
 
 namespace Tessmoor.Desktop;
@@ -24,6 +23,7 @@ public static class WindowedLoop
         }
         session.BuildGame();
 
+        Action render = host.Render;
         int? limit = options.FrameLimit;
         int frame = 0;
         bool screenshotSaved = false;
@@ -34,9 +34,7 @@ public static class WindowedLoop
             if (host.FocusChanged) world.App.NotifyFocus(host.Focused);
             session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
             frame++;
-            long drawStart = Stopwatch.GetTimestamp();
-            host.Render();
-            session.Recorder.RecordDraw((Stopwatch.GetTimestamp() - drawStart) * 1000.0 / Stopwatch.Frequency);
+            session.Recorder.Draw(render);
             if (options.ScreenshotFile != null && options.ScreenshotFrame == frame)
             {
                 host.SaveScreenshot(options.ScreenshotFile);

@@ -40,10 +40,39 @@ public class AutoplayRunTests : IDisposable
         Assert.True(r.GetProperty("frames").GetInt32() > 1200, $"frames {r.GetProperty("frames")}");
         // Sharpening lasts the camera's move, the strokes along both edges and the handle's attach sequence.
         Assert.True(FramesIn(r, "Sharpening") >= 300, $"Sharpening frames {FramesIn(r, "Sharpening")}");
-        // Grinding frames allocate nothing once the level is built (the JIT may now and then: hence the median).
-        var grinding = r.GetProperty("allocatedBytesPerFrameByState").GetProperty("InGame");
-        Assert.True(grinding.GetProperty("count").GetInt32() > 1000, $"InGame frames measured {grinding.GetProperty("count")}");
-        Assert.Equal(0, grinding.GetProperty("p50").GetDouble());
+        // Grinding, sharpening and cutting frames allocate nothing once the level is built (the JIT may now and
+        // then, and a cut makes its pieces: hence the median).
+        foreach (var (state, atLeast) in new[] { ("InGame", 1000), ("Sharpening", 300), ("Cut", 100) })
+        {
+            var frames = r.GetProperty("allocatedBytesPerFrameByState").GetProperty(state);
+            Assert.True(frames.GetProperty("count").GetInt32() > atLeast, $"{state} frames measured {frames.GetProperty("count")}");
+            Assert.True(frames.GetProperty("p50").GetDouble() == 0, $"{state} frames allocate {frames.GetProperty("p50")} B at the median");
+        }
+    }
+
+    [Fact]
+    public void A_recorded_level_is_heard_in_the_file_for_the_run_s_whole_length()
+    {
+        var wav = temp.File("sound/level.wav");
+        var r = Run("--autoplay", "1", "--record-audio", wav);
+        var clip = Tessmoor.Engine.WavDecoder.Decode(File.ReadAllBytes(wav), "level");
+        Assert.Equal(r.GetProperty("frames").GetInt32() * 44100 / 60, clip.Samples, tolerance: 2);
+        var samples = new float[clip.Samples * 2];
+        Assert.True(clip.GetData(samples, 0));
+
+        float peak = 0f;
+        foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
+        Assert.Equal(20 * Math.Log10(peak), r.GetProperty("audioPeakDbfs").GetDouble(), 0.05);
+        // The grinding wheel sounds for most of the level: its loudest second is well above a whisper.
+        double loudest = double.NegativeInfinity;
+        for (int start = 0; start + 44100 <= clip.Samples; start += 22050)
+        {
+            double sum = 0;
+            for (int i = start * 2; i < (start + 44100) * 2; i++) sum += samples[i] * samples[i];
+            loudest = Math.Max(loudest, 10 * Math.Log10(sum / (2 * 44100)));
+        }
+        Assert.True(loudest > -30, $"loudest second {loudest:F1} dBFS RMS");
+        Assert.InRange(r.GetProperty("audioSilentSeconds").GetDouble(), 0, clip.Length / 2);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class CommandLineTests
         var o = Ok("--frames", "30", "--fixed-dt", "0.02", "--seed", "-7", "--data-dir", "d", "--input", "in.jsonl",
             "--autoplay", "3", "--screenshot", "s.png", "--screenshot-frame", "20", "--report", "r.json",
             "--ab-endpoint", "https://ab.example/api", "--user-storage", "http://store.example:8080/",
-            "--analytics-endpoint", "http://events.example/batch", "--eea", "no");
+            "--analytics-endpoint", "http://events.example/batch", "--eea", "no", "--record-audio", "out/a.WAV");
         Assert.Equal(30, o.Frames);
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.Equal(-7, o.Seed);
@@ -57,6 +57,7 @@ public class CommandLineTests
         Assert.Equal(8080, o.UserStorage!.Port);
         Assert.Equal("/batch", o.AnalyticsEndpoint!.AbsolutePath);
         Assert.Equal(Tessmoor.Engine.EeaLocation.No, o.Eea);
+        Assert.Equal("out/a.WAV", o.AudioRecordingFile);
     }
 
     [Fact]
@@ -144,6 +145,7 @@ public class CommandLineTests
     [InlineData("--autoplay takes an optional number of levels from 1 to 2147483647", "--autoplay", "99999999999")]
     [InlineData("--screenshot saves PNG only: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot saves PNG only", "--screenshot", "shot")]
+    [InlineData("--record-audio writes a WAVE file: give a file name ending in .wav, not 'a.mp3'", "--record-audio", "a.mp3")]
     [InlineData("--fixed-dt takes seconds", "--fixed-dt", "0")]
     [InlineData("--fixed-dt takes seconds", "--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt takes seconds", "--fixed-dt", "NaN")]

@@ -113,6 +113,34 @@ public class GameRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_silent_run_records_its_length_of_silence_and_reports_no_peak()
+    {
+        var options = Headless(90) with { AudioRecordingFile = temp.File("out/sound.wav") };
+        Assert.Equal(GameRunner.ExitClean, GameRunner.Run(options, new ScriptedGame((1, "Menu")), stderr));
+
+        var clip = Tessmoor.Engine.WavDecoder.Decode(File.ReadAllBytes(temp.File("out/sound.wav")), "run");
+        Assert.Equal((2, 44100), (clip.Channels, clip.Frequency));
+        Assert.Equal(90 * 44100 / 60, clip.Samples, tolerance: 1);
+        var r = Report();
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("audioPeakDbfs").ValueKind);
+        Assert.Equal(1.5, r.GetProperty("audioSilentSeconds").GetDouble(), 2);
+    }
+
+    [Theory]
+    [InlineData("(folder)", "is a folder; it takes a .wav file name")]
+    [InlineData("(file)/a.wav", "/(file)/a.wav: ")]
+    public void A_recording_that_cannot_be_opened_is_a_usage_error_before_anything_runs(string name, string expected)
+    {
+        string path = temp.File(name);
+        if (name == "(folder)") Directory.CreateDirectory(path);
+        File.WriteAllText(temp.File("(file)"), "a file where a folder is wanted");
+        var options = Headless(5) with { AudioRecordingFile = path };
+        Assert.Equal(GameRunner.ExitUsage, GameRunner.Run(options, new ScriptedGame(), stderr));
+        Assert.Contains(expected, stderr.ToString());
+        Assert.False(File.Exists(temp.File("out/report.json")));
+    }
+
+    [Fact]
     public void A_scripted_tap_reaches_the_pointer()
     {
         var path = temp.File("input.jsonl");

@@ -28,6 +28,15 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(60, bytes.GetProperty("count").GetInt32());
         Assert.Equal(0, bytes.GetProperty("p50").GetDouble());
         Assert.Equal(JsonValueKind.Object, r.GetProperty("allocatedBytesPerFrameByState").ValueKind);
+        var gc = r.GetProperty("gcCollections");
+        foreach (var part in new[] { gc.GetProperty("total"), gc.GetProperty("afterFirstLevel") })
+            Assert.True(part.GetProperty("gen0").GetInt32() >= part.GetProperty("gen2").GetInt32());
+        // No level ends in 120 frames.
+        Assert.Equal(0, gc.GetProperty("afterFirstLevel").GetProperty("gen0").GetInt32());
+        var hitches = r.GetProperty("hitches");
+        Assert.True(hitches.GetProperty("count").GetInt32() <= 120);
+        foreach (var frame in hitches.GetProperty("worst").EnumerateArray())
+            Assert.True(frame.GetProperty("frame").GetInt32() < 120 && frame.TryGetProperty("allocatedBytes", out _));
     }
 
     [Theory]

@@ -50,12 +50,21 @@ public sealed partial class AudioSystem : IFrameSystem
     /// <summary>Largest absolute sample of the latest mix; 0 when it was silent.</summary>
     public float LastPeak { get; private set; }
 
+    /// <summary>
+    /// Where what goes to the speakers is also written, from the next frame on; null records nothing. Without a device
+    /// each frame's real time is then mixed for the recording alone, so a run without sound records what it would have
+    /// played. A recording that cannot be written is logged once and dropped; the game plays on.
+    /// </summary>
+    public WavRecorder? Recording { get; set; }
+
     /// <summary>Hands the mix to a device; from the next frame positions move as the device is fed.</summary>
     public void AttachOutput(IAudioOutput device)
     {
         ArgumentNullException.ThrowIfNull(device);
         if (device.SampleRate < AudioClip.MinFrequency || device.SampleRate > AudioClip.MaxFrequency || device.FramesPerBuffer <= 0)
             throw new ArgumentException($"Audio output at {device.SampleRate} Hz with {device.FramesPerBuffer}-frame buffers is not usable.", nameof(device));
+        if (Recording != null && Recording.SampleRate != device.SampleRate)
+            world.Logger.Warning($"The audio device plays at {device.SampleRate} Hz; the recording is at {Recording.SampleRate} Hz and will play at the wrong speed.");
         output = device;
         ResetQueue(device.FramesPerBuffer * 2);
     }
@@ -77,7 +86,8 @@ public sealed partial class AudioSystem : IFrameSystem
         float real = world.Clock.UnscaledDeltaTime;
         if (output == null)
         {
-            AdvanceSilently(real);
+            if (Recording != null) MixForRecording(real);
+            else AdvanceSilently(real);
             return;
         }
         QueueRealTime(real);
@@ -167,5 +177,45 @@ public sealed partial class AudioSystem : IFrameSystem
         }
         if (written < frames) Mix(destination.Slice(written * 2, (frames - written) * 2), SampleRate);
         if ((destination.Length & 1) != 0) destination[^1] = 0f;
+        Record(destination[..(frames * 2)]);
+    }
+
+    float[] recordingBuffer = Array.Empty<float>();
+    double recordingCarry;
+
+    /// <summary>Mixes <paramref name="seconds"/> of sound for the recording when there is no device to take it.</summary>
+    void MixForRecording(float seconds)
+    {
+        LastPeak = 0f;
+        if (!(seconds > 0f)) return;
+        if (recordingBuffer.Length == 0) recordingBuffer = new float[4096 * 2];
+        double wanted = seconds * (double)SampleRate + recordingCarry;
+        int frames = (int)wanted;
+        recordingCarry = wanted - frames;
+        float peak = 0f;
+        while (frames > 0 && Recording != null)
+        {
+            int run = Math.Min(frames, recordingBuffer.Length / 2);
+            var block = recordingBuffer.AsSpan(0, run * 2);
+            Mix(block, SampleRate);
+            peak = Math.Max(peak, LastPeak);
+            Record(block);
+            frames -= run;
+        }
+        LastPeak = peak;
+        // Dropped on the way: the rest of the frame's time still passes.
+        if (frames > 0) AdvanceSilently(frames / (float)SampleRate);
+    }
+
+    void Record(ReadOnlySpan<float> mixed)
+    {
+        var recording = Recording;
+        if (recording == null) return;
+        try { recording.Write(mixed); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            world.Logger.Exception(e, "audio recording");
+            Recording = null;
+        }
     }
 }

@@ -143,9 +143,22 @@ public sealed class World : IDisposable
     }
 
     bool shutDown;
+    readonly List<IDisposable> closedAtShutdown = new();
 
     /// <summary>
-    /// The closing work of a run: running tweens are dropped and unsaved preferences written. Whatever it logs
+    /// Hands <paramref name="service"/> to the world: <see cref="Shutdown"/> disposes it after the native library has
+    /// closed (so the files that library writes are complete), the newest first. A service that lives as long as the
+    /// game (an uploader, a background writer) belongs to its world, so a second world in the process has its own.
+    /// </summary>
+    public void CloseAtShutdown(IDisposable service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (closedAtShutdown) closedAtShutdown.Add(service);
+    }
+
+    /// <summary>
+    /// The closing work of a run: running tweens are dropped, the native library and the services handed to
+    /// <see cref="CloseAtShutdown"/> closed, and unsaved preferences written. Whatever it logs
     /// is in the log before the caller reads it (a run report), since the log stays open until <see cref="Dispose"/>.
     /// </summary>
     public void Shutdown()
@@ -155,6 +168,13 @@ public sealed class World : IDisposable
         Tweens.Clear();
         Physics.Dispose();
         native?.Dispose();
+        IDisposable[] owned;
+        lock (closedAtShutdown) { owned = closedAtShutdown.ToArray(); closedAtShutdown.Clear(); }
+        for (int i = owned.Length - 1; i >= 0; i--)
+        {
+            try { owned[i].Dispose(); }
+            catch (Exception e) { Logger.Exception(e, "Closing " + owned[i].GetType().Name); }
+        }
         Prefs.Save();
     }
 

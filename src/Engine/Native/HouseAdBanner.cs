@@ -12,7 +12,6 @@ public sealed class HouseAdBanner
 {
     public const int SortingOrder = 800;
     public const float Height = 64f;
-    public const string Text = "Tessmoor: forge your own blade";
 
     static readonly Color StripColor = new(0.17f, 0.14f, 0.32f, 0.96f);
 
@@ -22,7 +21,7 @@ public sealed class HouseAdBanner
     float shown;
     readonly Sprite? picture;
 
-    HouseAdBanner(Texture2D? artwork, bool atTop, Action clicked)
+    HouseAdBanner(Texture2D? artwork, string text, bool atTop, Action clicked)
     {
         if (artwork != null) picture = Sprite.FromTexture(artwork, "House banner picture");
         canvas = UiFactory.Canvas("House banner", SortingOrder);
@@ -56,7 +55,7 @@ public sealed class HouseAdBanner
             art.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 24f, 0f), new Vector2(48f, 52f));
             x += 58f;
         }
-        var line = UiFactory.Label("Text", stripImage.Transform, Text, 18f, Alignment.MiddleLeft);
+        var line = UiFactory.Label("Text", stripImage.Transform, text, 18f, Alignment.MiddleLeft);
         line.AutoSize = true;
         line.RectTransform.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         line.RectTransform.OffsetMin = new Vector2(x, 4f);
@@ -77,7 +76,7 @@ public sealed class HouseAdBanner
     /// <summary>How much of the strip is in the window, in screen pixels: it slides in when shown.</summary>
     public float VisiblePixelHeight => IsShown ? shown * PixelHeight : 0f;
 
-    internal static HouseAdBanner Create(Texture2D? art, bool atTop, Action clicked) => new(art, atTop, clicked);
+    internal static HouseAdBanner Create(Texture2D? art, string text, bool atTop, Action clicked) => new(art, text, atTop, clicked);
 
     internal bool IsAlive => root.IsAlive;
 

@@ -16,6 +16,12 @@ public sealed class HouseAdBehaviour
     /// <summary>Every load answers an error, and is tried again after <see cref="RetrySeconds"/>.</summary>
     public bool LoadFails { get; set; }
 
+    /// <summary>
+    /// The network has no ad to give (no fill): every load is still asked for and answered with the no-fill error,
+    /// then tried again after <see cref="RetrySeconds"/>, as a real network without fill does.
+    /// </summary>
+    public bool NoFill { get; set; }
+
     /// <summary>A show of a loaded ad answers an error (followed by its hide, so nobody waits for a close that never comes).</summary>
     public bool ShowFails { get; set; }
 

@@ -6,7 +6,7 @@ namespace Tessmoor.Engine;
 
 /// <summary>
 /// A full-window house ad: a dark veil that takes every touch, and on it a card with the "House ad" tag, a weapon
-/// of the game, a call to play and a countdown. An interstitial's close button stays locked until its countdown
+/// of the game, the game's headline and pitch, a call to play and a countdown. An interstitial's close button stays locked until its countdown
 /// ends; a rewarded video can be closed at any time but pays its reward only once its timer ran out. The card is
 /// plain interface state, so a run without a window (and a test) drives it as a player would.
 /// </summary>
@@ -14,8 +14,6 @@ public sealed class HouseAdCard
 {
     public const int SortingOrder = 900;
     public const string Tag = "House ad";
-    public const string Title = "Forge your own blade!";
-    public const string Pitch = "Grind it, sharpen it, slice through everything.";
     public const string PlayLabel = "PLAY NOW";
 
     const float CardWidth = 468f, CardHeight = 740f;
@@ -39,7 +37,8 @@ public sealed class HouseAdCard
     Image bar = null!;
     int shownSeconds = -1;
 
-    HouseAdCard(HouseAdKind kind, string adIdentifier, float seconds, Texture2D? art, string artName, Action<HouseAdCard> clicked, Action<HouseAdCard> closed)
+    HouseAdCard(HouseAdKind kind, string adIdentifier, float seconds, HouseAdSettings copy, Texture2D? art, string artName,
+        Action<HouseAdCard> clicked, Action<HouseAdCard> closed)
     {
         Kind = kind;
         AdIdentifier = adIdentifier;
@@ -50,7 +49,7 @@ public sealed class HouseAdCard
         var canvas = UiFactory.Canvas("House ad", SortingOrder);
         canvas.CoversInsets = true;
         root = canvas.GameObject;
-        Build(artName);
+        Build(copy, artName);
         Refresh();
     }
 
@@ -74,11 +73,12 @@ public sealed class HouseAdCard
     public Button PlayButton { get; private set; } = null!;
     public string StatusText => status.Text;
 
-    internal static HouseAdCard Open(HouseAdKind kind, string adIdentifier, float seconds, Texture2D? art, string artName,
+    /// <summary>Opens a card with the headline and the pitch of <paramref name="copy"/>.</summary>
+    internal static HouseAdCard Open(HouseAdKind kind, string adIdentifier, float seconds, HouseAdSettings copy, Texture2D? art, string artName,
         Action<HouseAdCard> clicked, Action<HouseAdCard> closed)
-        => new(kind, adIdentifier, seconds, art, artName, clicked, closed);
+        => new(kind, adIdentifier, seconds, copy, art, artName, clicked, closed);
 
-    void Build(string artName)
+    void Build(HouseAdSettings copy, string artName)
     {
         var veil = UiFactory.Image("Veil", root.Transform, new Color(0.02f, 0.02f, 0.06f, 0.74f));
         veil.RectTransform.Stretch();
@@ -130,10 +130,10 @@ public sealed class HouseAdCard
             name.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(-24f, 30f));
         }
 
-        var title = UiFactory.Label("Title", c, Title, 36f);
+        var title = UiFactory.Label("Title", c, copy.Title, 36f);
         title.AutoSize = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -96f), new Vector2(CardWidth - 40f, 50f));
-        var pitch = UiFactory.Label("Pitch", c, Pitch, UiFactory.LabelSize);
+        var pitch = UiFactory.Label("Pitch", c, copy.Pitch, UiFactory.LabelSize);
         pitch.Color = DimText;
         pitch.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -146f), new Vector2(CardWidth - 64f, 50f));
 

@@ -120,11 +120,11 @@ public sealed partial class NativeMoPub
     void FinishLoad(Slot slot, HouseAdBehaviour behaviour)
     {
         int delay = (int)MathF.Round(slot.Waited * 1000f);
-        if (!behaviour.Available || behaviour.LoadFails)
+        if (!behaviour.Available || behaviour.LoadFails || behaviour.NoFill)
         {
             slot.State = LoadState.Retrying;
             slot.Timer = behaviour.SafeRetrySeconds;
-            Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultError, behaviour.Available ? LoadError : NoFillError, slot.Unit);
+            Queue(Callbacks.Respond, (int)slot.Kind, delay, ResultError, behaviour.Available && !behaviour.NoFill ? LoadError : NoFillError, slot.Unit);
             return;
         }
         slot.State = LoadState.Loaded;
@@ -154,7 +154,7 @@ public sealed partial class NativeMoPub
         }
         slot.State = LoadState.Showing;
         var (art, name) = NextPicture();
-        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, art, name, OnCardClicked, OnCardClosed);
+        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, Settings, art, name, OnCardClicked, OnCardClosed);
         world.Input.IsTakenByOverlay = true;
         Queue(Callbacks.Show, (int)kind, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
@@ -188,7 +188,7 @@ public sealed partial class NativeMoPub
         {
             // Positions 0, 2 and 3 are the top ones (Top, TopLeft, TopRight); the strip spans the width either way.
             bool atTop = Start?.BannerPosition is 0 or 2 or 3;
-            banner = HouseAdBanner.Create(NextPicture().art, atTop, OnBannerClicked);
+            banner = HouseAdBanner.Create(NextPicture().art, Settings.BannerText, atTop, OnBannerClicked);
         }
         banner.SetShown(true);
         KeepClearOfBanner();

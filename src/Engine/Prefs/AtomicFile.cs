@@ -4,7 +4,7 @@ namespace Tessmoor.Engine;
 /// Replaces a file all at once: the new content goes to a temporary file beside it, is flushed to the disk and
 /// then renamed over the old one, so a crash or a full disk leaves either the old file or the new one, never half.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>A fresh temporary name in the folder of <paramref name="target"/> (same volume, so the rename is atomic).</summary>
     public static string TemporaryPathFor(string target)
@@ -50,6 +50,29 @@ internal static class AtomicFile
                 if (IsTemporaryOf(Path.GetFileName(file), target)) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Renames a file (or a folder) that cannot be read to "name.corrupt-stamp" beside itself, so that nothing in it is
+    /// lost when a fresh one is written in its place. Answers the new path, or null with the reason when it cannot move.
+    /// </summary>
+    public static string? SetAside(string path, out string? failure)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = path + ".corrupt-" + stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            failure = null;
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 
     public static void TryDelete(string path)

@@ -132,18 +132,8 @@ public sealed class PreferencesStore
     /// <summary>Moves the unreadable file out of the way so that nothing in it is lost when the store writes again.</summary>
     string KeepAside()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = FilePath + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
-        try
-        {
-            File.Move(FilePath, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Logger.Error($"Unreadable preferences file {FilePath} could not be moved aside: {e.Message}");
-            return "(not moved)";
-        }
+        if (AtomicFile.SetAside(FilePath, out var failure) is { } aside) return aside;
+        world.Logger.Error($"Unreadable preferences file {FilePath} could not be moved aside: {failure}");
+        return "(not moved)";
     }
 }

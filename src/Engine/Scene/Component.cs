@@ -18,7 +18,9 @@ namespace Tessmoor.Engine;
 /// <c>Update</c>, frame tweens, <c>LateUpdate</c>, the frame systems (<see cref="IFrameSystem"/>),
 /// <c>OnEndOfFrame</c>, then deferred destroys.</item>
 /// <item><c>OnDestroy</c> when a destroy takes effect at the end of the frame, only for awakened components.
-/// A destroyed component reads as not alive at once and gets no further per-frame calls.</item>
+/// A destroyed component reads as not alive at once and gets no further per-frame calls; the interface events still
+/// being handed out in that frame reach it until the destroy takes effect, so a click that closes its own screen is
+/// heard by every handler on the button, not only by the first.</item>
 /// </list>
 /// Callbacks added or removed during a phase take effect at the next phase, never in the middle of one.
 /// An exception thrown by a callback is logged and the frame goes on.
@@ -47,6 +49,12 @@ public abstract class Component : EngineObject
     void ThrowNotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     internal bool awakened;
+
+    /// <summary>Set when a destroy has taken effect (or a component was removed at once); the interface's dispatch goes by it.</summary>
+    internal bool tornDown;
+
+    /// <summary>Still takes interface events: not yet torn down and, for a behaviour, enabled on an active object.</summary>
+    internal bool HearsEvents => !tornDown && (this is not Behaviour b || b.Enabled && b.enabledCalled);
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -214,6 +214,9 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkDestroyed();
     }
 
+    /// <summary>False once a destroy has taken effect; until then a destroyed object still hears the frame's interface events.</summary>
+    internal bool HearsEvents => !Transform.detached && activeInHierarchy;
+
     /// <summary>Clears the hierarchy flag without callbacks; used while a destroy is torn down.</summary>
     internal void ForgetActive() => activeInHierarchy = false;
 }

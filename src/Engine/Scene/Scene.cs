@@ -215,6 +215,7 @@ public sealed class Scene
     internal void Teardown(Component c)
     {
         c.destroyed = true;
+        c.tornDown = true;
         if (c is Behaviour b)
         {
             Disable(b);

@@ -148,14 +148,16 @@ public sealed partial class UiEventSystem
         _ => c is IDragHandler,
     };
 
-    static bool IsLive(Component c) => c.IsAlive && (c is not Behaviour b || b.IsActiveAndEnabled);
+    // A destroy asked for during the dispatch takes effect at the end of the frame: until then the object still hears
+    // the events being handed out, so a click that closes its screen reaches every handler on the button.
+    static bool IsLive(Component c) => c.HearsEvents;
 
     void Send(GameObject go, Kind kind) => Send(go, kind, eventData);
 
     /// <summary>Tells every live handler of <paramref name="kind"/> on <paramref name="go"/>.</summary>
     void Send(GameObject go, Kind kind, PointerEventData eventData)
     {
-        if (!EngineObject.Exists(go) || !go.ActiveInHierarchy) return;
+        if (go is null || !go.HearsEvents) return;
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {

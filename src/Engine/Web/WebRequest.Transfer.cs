@@ -190,9 +190,13 @@ public sealed partial class WebRequest
 
     TransferFailure TooLarge() => new(WebRequestResult.DataProcessingError, $"The body is larger than {MaxBodyBytes} bytes.");
 
+    /// <summary>The failure with its causes: a refused certificate says why ("UntrustedRoot", "RemoteCertificateNameMismatch").</summary>
     static string Describe(HttpRequestException e)
     {
         if (e.InnerException is SocketException s) return $"Cannot connect to destination host: {s.Message}";
-        return e.InnerException is IOException io ? $"{e.Message} ({io.Message})" : e.Message;
+        var text = new System.Text.StringBuilder(e.Message);
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            if (!e.Message.Contains(inner.Message, StringComparison.Ordinal)) text.Append(" (").Append(inner.Message).Append(')');
+        return text.ToString();
     }
 }

@@ -7,10 +7,6 @@ public class BarrelCircleSliceable : Korvane.Game.Sliceable
 {
     public GameObject? vfx;
 
-    [NonSerialized] Hc.Services.ICutService? cutService;
-
-    protected override void Awake() => cutService = Hc.Services.ServicesHub.InstanceIfExist?.CutService;
-
     public override void ResultCallback(SliceResult result, CutSide cutSide, Vector3 point, SwordCut sword)
     {
         base.ResultCallback(result, cutSide, point, sword);
@@ -24,15 +20,6 @@ public class BarrelCircleSliceable : Korvane.Game.Sliceable
         var velocity = new Vector3(vx, vy, 0f);
         Throw(result.Positive, velocity);
         Throw(result.Negative, velocity);
-        if (vfx != null && cutService?.SliceableRoot is { } root)
-            EngineObject.Instantiate(vfx, root.Transform).Transform.SetPositionAndRotation(point, Quaternion.Identity);
-    }
-
-    static void Throw(GameObject? piece, Vector3 velocity)
-    {
-        var body = piece != null ? piece.GetComponent<Rigidbody>() : null;
-        if (body == null) return;
-        body.Velocity = velocity;
-        body.IsKinematic = false;
+        PlaceEffect(vfx, point);
     }
 }

@@ -10,10 +10,6 @@ public class LogSliceable : Sliceable
     /// <summary>The cut effect's template; none for no effect.</summary>
     public GameObject? vfx;
 
-    [NonSerialized] protected ICutService? cutService;
-
-    protected override void Awake() => cutService = ServicesHub.InstanceIfExist?.CutService;
-
     public override void ResultCallback(SliceResult result, CutSide cutSide, Vector3 point, SwordCut sword)
     {
         base.ResultCallback(result, cutSide, point, sword);
@@ -27,19 +23,16 @@ public class LogSliceable : Sliceable
             body.Velocity = new Vector3(vx, vy, 0f);
             body.IsKinematic = false;
         }
-        PlaceEffect(point, sword);
+        PlaceTurnedEffect(point, sword);
     }
 
     /// <summary>What a kind does with the thrown piece's body just before it flies.</summary>
     protected virtual void BeforeThrow(SliceResult result, CutSide cutSide, Vector3 point, Rigidbody thrown) { }
 
     /// <summary>The effect at the cut point, turned to look along the sword's right, two units ahead and one nearer the camera.</summary>
-    protected void PlaceEffect(Vector3 point, SwordCut sword)
+    protected void PlaceTurnedEffect(Vector3 point, SwordCut sword)
     {
-        if (vfx == null || cutService?.SliceableRoot is not { } root) return;
-        var effect = EngineObject.Instantiate(vfx, root.Transform);
-        var t = effect.Transform;
-        t.SetPositionAndRotation(point, Quaternion.Identity);
+        if (PlaceEffect(vfx, point) is not { } t) return;
         t.Rotation = Quat.LookRotation(sword.Transform.Right, Vector3.UnitY);
         t.Position += t.Forward * 2f;
         t.Position -= new Vector3(0f, 0f, 1f);

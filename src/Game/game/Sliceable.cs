@@ -24,6 +24,7 @@ public class Sliceable : Behaviour, ITriggerEnterHandler
     [NonSerialized] Tessmoor.Engine.Sliceable? sliceable;
     [NonSerialized] SliceableSound? sound;
     [NonSerialized] IVibrationService? vibrationService;
+    [NonSerialized] ICutService? cutService;
     [NonSerialized] bool resolved;
 
     protected override void Start() => Resolve();
@@ -39,6 +40,7 @@ public class Sliceable : Behaviour, ITriggerEnterHandler
         sliceable = GetComponentInParent<Tessmoor.Engine.Sliceable>();
         sound = GetComponent<SliceableSound>();
         vibrationService = ServicesHub.InstanceIfExist?.Vibration;
+        cutService = ServicesHub.InstanceIfExist?.CutService;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -74,6 +76,24 @@ public class Sliceable : Behaviour, ITriggerEnterHandler
     {
         if (sound != null && soundType != SliceableSound.SoundType.None) sound.PlaySound(soundType, sword.CutNumber);
         vibrationService?.PlayVibration(HapticKind.HeavyImpact);
+    }
+
+    /// <summary>A copy of a cut effect's <paramref name="template"/> at <paramref name="position"/> under the targets' root; null without either.</summary>
+    protected Transform? PlaceEffect(GameObject? template, Vector3 position)
+    {
+        if (template == null || cutService?.SliceableRoot is not { } root) return null;
+        var effect = EngineObject.Instantiate(template, root.Transform).Transform;
+        effect.SetPositionAndRotation(position, Quaternion.Identity);
+        return effect;
+    }
+
+    /// <summary>Lets a cut <paramref name="piece"/> fly off at <paramref name="velocity"/>, when it has a body.</summary>
+    protected static void Throw(GameObject? piece, Vector3 velocity)
+    {
+        var body = piece != null ? piece.GetComponent<Rigidbody>() : null;
+        if (body == null) return;
+        body.Velocity = velocity;
+        body.IsKinematic = false;
     }
 
     /// <summary>The piece a cut throws: below the plane for a stroke to the right, above it for one to the left.</summary>

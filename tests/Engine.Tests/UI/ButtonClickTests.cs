@@ -107,6 +107,32 @@ public class ButtonClickTests : UiFixture
     }
 
     [Fact]
+    public void A_click_that_destroys_its_screen_still_reaches_every_handler_on_the_button_by_pointer_and_by_key()
+    {
+        world.Ui.AddKeySource(pointer);
+        foreach (bool byKey in new[] { false, true })
+        {
+            var canvas = MakeCanvas(name: "Screen");
+            var button = MakeButtonAt(canvas.Transform, A, new(200, 80), "Next");
+            button.GameObject.AddComponent<KeyShortcut>().keys = [UiKey.Enter];
+            button.OnClick.AddListener(() => EngineObject.Destroy(canvas.GameObject));
+            var sound = button.GameObject.AddComponent<ClickCounter>();
+            var destroyed = new List<bool>();
+            button.OnClick.AddListener(() => destroyed.Add(canvas.GameObject.IsAlive));
+
+            if (byKey) { pointer.Add(new KeyEvent(world.Clock.FrameCount + 1, UiKey.Enter)); Step(); }
+            else Tap(A);
+
+            Assert.Equal(1, sound.Clicks);
+            // Game code sees the destroy at once; only the dispatch lets the rest of the click through.
+            Assert.Equal(new[] { false }, destroyed);
+            Assert.False(EngineObject.Exists(button));
+            Tap(A);
+            Assert.Equal(1, sound.Clicks);
+        }
+    }
+
+    [Fact]
     public void A_listener_throwing_does_not_stop_the_others()
     {
         var (a, _, clicks) = TwoButtons();

@@ -14,7 +14,7 @@ static class HeadsContactSheet
 {
     public const int Cell = 150, LabelHeight = 18, Supersampling = 2;
 
-    static readonly Color32 Background = new(240, 138, 100, 255);
+    public static readonly Color32 Background = new(240, 138, 100, 255);
     static readonly Color32 Label = new(255, 255, 255, 255);
 
     /// <summary>Seconds into each expression where its face is fully formed.</summary>
@@ -23,6 +23,9 @@ static class HeadsContactSheet
         (EmotionalHeadAnimationType.Idle, 0.5f), (EmotionalHeadAnimationType.Joy, 0.3f), (EmotionalHeadAnimationType.Smile, 0.8f),
         (EmotionalHeadAnimationType.Fail, 0.5f), (EmotionalHeadAnimationType.Chagrin, 1.1f), (EmotionalHeadAnimationType.Anger, 0.5f),
     };
+
+    /// <summary>How many expressions a row shows.</summary>
+    public static int Expressions => Poses.Length;
 
     public static Texture2D Build(SkeletonData data)
     {

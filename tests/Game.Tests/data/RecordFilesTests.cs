@@ -77,6 +77,9 @@ public class RecordFilesTests : IDisposable
                            "ui_button_click", "win_result_iron_loading", "win_result_iron_ready" };
         Assert.Equal(keys.Length, hub.Sounds.SoundsKeys.Count);
         foreach (var key in keys) Assert.NotNull(hub.Sounds.GetSoundPathByKey(key));
+        // The shipped catalogue holds nothing the key list would drop.
+        hub.Sounds.UpdateExistAudioKeys();
+        Assert.Equal(keys.Length, hub.Sounds.SoundsKeys.Count);
     }
 
     static void AssertComplete(string path, Type type)

@@ -201,10 +201,22 @@ public class RecordRulesTests : IDisposable
         var sounds = Parse<SoundsData>("""{ "soundsKeys": { "ui_button_click": { "path": "A", "soundSettings": { "volume": 0.5 } }, "old_key": { "path": "B" } } }""");
         Assert.Equal(0.5f, sounds.GetSoundPathByKey("ui_button_click")!.soundSettings.volume);
         Assert.Equal(1f, sounds.GetSoundPathByKey("old_key")!.soundSettings.pitch);
-        sounds.UpdateExistAudioKeys(typeof(Keys));
+        sounds.UpdateExistAudioKeys();
         Assert.Null(sounds.GetSoundPathByKey("old_key"));
+        Assert.NotNull(sounds.GetSoundPathByKey(AudioKeys.Ui.ButtonClick));
         Assert.Contains(fx.Log, e => e.Level == LogLevel.Error && e.Message == "Sound not found! (old_key)");
         sounds.ClearSounds();
         Assert.Empty(sounds.SoundsKeys);
+    }
+
+    [Fact]
+    public void The_audio_keys_are_the_level_the_interface_and_the_win_result_keys_in_that_order()
+    {
+        Assert.Equal(new[]
+        {
+            "AudioKeys/Level/Shining:level_shining", "AudioKeys/Level/Completed:level_completed", "AudioKeys/Level/Failed:level_failed",
+            "AudioKeys/Level/TotalCompleted:level_total_completed", "AudioKeys/Ui/ButtonClick:ui_button_click",
+            "AudioKeys/Ui/WinResult/IronLoading:win_result_iron_loading", "AudioKeys/Ui/WinResult/IronReady:win_result_iron_ready",
+        }, SoundsData.GetAudioKeys(typeof(AudioKeys), true, null));
     }
 }

@@ -14,6 +14,12 @@ namespace Tessmoor.Game.Tests.Handles;
 /// </summary>
 static class HandleContactSheet
 {
+    /// <summary>
+    /// Where one weapon's blade and handle meet on the sheet, in sheet pixels (y up): the bottom row of the blade's
+    /// outline with its span, and the top of the handle with its span.
+    /// </summary>
+    public readonly record struct Fit(ShapeType Shape, float BladeBottom, float BladeLeft, float BladeRight, float HandleTop, float HandleLeft, float HandleRight);
+
     const int Columns = 7, CellWidth = 150, CellHeight = 470, LabelHeight = 20, Margin = 8;
 
     static readonly Color32 Background = new(28, 30, 38, 255);
@@ -21,7 +27,8 @@ static class HandleContactSheet
     static readonly Color32 Label = new(235, 235, 240, 255);
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 0.5f, -0.8f));
 
-    public static Texture2D Build()
+    /// <summary>Draws the sheet; <paramref name="fits"/>, when given, gets each weapon's fit in the sheet's order.</summary>
+    public static Texture2D Build(List<Fit>? fits = null)
     {
         var shapes = Enum.GetValues<ShapeType>();
         int count = shapes.Length - 1;
@@ -45,9 +52,10 @@ static class HandleContactSheet
             var origin = new Vector2(cellX + CellWidth * 0.5f, cellTop - LabelHeight - Margin - size.Y * scale);
 
             var textures = rasterizer.Rasterize(ShapeOutlines.Get(shapeType));
-            DrawBlade(sheet, textures, origin, size, scale, out float attachX);
+            var blade = DrawBlade(sheet, textures, origin, size, scale, out float attachX);
             Array.Fill(depth, float.PositiveInfinity);
-            DrawHandle(sheet, depth, handle, origin + new Vector2(attachX * scale, 0f), scale);
+            var top = DrawHandle(sheet, depth, handle, origin + new Vector2(attachX * scale, 0f), scale);
+            fits?.Add(new Fit(shapeType, blade.bottom, blade.left, blade.right, top.top, top.left, top.right));
             EngineObject.DestroyImmediate(handle);
 
             ContactSheet.DrawLabel(sheet, $"{(int)shapeType}.{shapeType}", cellX, CellWidth, cellTop - 6, Label);
@@ -66,13 +74,18 @@ static class HandleContactSheet
         return half * 2f;
     }
 
-    /// <summary>The outline over the blank; <paramref name="attachX"/> is where the outline's bottom row has its middle, in world x.</summary>
-    static void DrawBlade(Texture2D sheet, ShapeTextureSet textures, Vector2 origin, Vector3 size, float scale, out float attachX)
+    /// <summary>
+    /// The outline over the blank; <paramref name="attachX"/> is where the outline's bottom row has its middle, in
+    /// world x. Answers that row's height and span in sheet pixels.
+    /// </summary>
+    static (float bottom, float left, float right) DrawBlade(Texture2D sheet, ShapeTextureSet textures, Vector2 origin, Vector3 size, float scale, out float attachX)
     {
         var border = textures.Border.Pixels32;
         var inside = textures.Inside.Pixels32;
         int tw = textures.Border.Width, th = textures.Border.Height;
         attachX = 0f;
+        int w = (int)(size.X * scale), h = (int)(size.Y * scale);
+        (float bottom, float left, float right) row = (float.NaN, float.NaN, float.NaN);
         for (int y = 0; y < th; y++)
         {
             int first = -1, last = -1;
@@ -80,9 +93,10 @@ static class HandleContactSheet
                 if (border[y * tw + x].A > 0) { if (first < 0) first = x; last = x; }
             if (first < 0) continue;
             attachX = ((first + last) * 0.5f / tw - 0.5f) * size.X;
+            float left = origin.X - w * 0.5f;
+            row = (origin.Y + (float)y * h / th, left + (float)first * w / tw, left + (last + 1f) * w / tw);
             break;
         }
-        int w = (int)(size.X * scale), h = (int)(size.Y * scale);
         var target = sheet.Pixels32;
         for (int py = 0; py < h; py++)
             for (int px = 0; px < w; px++)
@@ -93,11 +107,16 @@ static class HandleContactSheet
                 if (x < 0 || y < 0 || x >= sheet.Width || y >= sheet.Height) continue;
                 target[y * sheet.Width + x] = ContactSheet.Over(ContactSheet.Over(Blank, border[s]), inside[s]);
             }
+        return row;
     }
 
-    /// <summary>The handle's parts seen from the front (the camera looks along +z), nearest surface wins, lit from the upper left.</summary>
-    static void DrawHandle(Texture2D sheet, float[] depth, GameObject handle, Vector2 origin, float scale)
+    /// <summary>
+    /// The handle's parts seen from the front (the camera looks along +z), nearest surface wins, lit from the upper
+    /// left. Answers the height of the handle's top in sheet pixels and the span of the parts that reach it.
+    /// </summary>
+    static (float top, float left, float right) DrawHandle(Texture2D sheet, float[] depth, GameObject handle, Vector2 origin, float scale)
     {
+        (float top, float left, float right) reach = (float.NegativeInfinity, float.NaN, float.NaN);
         foreach (var renderer in handle.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
@@ -111,6 +130,9 @@ static class HandleContactSheet
             {
                 var v = Vector3.Transform(vertices[i], m);
                 p[i] = new Vector3(origin.X + v.X * scale, origin.Y + v.Y * scale, v.Z);
+                if (p[i].Y > reach.top + 0.5f) reach = (p[i].Y, p[i].X, p[i].X);
+                else if (p[i].Y >= reach.top - 0.5f)
+                    reach = (MathF.Max(reach.top, p[i].Y), MathF.Min(reach.left, p[i].X), MathF.Max(reach.right, p[i].X));
             }
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
@@ -122,5 +144,6 @@ static class HandleContactSheet
                 ContactSheet.FillTriangle(sheet, depth, p[a], p[b], p[c], shade);
             }
         }
+        return reach;
     }
 }

@@ -21,7 +21,11 @@ static class TargetContactSheet
     static readonly Color32 Label = new(235, 235, 240, 255);
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.6f));
 
-    public static Texture2D Build()
+    /// <summary>One target's frame (its cell above the label) and the box its meshes cover, in sheet pixels (y up).</summary>
+    public readonly record struct Frame(SliceableType Kind, Vector2 FrameMin, Vector2 FrameMax, Vector2 Min, Vector2 Max);
+
+    /// <summary>Draws the sheet; <paramref name="frames"/>, when given, gets each target's frame in the sheet's order.</summary>
+    public static Texture2D Build(List<Frame>? frames = null)
     {
         var kinds = Enum.GetValues<SliceableType>();
         int count = kinds.Length - 1;
@@ -40,21 +44,25 @@ static class TargetContactSheet
             var origin = new Vector2(cellX + CellWidth * 0.5f, cellBottom + LabelHeight + 14);
             FillRect(sheet, cellX + 8, cellBottom + LabelHeight + 4, CellWidth - 16, 10, Ground);
             Material? inner = null;
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
             foreach (var renderer in template.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 var mesh = renderer.Filter?.Mesh;
                 if (mesh == null) continue;
-                DrawMesh(sheet, depth, mesh, renderer.Transform.LocalToWorldMatrix, renderer.GetSharedMaterial(0), origin);
+                DrawMesh(sheet, depth, mesh, renderer.Transform.LocalToWorldMatrix, renderer.GetSharedMaterial(0), origin, ref min, ref max);
                 inner ??= renderer.GetComponent<Tessmoor.Engine.Sliceable>()?.CapMaterial;
             }
             if (inner?.MainTexture is Texture2D texture) DrawSwatch(sheet, texture, cellX + CellWidth - Swatch - 6, cellBottom + CellHeight - Swatch - 6);
             ContactSheet.DrawLabel(sheet, $"{(int)kind}.{kind}".ToUpperInvariant(), cellX, CellWidth, cellBottom + LabelHeight - 4, Label);
             EngineObject.DestroyImmediate(template);
+            frames?.Add(new Frame(kind, new Vector2(cellX, cellBottom + LabelHeight), new Vector2(cellX + CellWidth, cellBottom + CellHeight), min, max));
         }
         return sheet;
     }
 
-    static void DrawMesh(Texture2D sheet, float[] depth, Mesh mesh, Matrix4x4 toWorld, Material? material, Vector2 origin)
+    /// <summary>Draws one mesh and widens <paramref name="min"/> and <paramref name="max"/> to the pixels it covers.</summary>
+    static void DrawMesh(Texture2D sheet, float[] depth, Mesh mesh, Matrix4x4 toWorld, Material? material, Vector2 origin, ref Vector2 min, ref Vector2 max)
     {
         var vertices = mesh.Vertices;
         var colors = mesh.Colors;
@@ -64,6 +72,8 @@ static class TargetContactSheet
         {
             var w = Vector3.Transform(vertices[i], toWorld);
             screen[i] = new Vector3(origin.X + w.X * PixelsPerUnit, origin.Y + w.Y * PixelsPerUnit, w.Z);
+            min = Vector2.Min(min, new Vector2(screen[i].X, screen[i].Y));
+            max = Vector2.Max(max, new Vector2(screen[i].X, screen[i].Y));
         }
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {

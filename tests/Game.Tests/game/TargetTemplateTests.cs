@@ -17,13 +17,27 @@ public class TargetTemplateTests : GameWorldFixture
         return data;
     }
 
-    /// <summary>Writes artifacts/targets-contact-sheet.png under the repository root, for a person to look at.</summary>
+    /// <summary>
+    /// Writes artifacts/targets-contact-sheet.png under the repository root, for a person to look at, and checks what
+    /// it shows: every target drawn whole inside its own frame.
+    /// </summary>
     [Fact]
-    public void Contact_sheet_of_all_targets_is_written()
+    public void Every_target_is_drawn_inside_its_frame_on_the_contact_sheet()
     {
-        var sheet = TargetContactSheet.Build();
+        var frames = new List<TargetContactSheet.Frame>();
+        var sheet = TargetContactSheet.Build(frames);
         string path = ContactSheet.WriteArtifact(sheet, "targets-contact-sheet.png");
         Assert.Equal(sheet.Width, PngCodec.ReadFile(path).Width);
+
+        Assert.Equal(Enum.GetValues<SliceableType>().Length - 1, frames.Count);
+        // A leaf's tip may graze the frame's line by a pixel or so.
+        const float graze = 2f;
+        foreach (var f in frames)
+        {
+            Assert.True(f.Max.X > f.Min.X && f.Max.Y > f.Min.Y, $"{f.Kind} draws nothing");
+            Assert.True(f.Min.X >= f.FrameMin.X - graze && f.Min.Y >= f.FrameMin.Y - graze && f.Max.X <= f.FrameMax.X + graze && f.Max.Y <= f.FrameMax.Y + graze,
+                $"{f.Kind} covers {f.Min}..{f.Max}, outside its frame {f.FrameMin}..{f.FrameMax}");
+        }
     }
 
     [Theory]

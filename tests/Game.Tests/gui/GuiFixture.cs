@@ -2,6 +2,7 @@ using Korvane.Data;
 using Korvane.Gui;
 using Korvane.Level;
 using Tessmoor.Engine;
+using Tessmoor.Engine.UI;
 using Tessmoor.Game.Tests.Core;
 
 namespace Tessmoor.Game.Tests.Gui;
@@ -45,6 +46,17 @@ public abstract class GuiFixture : GameCoreFixture
         var copy = EngineObject.Instantiate(template, manager.GuiRoot);
         EngineObject.DestroyImmediate(template);
         return copy.GetComponent<SteeredGameScreen>()!;
+    }
+
+    /// <summary>A press and a release on the middle of <paramref name="target"/>, as a finger does.</summary>
+    protected void Tap(Component target)
+    {
+        world.Ui.UpdateLayout();
+        var at = ((RectTransform)target.Transform).GetScreenRect().Center;
+        int frame = world.Clock.FrameCount + 1;
+        pointer.Add(new PointerEvent(frame, PointerEventKind.Down, at.X, at.Y));
+        pointer.Add(new PointerEvent(frame + 1, PointerEventKind.Up, at.X, at.Y));
+        Step(2);
     }
 
     bool GameManagerMissing => manager == null || !EngineObject.Exists(manager);

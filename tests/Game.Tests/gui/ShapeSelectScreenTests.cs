@@ -21,17 +21,6 @@ public sealed class ShapeSelectScreenTests : GuiFixture
         return screen;
     }
 
-    /// <summary>A press and a release on the middle of <paramref name="target"/>, as a finger does.</summary>
-    void Tap(Component target)
-    {
-        world.Ui.UpdateLayout();
-        var at = ((RectTransform)target.Transform).GetScreenRect().Center;
-        int frame = world.Clock.FrameCount + 1;
-        pointer.Add(new PointerEvent(frame, PointerEventKind.Down, at.X, at.Y));
-        pointer.Add(new PointerEvent(frame + 1, PointerEventKind.Up, at.X, at.Y));
-        Step(2);
-    }
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]

@@ -108,7 +108,7 @@ public static partial class SoundClips
     static void Lose(SynthBuffer b)
     {
         uint seed = 53;
-        // A snapping blade, then a falling "wah-wah-wah".
+        // A snapping blade, then a falling "wah-wah-wah"; the last note dies away by 1.56 s, inside the clip.
         Noise(b, ref seed, 0f, 0.2f, 4200f, 2000f, 1.3f, 0.9f, 0.05f, 0.0005f);
         Tone(b, 0f, 0.6f, 1700f, 1650f, 0.3f, 0.2f);
         float[] notes = { 392f, 370f, 349.2f };

@@ -72,6 +72,7 @@ public static partial class SoundClips
             {
                 var buffer = new SynthBuffer(r.Seconds, r.Loop);
                 r.Draw(buffer);
+                buffer.EndInSilence();
                 return buffer.Normalized();
             }, LazyThreadSafetyMode.ExecutionAndPublication);
         }
@@ -89,7 +90,7 @@ public static partial class SoundClips
             [SoundsKeys.ShiningLoop] = new(3f, true, ShiningLoop),
             [SoundsKeys.SwordWhoosh] = new(0.38f, false, Whoosh),
             [SoundsKeys.GrindLoop] = new(2f, true, GrindLoop),
-            [SoundsKeys.Lose] = new(1.3f, false, Lose),
+            [SoundsKeys.Lose] = new(1.6f, false, Lose),
         };
         for (int v = 1; v <= 3; v++)
         {

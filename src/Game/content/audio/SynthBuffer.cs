@@ -34,6 +34,22 @@ internal sealed class SynthBuffer
         samples[index] += value;
     }
 
+    /// <summary>
+    /// Brings the last <paramref name="seconds"/> of a sound that plays once down to silence along a raised cosine, so
+    /// that a voice still ringing at the end is not cut off with a click. A loop has no end to fade.
+    /// </summary>
+    public void EndInSilence(float seconds = 0.025f)
+    {
+        if (wrap) return;
+        int n = Math.Min(ToSamples(seconds), samples.Length);
+        for (int i = 0; i < n; i++)
+        {
+            // Gain 1 at the start of the fade, 0 on the last sample.
+            float left = (n - 1 - i) / (float)Math.Max(1, n - 1);
+            samples[samples.Length - n + i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left);
+        }
+    }
+
     /// <summary>Scales the buffer so that its loudest sample reaches <paramref name="peak"/>.</summary>
     public float[] Normalized(float peak = 0.85f)
     {

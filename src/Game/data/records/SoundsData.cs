@@ -5,7 +5,7 @@ namespace Korvane.Data;
 
 /// <summary>
 /// A catalogue of sounds by key for the tuning tools; playback does not read it. Its valid keys are the string
-/// constants of the audio key class and of its nested classes.
+/// constants of <see cref="AudioKeys"/> and of its nested classes.
 /// </summary>
 public sealed class SoundsData
 {
@@ -23,10 +23,10 @@ public sealed class SoundsData
 
     public void ClearSounds() => (soundsKeys ??= new()).Clear();
 
-    /// <summary>Drops every entry whose key is not a constant of <paramref name="audioKeysType"/> (the audio key class).</summary>
-    public void UpdateExistAudioKeys(Type audioKeysType)
+    /// <summary>Drops every entry whose key is not one of <see cref="AudioKeys"/>.</summary>
+    public void UpdateExistAudioKeys()
     {
-        var valid = new HashSet<string>(GetAudioKeys(audioKeysType, false, null), StringComparer.Ordinal);
+        var valid = new HashSet<string>(GetAudioKeys(typeof(AudioKeys), false, null), StringComparer.Ordinal);
         var map = soundsKeys ??= new();
         var stale = new List<string>();
         foreach (var key in map.Keys) if (!valid.Contains(key)) stale.Add(key);

@@ -56,7 +56,7 @@ public sealed class HandlesController : Behaviour
         var type = GetHandleType();
         if (type == HandleType.None) return;
         try { GameResources.Load<GameObject>(Paths.Handles.GetPrefabPath(type)); }
-        catch (KeyNotFoundException) { }
+        catch (KeyNotFoundException e) { Log.Warning($"The {type} handle cannot be made ahead: {e.Message}"); }
     }
 
     protected override void OnDestroy()

@@ -84,6 +84,7 @@ public static class ScreenTemplates
         var trigger = new GameObject("EventTrigger", root.Transform);
         trigger.AddComponent<RectTransform>().Stretch();
         screen.eventTrigger = GuiLook.Keys(trigger.AddComponent<PointerEventArea>(), UiKey.Enter, UiKey.Space);
+        trigger.AddComponent<ButtonSound>().onPress = true;
         var title = Header(root.Transform, "Tessmoor", 128f);
         title.RectTransform.OffsetMin = new Vector2(16f, 40f);
         title.RectTransform.OffsetMax = new Vector2(-16f, -8f);

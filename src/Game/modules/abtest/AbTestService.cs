@@ -53,7 +53,7 @@ public sealed class AbTestService
         var scheduler = context is null ? TaskScheduler.Default : TaskScheduler.FromCurrentSynchronizationContext();
         InitializeAsync(settings).ContinueWith(task =>
         {
-            if (task.IsFaulted) CustomDebug.LogError(task.Exception!.InnerException ?? task.Exception);
+            if (task.IsFaulted) Log.Exception(task.Exception!.InnerException ?? task.Exception, "The A/B test start");
             callback?.Invoke();
         }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
     }
@@ -63,52 +63,80 @@ public sealed class AbTestService
         ArgumentNullException.ThrowIfNull(settings);
         if (Status != AbTestServiceStatus.None) throw new InvalidOperationException("Service is already running or starting.");
         Status = AbTestServiceStatus.Starting;
-        testsData = new Dictionary<string, IAbTestData>(settings.TestsData);
-        apiClient = settings.CreateApiClient();
-
-        string path = CachePath;
-        var serviceData = LoadServiceData(path);
-
-        long limit = (long)settings.ManifestRequestingTimeout * 1000;
-        using (var timeout = limit > 0 ? new CancellationTokenSource(TimeSpan.FromMilliseconds(limit)) : new CancellationTokenSource())
-        {
-            try { manifest = await apiClient.RequestAbTestManifestAsync(serviceData, timeout.Token); }
-            catch (Exception e) { CustomDebug.LogError(e); }
-        }
-        cacheUsed = serviceData.CacheUsed;
-        if (serviceData.IsModified) SaveServiceData(path, serviceData);
-        manifest?.PopulateTestsData(testsData);
-        Status = AbTestServiceStatus.Ready;
-    }
-
-    /// <summary>A missing file is a first start; a file that cannot be read fails the start and stays as it is.</summary>
-    static AbTestServiceData LoadServiceData(string path)
-    {
-        if (!File.Exists(path)) return new AbTestServiceData();
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"The A/B cache file {path} cannot be read: {e.Message}", e);
-        }
         try
         {
-            return JsonSerializer.Deserialize<AbTestServiceData>(text, AbTestServiceUtils.CreateDefaultJsonSerializerSettings())
-                ?? throw new JsonException("the file holds null");
+            testsData = new Dictionary<string, IAbTestData>(settings.TestsData);
+            apiClient = settings.CreateApiClient();
+
+            string path = CachePath;
+            var serviceData = LoadServiceData(path);
+
+            long limit = (long)settings.ManifestRequestingTimeout * 1000;
+            using (var timeout = limit > 0 ? new CancellationTokenSource(TimeSpan.FromMilliseconds(limit)) : new CancellationTokenSource())
+            {
+                try { manifest = await apiClient.RequestAbTestManifestAsync(serviceData, timeout.Token); }
+                catch (Exception e) { CustomDebug.LogError(e); }
+            }
+            cacheUsed = serviceData.CacheUsed;
+            if (serviceData.IsModified) SaveServiceData(path, serviceData);
+            manifest?.PopulateTestsData(testsData);
+            Status = AbTestServiceStatus.Ready;
         }
-        catch (JsonException e)
+        catch
         {
-            throw new InvalidDataException($"The A/B cache file {path} is not a cache of this game ({e.Message}); it is left as it is.", e);
+            // The report tells this apart from a start still waiting for its answer; the caller logs the fault.
+            Status = AbTestServiceStatus.Failed;
+            throw;
         }
     }
 
-    /// <summary>Written whole to a temporary file and renamed over the old one, so a crash never leaves half a cache.</summary>
+    /// <summary>The manifest generations the clients know; a cache of another one was written by a newer game.</summary>
+    static readonly string[] knownVersions = [ApiClient.V0.AbTestManifest.FormatVersion, ApiClient.V1.AbTestManifest.FormatVersion, ApiClient.V2.AbTestManifest.FormatVersion];
+
+    /// <summary>
+    /// A missing file is a first start. A file that cannot be read (damaged, empty, "null", a folder, a generation
+    /// this game does not know) is set aside beside itself with one warning, and the start goes on as a first start:
+    /// the player gets a group and ads again, and nothing that was in the file is lost.
+    /// </summary>
+    static AbTestServiceData LoadServiceData(string path)
+    {
+        AtomicFile.DeleteLeftovers(path);
+        if (!File.Exists(path) && !Directory.Exists(path)) return new AbTestServiceData();
+        string problem;
+        try
+        {
+            string text = File.ReadAllText(path);
+            var data = JsonSerializer.Deserialize<AbTestServiceData>(text, AbTestServiceUtils.CreateDefaultJsonSerializerSettings());
+            if (data is null) problem = "it holds no cache";
+            else if (data.ManifestVersion != null && Array.IndexOf(knownVersions, data.ManifestVersion) < 0) problem = $"its manifest version \"{Shorten(data.ManifestVersion)}\" is unknown";
+            else return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            problem = e.Message;
+        }
+        string? aside = AtomicFile.SetAside(path, out var failure);
+        // Said in release builds too: without it a player's missing ads have no explanation anywhere.
+        Log.Warning(aside != null
+            ? $"The A/B cache file {path} cannot be read ({problem}); kept as {Path.GetFileName(aside)}, starting as a first start."
+            : $"The A/B cache file {path} cannot be read ({problem}) nor moved aside ({failure}); starting as a first start.");
+        return new AbTestServiceData();
+    }
+
+    static string Shorten(string text) => text.Length > 20 ? text[..20] + "…" : text;
+
+    /// <summary>
+    /// Written whole beside the old file and renamed over it, so a crash or a full disk never leaves half a cache. A
+    /// write that fails leaves the old file, warns, and the start goes on from what is in memory.
+    /// </summary>
     static void SaveServiceData(string path, AbTestServiceData data)
     {
-        string json = JsonSerializer.Serialize(data, AbTestServiceUtils.CreateDefaultJsonSerializerSettings());
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, json);
-        File.Move(temp, path, overwrite: true);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(data, AbTestServiceUtils.CreateDefaultJsonSerializerSettings());
+        try { AtomicFile.WriteAllBytes(path, json); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The A/B cache file {path} could not be written ({e.Message}); this start goes on without it.");
+        }
     }
 
     void RequireReady()

@@ -19,13 +19,17 @@ public static partial class AbTestServiceUtils
     public static bool IsValidProjectName(string projectName)
         => string.Equals(projectName, FormatProjectName(projectName), StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Fields included, nulls written, members replaced rather than merged when read.</summary>
+    /// <summary>
+    /// Fields included, nulls written, members replaced rather than merged when read. A number may come as a string
+    /// ("percent": "100"): hand-edited manifests often quote them, and refusing the whole document for it would keep
+    /// a first start in the built-in group for good.
+    /// </summary>
     public static JsonSerializerOptions CreateDefaultJsonSerializerSettings() => new()
     {
         IncludeFields = true,
         PreferredObjectCreationHandling = JsonObjectCreationHandling.Replace,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-        NumberHandling = JsonNumberHandling.Strict,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
         MaxDepth = 32,
     };
 

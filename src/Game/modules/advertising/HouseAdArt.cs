@@ -4,9 +4,13 @@ using Tessmoor.Engine;
 
 namespace Modules.MoPubPlugin;
 
-/// <summary>The game's own weapons on the desktop house ads: each card shows the next one of these.</summary>
+/// <summary>The game's own weapons and words on the desktop house ads: each card shows the next one of these weapons.</summary>
 public static class HouseAdArt
 {
+    public const string Title = "Forge your own blade!";
+    public const string Pitch = "Grind it, sharpen it, slice through everything.";
+    public const string BannerText = "Tessmoor: forge your own blade";
+
     static readonly ShapeType[] Weapons =
     [
         ShapeType.FrostmourneSword, ShapeType.WarAxe, ShapeType.FlambergeSword, ShapeType.GlaivePole,
@@ -16,6 +20,9 @@ public static class HouseAdArt
     public static void ApplyTo(HouseAdSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        settings.Title = Title;
+        settings.Pitch = Pitch;
+        settings.BannerText = BannerText;
         settings.Pictures.Clear();
         settings.PictureNames.Clear();
         foreach (var weapon in Weapons)

@@ -10,6 +10,8 @@ namespace Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
 /// acknowledged (a 2xx answer) is remembered as a byte offset beside the file, written atomically, so a restart goes
 /// on from the first event not yet taken: nothing is lost, and a batch is sent again only when the game stopped
 /// between the answer and the note. Every event carries its own "id", by which a collector drops such a repeat.
+/// It belongs to the game's lifetime: closing it (the world does, at shutdown, once the file is complete) posts what
+/// is still waiting within <see cref="ShutdownGrace"/>, then gives up and leaves the rest for the next run.
 /// </summary>
 public sealed class AttributionUploader : IDisposable
 {
@@ -21,8 +23,8 @@ public sealed class AttributionUploader : IDisposable
     readonly string cursorPath;
     readonly string endpoint;
     readonly Logger log;
-    // Stopping ends the rests at once but lets a batch on its way get its answer noted; only a batch that outlives
-    // the grace period of Dispose is cut off (and sent again next time).
+    // Stopping ends the rests at once and turns the loop into a last pass over what is waiting; only what outlives
+    // the grace is cut off (and sent next time).
     readonly CancellationTokenSource stop = new();
     readonly CancellationTokenSource abandon = new();
     Task? running;
@@ -34,6 +36,9 @@ public sealed class AttributionUploader : IDisposable
         this.endpoint = endpoint;
         this.log = log;
     }
+
+    /// <summary>How long closing may wait for the last batches; an exit is never held up longer.</summary>
+    public TimeSpan ShutdownGrace { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>How long the uploader rests when everything is sent.</summary>
     public TimeSpan IdleDelay { get; set; } = TimeSpan.FromSeconds(2);
@@ -47,10 +52,11 @@ public sealed class AttributionUploader : IDisposable
 
     public void Start() => running ??= Task.Run(() => RunAsync(stop.Token, abandon.Token));
 
-    /// <summary>Starts posting the world's analytics file to <paramref name="endpoint"/>.</summary>
+    /// <summary>Starts posting the world's analytics file to <paramref name="endpoint"/>, until the world shuts down.</summary>
     public static AttributionUploader StartFor(World world, string endpoint)
     {
         var uploader = new AttributionUploader(Path.Combine(world.App.PersistentDataPath, AttributionEventFile.FileName), endpoint, world.Logger);
+        world.CloseAtShutdown(uploader);
         uploader.Start();
         return uploader;
     }
@@ -59,13 +65,23 @@ public sealed class AttributionUploader : IDisposable
     {
         var client = new EngineHttpClient(null) { RequestTimeoutSeconds = 15 };
         var failures = 0;
-        while (!token.IsCancellationRequested)
+        while (true)
         {
             bool more;
             try { more = await SendNextBatchAsync(client, hardStop).ConfigureAwait(false); }
-            catch (OperationCanceledException) when (hardStop.IsCancellationRequested) { return; }
+            catch (OperationCanceledException) when (hardStop.IsCancellationRequested)
+            {
+                log.Info("The collector did not answer in time at exit; the analytics events not yet posted go with the next run.");
+                return;
+            }
             catch (Exception e) when (e is HttpException or IOException or UnauthorizedAccessException)
             {
+                if (token.IsCancellationRequested)
+                {
+                    // At exit there is no later to try again in: what is left waits in the file for the next run.
+                    log.Info($"Analytics events could not be posted at exit ({e.Message}); they go with the next run.");
+                    return;
+                }
                 failures++;
                 var wait = TimeSpan.FromTicks(Math.Min(RetryDelay.Ticks << Math.Min(failures - 1, 6), TimeSpan.FromMinutes(1).Ticks));
                 log.Warning($"Analytics events could not be posted ({e.Message}); trying again in {wait.TotalSeconds:F0} s.");
@@ -73,7 +89,10 @@ public sealed class AttributionUploader : IDisposable
                 continue;
             }
             failures = 0;
-            if (!more) await Rest(IdleDelay, token).ConfigureAwait(false);
+            if (more) continue;
+            // Everything in the file is posted; once stopping, the file is complete and the work is done.
+            if (token.IsCancellationRequested) return;
+            await Rest(IdleDelay, token).ConfigureAwait(false);
         }
     }
 
@@ -161,17 +180,14 @@ public sealed class AttributionUploader : IDisposable
         catch (System.Text.Json.JsonException) { return false; }
     }
 
+    /// <summary>Posts what is waiting, for at most <see cref="ShutdownGrace"/>, then stops for good.</summary>
     public void Dispose()
     {
+        if (stop.IsCancellationRequested) return;
         stop.Cancel();
-        try
-        {
-            if (running != null && !running.Wait(TimeSpan.FromSeconds(3)))
-            {
-                abandon.Cancel();
-                running.Wait(TimeSpan.FromSeconds(1));
-            }
-        }
-        catch (AggregateException) { }
+        if (running is null) return;
+        abandon.CancelAfter(ShutdownGrace);
+        try { running.Wait(ShutdownGrace + TimeSpan.FromMilliseconds(250)); }
+        catch (AggregateException e) { log.Warning($"The analytics uploader stopped on a fault: {e.InnerException?.Message}"); }
     }
 }

@@ -94,8 +94,11 @@ public sealed partial class ZkPrivacyManager
 
     // ---- the analytics identifier ----
 
-    /// <summary>Asks the analytics class for its instance identifier; a new one is stored on the service.</summary>
-    async void FetchFirebaseId()
+    /// <summary>
+    /// Asks the analytics class for its instance identifier; a new one is stored on the service. The task never
+    /// faults: a query that fails, or a world gone before the answer reaches the main thread, is logged here.
+    /// </summary>
+    async Task FetchFirebaseId()
     {
         if (analyticsInstanceId == null) return;
         string? id;
@@ -105,7 +108,8 @@ public sealed partial class ZkPrivacyManager
             Log.Warning("The analytics identifier could not be read: " + (e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message));
             return;
         }
-        OnMain(() => OnFirebaseId(id));
+        try { OnMain(() => OnFirebaseId(id)); }
+        catch (Exception e) { Log.Exception(e, "handing the analytics identifier to the main thread"); }
     }
 
     void OnFirebaseId(string? id)

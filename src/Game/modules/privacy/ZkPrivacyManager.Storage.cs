@@ -7,7 +7,8 @@ namespace Modules.Privacy;
 /// <summary>
 /// The user-storage service: the agreement, the identifier updates, the user-state check and the terms address.
 /// Requests are polled from the frame, so every answer is handled on the main thread. The application key and
-/// secret travel only over https and never reach the log; with no address set the server steps are skipped.
+/// secret travel only over https and never reach the log; plain http is used only to a loopback address, since the
+/// requests carry the player's identifiers; with no address set the server steps are skipped.
 /// </summary>
 public sealed partial class ZkPrivacyManager
 {
@@ -56,6 +57,12 @@ public sealed partial class ZkPrivacyManager
             Log.Error("The user-storage address is plain http, and the application key and secret are sent only over https: nothing is sent to the service. Use an https address.");
             return;
         }
+        // The requests carry the advertising and device identifiers: in the clear only to this computer itself.
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+        {
+            Log.Error($"The user-storage address is plain http to {uri.Host}, and the player's identifiers go over https only, except to this computer: nothing is sent to the service. Use an https address.");
+            return;
+        }
         serverReady = true;
     }
 
@@ -86,7 +93,8 @@ public sealed partial class ZkPrivacyManager
     string Address(string path) => Settings.ServerUri + path;
 
     static string Describe(WebRequest request)
-        => request.ResponseCode > 0 ? "answered " + request.ResponseCode : "got no answer";
+        => request.ResponseCode > 0 ? "answered " + request.ResponseCode
+            : string.IsNullOrEmpty(request.Error) ? "got no answer" : $"got no answer ({request.Error})";
 
     // ---- user state ----
 

@@ -240,7 +240,7 @@ public sealed partial class ZkPrivacyManager : SingletonComponent<ZkPrivacyManag
         if (IsCompleted) return;
         IsCompleted = true;
         SetUserConsent(consent);
-        FetchFirebaseId();
+        _ = FetchFirebaseId(); // logs its own failures
         ReportCounters();
         var callback = initCallback;
         initCallback = null;

@@ -21,6 +21,15 @@ public sealed partial class UaServiceImpl
     public void SetSquareCamera(bool value) => SetSwitch(ref isSquareCamera, value);
     public void SetDisableCameraShake(bool value) => SetSwitch(ref isDisableCameraShake, value);
 
+    public bool IsDevButtonShown => isDevButtonShown;
+
+    /// <summary>Shows or hides the overlay's small DEV button, for a recording without it; F1 and four right clicks still open the menu.</summary>
+    public void SetDevButtonShown(bool value)
+    {
+        isDevButtonShown = value;
+        ChangeDebugButtonVisibility(value);
+    }
+
     public bool IsColorEnabled(UaColor which) => isCustomColorEnabled[Index(which)];
     public Color GetColor(UaColor which) => customColors[Index(which)];
 
@@ -106,6 +115,7 @@ public sealed partial class UaServiceImpl
     {
         isGuiEnabled = true;
         isGodMode = isSquareCamera = isDisableCameraShake = false;
+        if (!isDevButtonShown) SetDevButtonShown(true);
         Array.Clear(isCustomColorEnabled);
         Array.Fill(customColors, Color.White);
         Array.Clear(isCustomNumberEnabled);

@@ -13,6 +13,7 @@ namespace Hc.Services;
 public sealed partial class UaServiceImpl
 {
     public const string NoneLabel = "Нет";
+    public const string DevButtonLabel = "Кнопка DEV";
 
     // Labels and slider ranges of the numbers, in the order of UaNumber. The strengths are in percent and the
     // smoothing in tenths, as the capture mode keeps them.
@@ -89,6 +90,7 @@ public sealed partial class UaServiceImpl
         AddSeparator("Съёмка");
         AddTumblerWidget("Метки касаний", AreTapMarkersShown, ToggleTapMarkers);
         AddTumblerWidget("Интерфейс", isGuiEnabled, SetGuiEnabled);
+        AddTumblerWidget(DevButtonLabel, isDevButtonShown, SetDevButtonShown);
         AddTumblerWidget("Режим бога", isGodMode, SetGodMode);
         AddTumblerWidget("Квадратная камера", isSquareCamera, SetSquareCamera);
         AddTumblerWidget("Без тряски камеры", isDisableCameraShake, SetDisableCameraShake);
@@ -135,6 +137,8 @@ public sealed partial class UaServiceImpl
         AssemblePage();
         if (!shownHere) return;
         DevMenuManager.Initialize(this);
+        // A new overlay shows its open button; the page's switch may have hidden it.
+        if (!isDevButtonShown) ChangeDebugButtonVisibility(false);
         if (open) DevMenuManager.ShowDevMenu();
     }
 

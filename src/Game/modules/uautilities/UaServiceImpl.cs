@@ -23,6 +23,7 @@ public sealed partial class UaServiceImpl : DevMenu.BaseDevContent, IUaService
     bool isGodMode;
     bool isSquareCamera;
     bool isDisableCameraShake;
+    bool isDevButtonShown = true;
     readonly bool[] isCustomColorEnabled = new bool[ColorCount];
     readonly Color[] customColors = NewColors();
     readonly bool[] isCustomNumberEnabled = new bool[NumberCount];

@@ -25,7 +25,10 @@ public abstract class AbTestFixture : GameWorldFixture, IAsyncLifetime
     protected volatile int delayMilliseconds;
     protected volatile string? contentOverride;
 
-    public async Task InitializeAsync() => server = await LoopbackServer.StartAsync(Handle);
+    /// <summary>A fixture that says so serves gzipped answers under a weak tag, as compressing web servers do.</summary>
+    protected virtual bool Compressing => false;
+
+    public async Task InitializeAsync() => server = await LoopbackServer.StartAsync(Handle, compress: Compressing);
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
@@ -41,7 +44,7 @@ public abstract class AbTestFixture : GameWorldFixture, IAsyncLifetime
             context.Response.StatusCode = status;
             return;
         }
-        string tag = "\"" + manifestETag + "\"";
+        string tag = (Compressing ? "W/" : "") + "\"" + manifestETag + "\"";
         if (context.Request.Headers.IfNoneMatch.ToString() == tag)
         {
             context.Response.StatusCode = 304;

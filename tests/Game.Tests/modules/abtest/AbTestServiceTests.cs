@@ -42,7 +42,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         var join = Assert.Single(Sent("ab_test_join"));
         Assert.Equal(new Dictionary<string, string> { ["af_param_test"] = "", ["af_param_group"] = summary.Group!, ["af_param_hc"] = "0" }, join.Parameters);
         Assert.Equal("2.0", Cache()["ManifestVersion"]!.GetValue<string>());
-        Assert.Equal("v1", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v1\"", CachedManifest()["ETag"]!.GetValue<string>());
         Assert.Equal(summary.Group, CachedManifest()["AbTestGroupName"]!.GetValue<string>());
         var request = Assert.Single(server.Requests);
         Assert.Equal("/android/tessmoor.json", request.PathAndQuery);
@@ -71,6 +71,23 @@ public sealed class AbTestServiceTests : AbTestFixture
     }
 
     [Fact]
+    public void A_bare_tag_cached_by_an_earlier_version_is_sent_between_quotes_and_answered_304()
+    {
+        manifestBody = TwoGroups;
+        RunV2();
+        var cache = Cache();
+        cache["ManifestData"]!["ETag"] = "v1";
+        File.WriteAllText(CachePath, cache.ToJsonString());
+        events.Clear();
+
+        RunV2();
+
+        Assert.Equal("\"v1\"", server.Requests[^1].Headers["If-None-Match"]);
+        Assert.True(AbTestService.Instance.Summary.CacheUsed);
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void A_new_config_version_replaces_the_configuration_and_the_tag_and_keeps_the_group()
     {
         manifestBody = Manifest("7", 100);
@@ -87,7 +104,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         Assert.Equal("only", AbTestService.Instance.Summary.Group);
         Assert.Equal(3, record.minLevelForBannerShowing);
         Assert.Equal(25f, record.delayBetweenInterstitials);
-        Assert.Equal("v2", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v2\"", CachedManifest()["ETag"]!.GetValue<string>());
         Assert.Equal("8", CachedManifest()["RemoteConfigVersion"]!.GetValue<string>());
     }
 
@@ -102,7 +119,7 @@ public sealed class AbTestServiceTests : AbTestFixture
         RunV2();
 
         Assert.Empty(events);
-        Assert.Equal("v2", CachedManifest()["ETag"]!.GetValue<string>());
+        Assert.Equal("\"v2\"", CachedManifest()["ETag"]!.GetValue<string>());
     }
 
     [Fact]
@@ -268,24 +285,69 @@ public sealed class AbTestServiceTests : AbTestFixture
     {
         { "{\"ManifestVersion\":\"2.0\",\"ManifestData\":{\"ETag\":\"v1\",\"Ab", false },
         { "", false },
+        { "null", false },
+        { "garbage \u0001\u0002", false },
+        { "{\"ManifestVersion\":\"7.0\",\"ManifestData\":{\"Group\":\"x\"}}", false },
+        { "{\"ManifestVersion\":3,\"ManifestData\":{}}", false },
+        { "{\"ManifestVersion\":\"2.0\",\"ManifestData\":\"v1\"}", false },
         { "folder", true },
     };
 
     [Theory]
     [MemberData(nameof(BrokenCaches))]
-    public void A_cache_file_that_cannot_be_read_fails_the_start_and_is_left_as_it_is(string content, bool isFolder)
+    public void A_cache_file_that_cannot_be_read_is_set_aside_with_one_warning_and_the_start_goes_on_as_a_first_start(string content, bool isFolder)
     {
         if (isFolder) Directory.CreateDirectory(CachePath);
         else File.WriteAllText(CachePath, content);
         manifestBody = Manifest("7", 100);
 
-        RunV2();
+        var record = RunV2();
 
-        Assert.Equal(AbTestServiceStatus.Starting, AbTestService.Instance.Status);
+        Assert.Equal(AbTestServiceStatus.Ready, AbTestService.Instance.Status);
+        Assert.Same(record, AbTestService.Instance.GetTestData<AbTestData>());
+        Assert.Equal("only", AbTestService.Instance.Summary.Group);
+        Assert.Equal(3, record.minLevelForBannerShowing);
+        Assert.Single(Sent("ab_test_join"));
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "The A/B cache file"));
+        Assert.Empty(world.Logger.Errors);
+        Assert.Equal("2.0", Cache()["ManifestVersion"]!.GetValue<string>());
+        string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(CachePath)!, AbTestService.CacheFileName + ".corrupt-*"));
+        if (isFolder) Assert.True(Directory.Exists(aside));
+        else Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, CountLogged(LogLevel.Warning, Path.GetFileName(aside)));
+    }
+
+    [Fact]
+    public void A_start_that_stops_on_a_fault_reads_as_failed_not_as_still_starting()
+    {
+        Run(new ThrowingSettings());
+
+        Assert.Equal(AbTestServiceStatus.Failed, AbTestService.Instance.Summary.Status);
+        Assert.Equal(1, CountLogged(LogLevel.Error, "no client today"));
         Assert.Throws<InvalidOperationException>(() => AbTestService.Instance.GetTestData<AbTestData>());
-        Assert.True(world.Logger.Errors.Count >= 1);
-        if (isFolder) Assert.True(Directory.Exists(CachePath));
-        else Assert.Equal(content, File.ReadAllText(CachePath));
+    }
+
+    sealed class ThrowingSettings : IAbTestServiceSettings
+    {
+        public int ManifestRequestingTimeout => 1;
+        public IReadOnlyDictionary<string, IAbTestData> TestsData => new Dictionary<string, IAbTestData>();
+        public IAnalyticsService? AnalyticsService => null;
+        public IApiClient CreateApiClient() => throw new NotSupportedException("no client today");
+    }
+
+    [Fact]
+    public void Numbers_given_as_strings_are_read_as_numbers()
+    {
+        manifestBody = """{ "config": { "version": "7", "data": { "delayBetweenInterstitials": "45.5", "minLevelForBannerShowing": "4" } }, "ab_test": { "percent": "100", "data": { "only": { "matchesBetweenInterstitials": "2" } } } }""";
+
+        var record = RunV2();
+
+        Assert.Equal("only", AbTestService.Instance.Summary.Group);
+        Assert.Equal("0", Assert.Single(Sent("ab_test_join")).Parameters["af_param_hc"]);
+        Assert.Equal(45.5f, record.delayBetweenInterstitials);
+        Assert.Equal(4, record.minLevelForBannerShowing);
+        Assert.Equal(2, record.matchesBetweenInterstitials);
+        Assert.Empty(world.Logger.Errors);
     }
 
     [Fact]

@@ -26,14 +26,22 @@ public sealed class LoopbackServer : IAsyncDisposable
     public string BaseUrl { get; private set; } = "";
     public int Count => Seen.Count;
 
-    /// <summary>Starts the server; with a certificate it speaks https only.</summary>
-    public static async Task<LoopbackServer> StartAsync(Func<HttpContext, Task> handle, System.Security.Cryptography.X509Certificates.X509Certificate2? certificate = null)
+    /// <summary>The Content-Encoding of each answer as it went out ("" for none).</summary>
+    public ConcurrentQueue<string> SentEncodings { get; } = new();
+
+    /// <summary>
+    /// Starts the server; with a certificate it speaks https only; with <paramref name="compress"/> it compresses its
+    /// answers to clients that accept it, as web servers in front of static files do.
+    /// </summary>
+    public static async Task<LoopbackServer> StartAsync(Func<HttpContext, Task> handle, System.Security.Cryptography.X509Certificates.X509Certificate2? certificate = null, bool compress = false)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, 0, l => { if (certificate != null) l.UseHttps(certificate); }));
+        if (compress) builder.Services.AddResponseCompression(o => o.EnableForHttps = true);
         var app = builder.Build();
         var server = new LoopbackServer(app);
+        if (compress) app.UseResponseCompression();
         app.Run(async context =>
         {
             using var reader = new StreamReader(context.Request.Body);
@@ -41,6 +49,11 @@ public sealed class LoopbackServer : IAsyncDisposable
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in context.Request.Headers) headers[h.Key] = h.Value.ToString();
             server.Seen.Enqueue(new SeenRequest(context.Request.Method, context.Request.Path + context.Request.QueryString, headers, body));
+            context.Response.OnCompleted(() =>
+            {
+                server.SentEncodings.Enqueue(context.Response.Headers.ContentEncoding.ToString());
+                return Task.CompletedTask;
+            });
             await handle(context);
         });
         await app.StartAsync().ConfigureAwait(false);

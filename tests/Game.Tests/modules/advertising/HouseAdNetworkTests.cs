@@ -66,8 +66,10 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
             ["requested", "respond Success", "show Success", "impression 0", "hide Success", "requested", "respond Success"] },
         { "served", MoPubModule.RewardedVideo, Ending.ClosedAtOnce,
             ["requested", "respond Success", "show Success", "impression 0", "hide Skip", "requested", "respond Success"] },
-        { "no fill", MoPubModule.Interstitial, Ending.WatchedToTheEnd, [] },
-        { "no fill", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, [] },
+        // Without fill each request is still made, and answered with a failure.
+        { "no fill", MoPubModule.Interstitial, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
+        { "no fill", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
+        { "no such kind", MoPubModule.Interstitial, Ending.WatchedToTheEnd, [] },
         { "load fails", MoPubModule.Interstitial, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
         { "load fails", MoPubModule.RewardedVideo, Ending.WatchedToTheEnd, ["requested", "respond Error"] },
         { "show fails", MoPubModule.Interstitial, Ending.WatchedToTheEnd,
@@ -84,7 +86,8 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Start(s =>
         {
             var behaviour = s.For(kind);
-            behaviour.Available = path != "no fill";
+            behaviour.Available = path != "no such kind";
+            behaviour.NoFill = path == "no fill";
             behaviour.LoadFails = path == "load fails";
             behaviour.ShowFails = path == "show fails";
         });
@@ -287,7 +290,7 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
-    public void The_cards_show_the_games_own_weapons_by_name()
+    public void The_cards_show_the_games_own_weapons_and_words()
     {
         Korvane.Level.LevelContent.Register(world.Resources);
         HouseAdArt.ApplyTo(Mediation.Settings);
@@ -299,13 +302,22 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
         Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
         var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
-        Assert.NotNull(FindWeapon(root)?.Sprite);
+        Assert.NotNull(Find<Tessmoor.Engine.UI.Image>(root, "Weapon")?.Sprite);
+        Assert.Equal(HouseAdArt.Title, Find<Tessmoor.Engine.UI.TextLabel>(root, "Title")?.Text);
+        Assert.Equal(HouseAdArt.Pitch, Find<Tessmoor.Engine.UI.TextLabel>(root, "Pitch")?.Text);
+        Mediation.Card!.Close();
+        Step(2);
+
+        ZkMoPubManager.ShowBanner();
+        Step(2);
+        var banner = world.Scene.Roots.First(r => r.GameObject.Name == "House banner");
+        Assert.Equal(HouseAdArt.BannerText, Find<Tessmoor.Engine.UI.TextLabel>(banner, "Text")?.Text);
     }
 
-    static Tessmoor.Engine.UI.Image? FindWeapon(Transform root)
+    static T? Find<T>(Transform root, string name) where T : Component
     {
-        if (root.GameObject.Name == "Weapon") return root.GameObject.GetComponent<Tessmoor.Engine.UI.Image>();
-        foreach (var child in root.Children) if (FindWeapon(child) is { } found) return found;
+        if (root.GameObject.Name == name && root.GameObject.GetComponent<T>() is { } here) return here;
+        foreach (var child in root.Children) if (Find<T>(child, name) is { } found) return found;
         return null;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
+using Tessmoor.Engine;
 using Tessmoor.Game.Tests.AbTest;
 
 namespace Tessmoor.Game.Tests.Analytics;
@@ -11,6 +12,7 @@ public sealed class AttributionUploaderTests : GameWorldFixture, IAsyncLifetime
     LoopbackServer server = null!;
     readonly ConcurrentQueue<string> received = new();
     volatile int failuresLeft;
+    volatile bool silent;
 
     public async Task InitializeAsync() => server = await LoopbackServer.StartAsync(Handle);
 
@@ -18,6 +20,12 @@ public sealed class AttributionUploaderTests : GameWorldFixture, IAsyncLifetime
 
     async Task Handle(HttpContext context)
     {
+        if (silent)
+        {
+            try { await Task.Delay(30_000, context.RequestAborted); }
+            catch (OperationCanceledException) { }
+            return;
+        }
         if (failuresLeft > 0)
         {
             failuresLeft--;
@@ -51,10 +59,12 @@ public sealed class AttributionUploaderTests : GameWorldFixture, IAsyncLifetime
         while (received.Count < count && DateTime.UtcNow < deadline) Thread.Sleep(10);
     }
 
-    List<string> FileIds()
+    List<string> FileIds() => FileIds(world);
+
+    static List<string> FileIds(World of)
     {
         var ids = new List<string>();
-        foreach (var line in File.ReadAllLines(world.Native.Attribution.File.Path))
+        foreach (var line in File.ReadAllLines(of.Native.Attribution.File.Path))
         {
             using var doc = JsonDocument.Parse(line);
             ids.Add(doc.RootElement.GetProperty("id").GetString()!);
@@ -120,5 +130,63 @@ public sealed class AttributionUploaderTests : GameWorldFixture, IAsyncLifetime
         Assert.Equal(3, received.Count);
         Assert.Equal("late", received.Last());
         Assert.Contains(logged, e => e.Message.Contains("A damaged line"));
+    }
+
+    static void Append(World to, int count)
+    {
+        for (int i = 0; i < count; i++) to.Native.Attribution.File.Append(new AttributionEvent(Guid.NewGuid().ToString("N"), DateTime.UtcNow, "level_start", [], []));
+    }
+
+    [Fact]
+    public void Each_world_posts_its_last_events_when_it_shuts_down_and_leaves_nothing_running()
+    {
+        var expected = new List<string>();
+        World? second = null;
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                var each = run == 0 ? world : second = new World(new WorldOptions { QuietLog = true, DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")) });
+                AttributionUploader.StartFor(each, server.BaseUrl + "/events");
+                Append(each, 1);
+                WaitForReceived(expected.Count + 1);
+                // The uploader now rests; what comes next is posted only because the world shuts down.
+                Append(each, 150);
+
+                each.Shutdown();
+
+                expected.AddRange(FileIds(each));
+                Assert.Equal(expected, received);
+            }
+        }
+        finally { second?.Dispose(); }
+        int posts = server.Requests.Length;
+        Thread.Sleep(300);
+        Assert.Equal(posts, server.Requests.Length);
+    }
+
+    [Fact]
+    public void A_silent_collector_holds_the_exit_for_the_grace_at_most_and_the_rest_goes_next_run()
+    {
+        var uploader = AttributionUploader.StartFor(world, server.BaseUrl + "/events");
+        uploader.ShutdownGrace = TimeSpan.FromMilliseconds(500);
+        Append(world, 1);
+        WaitForReceived(1);
+        silent = true;
+        Append(world, 5);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        world.Shutdown();
+        clock.Stop();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"the exit waited {clock.Elapsed.TotalSeconds:F1} s");
+        Assert.Single(received);
+        silent = false;
+        using (var next = Uploader())
+        {
+            next.Start();
+            WaitForReceived(6);
+        }
+        Assert.Equal(FileIds(), received);
     }
 }

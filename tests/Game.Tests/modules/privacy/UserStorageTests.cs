@@ -233,4 +233,63 @@ public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime
         logged.RemoveAll(e => e.Level == LogLevel.Error);
         AssertNoCredentialsLogged();
     }
+
+    [Theory]
+    [InlineData("http://192.0.2.7:8080")]
+    [InlineData("http://storage.example.com")]
+    public void Plain_http_beyond_this_computer_is_refused_even_without_credentials(string address)
+    {
+        Settings.serverUri = address;
+        Settings.appID = "";
+        Settings.developmentSecretKey = "";
+        var manager = StartConsent();
+        Answer(true);
+        Step(30);
+
+        Assert.False(manager.IsServerAvailable);
+        Assert.Equal(1, CountLogged(LogLevel.Error, "over https only, except to this computer"));
+        Assert.Equal(0, manager.RunningRequests);
+        Assert.Single(completed);
+    }
+
+    [Fact]
+    public void Plain_http_to_a_loopback_address_without_credentials_is_used()
+    {
+        using var plain = new Started(LoopbackServer.StartAsync(Handle));
+        Settings.serverUri = plain.Server.BaseUrl;
+        Settings.appID = "";
+        Settings.developmentSecretKey = "";
+        var manager = StartConsent();
+        Answer(true);
+
+        Assert.True(StepUntil(() => manager.UserId == "u-1"), "the agreement was not stored");
+        Assert.Single(plain.Server.Requests, r => r.Method == "POST" && r.PathAndQuery == "/user");
+        Assert.Empty(world.Logger.Errors);
+    }
+
+    [Fact]
+    public void A_server_whose_certificate_is_not_trusted_gets_nothing_and_the_log_says_why()
+    {
+        var stranger = MakeCertificate();
+        using var untrusted = new Started(LoopbackServer.StartAsync(Handle, stranger));
+        Settings.serverUri = untrusted.Server.BaseUrl;
+        var manager = StartConsent();
+        Answer(true);
+
+        Assert.True(StepUntil(() => logged.Any(e => e.Message.Contains("to the agreement"))), "the failed agreement was not logged");
+        var warning = logged.First(e => e.Message.Contains("to the agreement")).Message;
+        Assert.Contains("SSL", warning);
+        Assert.Contains("remote certificate", warning);
+        Assert.Empty(untrusted.Server.Requests);
+        Assert.Equal("", manager.UserId);
+        AssertNoCredentialsLogged();
+    }
+
+    /// <summary>A second server for one test, stopped with it; the world's frames are stepped on this thread meanwhile.</summary>
+    sealed class Started(Task<LoopbackServer> starting) : IDisposable
+    {
+        public LoopbackServer Server { get; } = starting.GetAwaiter().GetResult();
+
+        public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
 }

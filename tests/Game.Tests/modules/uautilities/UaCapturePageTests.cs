@@ -246,6 +246,42 @@ public sealed class UaCapturePageTests : GameCoreFixture
         Assert.Equal(0f, world.Clock.TimeScale);
     }
 
+    static bool ShowsOpenButton(DevCanvas overlay)
+        => overlay.buttonDevMenu!.GameObject.ActiveInHierarchy && overlay.buttonDevMenu.GetComponent<Tessmoor.Engine.UI.Image>()!.Enabled;
+
+    [Fact]
+    public void The_dev_button_switch_hides_the_open_button_through_a_rebuilt_page_until_it_is_switched_on_or_reset()
+    {
+        DevMenuManager.EnterCaptureMode();
+        DevMenuManager.Initialize(ua);
+        Step();
+        var tumbler = Find<TumblerWidget>(UaServiceImpl.DevButtonLabel);
+        Assert.True(tumbler.IsOn);
+        Assert.True(ShowsOpenButton(DevMenuManager.Current!));
+
+        tumbler.Click();
+        Assert.False(ShowsOpenButton(DevMenuManager.Current!));
+        // An override changed elsewhere puts the page and its overlay together again on the next opening.
+        var first = DevMenuManager.Current;
+        ua.SetSquareCamera(true);
+        DevMenuManager.ShowDevMenu();
+        DevMenuManager.HideDevMenu();
+        Step();
+        Assert.NotSame(first, DevMenuManager.Current);
+        Assert.False(Find<TumblerWidget>(UaServiceImpl.DevButtonLabel).IsOn);
+        Assert.False(ShowsOpenButton(DevMenuManager.Current!));
+
+        Find<TumblerWidget>(UaServiceImpl.DevButtonLabel).Click();
+        Assert.True(ShowsOpenButton(DevMenuManager.Current!));
+        Find<TumblerWidget>(UaServiceImpl.DevButtonLabel).Click();
+        DevMenuManager.ShowDevMenu();
+        Find<ButtonWidget>("Сбросить настройки").Click();
+        DevMenuManager.HideDevMenu();
+        Step();
+        Assert.True(Find<TumblerWidget>(UaServiceImpl.DevButtonLabel).IsOn);
+        Assert.True(ShowsOpenButton(DevMenuManager.Current!));
+    }
+
     public enum Change { None, OnThePageWhileOpen, ElsewhereWhileClosed, ElsewhereWhileOpen }
 
     /// <summary>

@@ -81,12 +81,16 @@ public sealed partial class EngineHttpClient : IHttpClient
         return (int)request.ResponseCode;
     }
 
-    /// <summary>The answer's headers, the entity tag without its double quotes.</summary>
+    /// <summary>
+    /// The answer's headers as they came. The entity tag keeps its quotes and any weak mark: a server compares the
+    /// tag it is sent back character for character, so a tag cut at both ends never matches a compressing server's
+    /// <c>W/"…"</c> again.
+    /// </summary>
     internal static Dictionary<string, string> ResponseHeaders(WebRequest request)
     {
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (key, value) in request.ResponseHeaders)
-            headers[key] = string.Equals(key, "ETag", StringComparison.OrdinalIgnoreCase) ? value.Trim('"') : value;
+            headers[key] = value;
         return headers;
     }
 }

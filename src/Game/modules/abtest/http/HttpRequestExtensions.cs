@@ -31,11 +31,21 @@ public static class HttpRequestExtensions
         return request;
     }
 
-    /// <summary>A GET's entity tag goes between double quotes.</summary>
+    /// <summary>
+    /// A GET sends its entity tag back as the server gave it, weak or strong. A bare tag (what caches written by
+    /// earlier versions hold, quotes cut off) goes between double quotes again; no tag at all goes as two quotes.
+    /// </summary>
     public static IHttpGetRequest IfNonMatch(this IHttpGetRequest request, string? eTag)
     {
-        request.Headers["If-None-Match"] = "\"" + eTag + "\"";
+        request.Headers["If-None-Match"] = IsQuotedTag(eTag) ? eTag! : "\"" + eTag + "\"";
         return request;
+    }
+
+    static bool IsQuotedTag(string? eTag)
+    {
+        if (string.IsNullOrEmpty(eTag)) return false;
+        var opaque = eTag.StartsWith("W/", StringComparison.Ordinal) ? eTag.AsSpan(2) : eTag.AsSpan();
+        return opaque.Length >= 2 && opaque[0] == '"' && opaque[^1] == '"';
     }
 
     /// <summary>A download's entity tag goes as it is.</summary>

@@ -1,28 +1,12 @@
-using System.Text.Json.Nodes;
-
 namespace AbTest.ApiClient.V0;
 
-/// <summary>The drawn test and segment with the segment's values.</summary>
-public sealed class AbTestManifest : IAbTestManifest, IAbTestManifestSummary
+/// <summary>The drawn test and segment with the segment's values. The record registered under the drawn test's name gets the segment's values.</summary>
+public sealed class AbTestManifest() : SegmentedManifest(DefaultName)
 {
     public const string FormatVersion = "0.0";
     public const string DefaultName = "default";
 
-    public string TestName { get; set; } = DefaultName;
-    public string SegmentName { get; set; } = DefaultName;
-    public JsonObject? Data { get; set; }
-
-    string IAbTestManifestSummary.GroupName => TestName + "/" + SegmentName;
-    string? IAbTestManifestSummary.RemoteConfigVersion => null;
-
     public static AbTestManifest CreateDefault() => new();
 
-    internal static AbTestManifest From(SegmentedManifestCore.Drawn drawn)
-        => new() { TestName = drawn.TestName, SegmentName = drawn.SegmentName, Data = drawn.Data };
-
-    internal static SegmentedManifestCore.Drawn Default => new(DefaultName, DefaultName, null);
-
-    /// <summary>The record registered under the drawn test's name gets the segment's values.</summary>
-    public void PopulateTestsData(IReadOnlyDictionary<string, IAbTestData> testsData)
-        => SegmentedManifestCore.Populate(testsData.TryGetValue(TestName, out var record) ? record : null, Data);
+    protected override string RecordName => TestName;
 }

@@ -29,6 +29,6 @@ public sealed class WebApiClient : ApiClient
         }
         var response = await httpClient.Get(ManifestPath).IfNonMatch(eTag).AddUniformRepeater().SendAsync(token);
         var manifest = response.ResponseCode == 200 ? ParseManifest(response.Body ?? "") : null;
-        return (response.ResponseCode, manifest, response.ETag?.Trim('"'));
+        return (response.ResponseCode, manifest, response.ETag);
     }
 }

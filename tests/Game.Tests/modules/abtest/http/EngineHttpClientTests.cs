@@ -64,16 +64,20 @@ public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
         Assert.False(seen[1].Headers.ContainsKey("Authorization"));
     }
 
-    [Fact]
-    public async Task The_entity_tag_loses_its_double_quotes_and_the_body_comes_as_text()
+    [Theory]
+    [InlineData("old", "\"old\"")]
+    [InlineData("\"old\"", "\"old\"")]
+    [InlineData("W/\"old-52\"", "W/\"old-52\"")]
+    [InlineData(null, "\"\"")]
+    public async Task The_entity_tag_comes_and_goes_back_as_the_server_wrote_it_and_the_body_comes_as_text(string? sent, string header)
     {
-        var response = await Client().Get("/tagged").IfNonMatch("old").SendAsync();
+        var response = await Client().Get("/tagged").IfNonMatch(sent).SendAsync();
 
         Assert.Equal(200, response.ResponseCode);
-        Assert.Equal("abc", response.ETag);
-        Assert.Equal("abc", response.GetHeader("ETag"));
+        Assert.Equal("\"abc\"", response.ETag);
+        Assert.Equal("\"abc\"", response.GetHeader("ETag"));
         Assert.Equal("body", response.Body);
-        Assert.Equal("\"old\"", server.Requests[0].Headers["If-None-Match"]);
+        Assert.Equal(header, server.Requests[0].Headers["If-None-Match"]);
     }
 
     [Theory]
