@@ -66,6 +66,7 @@ public static class CommandLine
                                   the default) or widgets (one control of every kind); F1 or four quick
                                   right clicks open the capture page in any run, its close button closes it
           --test-scene            show the engine's test scene instead of the game
+          --version               print the game's version
           -h, --help              print this help
 
         Exit codes: 0 clean run; 1 the run crashed or logged an error (see the report's "errors");
@@ -79,6 +80,8 @@ public static class CommandLine
         ArgumentNullException.ThrowIfNull(args);
         for (int i = 0; i < args.Length; i++)
             if (args[i] is "--help" or "-h") return CommandLineResult.Help();
+        for (int i = 0; i < args.Length; i++)
+            if (args[i] == "--version") return CommandLineResult.Version();
 
         var reader = new ArgumentReader(args);
         var o = new HostOptions();

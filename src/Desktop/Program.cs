@@ -10,6 +10,11 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return GameRunner.ExitClean;
         }
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine($"tessmoor {GameVersion.Text}");
+            return GameRunner.ExitClean;
+        }
         if (parsed.Options == null)
         {
             Console.Error.WriteLine($"tessmoor: {parsed.Error}");

@@ -13,7 +13,12 @@ public static class WindowedLoop
         var world = session.World;
         var options = session.Options;
         // A screenshot is of the game's own 540x960 screen, whatever size the player last left the window at.
-        var settings = new RaylibHostSettings { FpsCap = options.FpsCap, RememberPlacement = options.ScreenshotFile == null };
+        var settings = new RaylibHostSettings
+        {
+            FpsCap = options.FpsCap,
+            RememberPlacement = options.ScreenshotFile == null,
+            IconFile = Path.Combine(AppContext.BaseDirectory, "tessmoor.png"),
+        };
         using var host = new RaylibHost(world, settings);
         // After the mouse, so a script speaks over it on the frames it has events for.
         if (session.Script != null)

@@ -6,12 +6,14 @@ namespace Tessmoor.EndToEnd.Tests;
 /// <summary>The README's options table and --help name the same options, and the command line knows each of them.</summary>
 public partial class UsageTests
 {
-    static string ReadMe()
+    static string RootFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
-        throw new FileNotFoundException("README.md was not found above " + AppContext.BaseDirectory);
+            if (File.Exists(Path.Combine(dir.FullName, "Tessmoor.slnx"))) return dir.FullName;
+        throw new FileNotFoundException("Tessmoor.slnx was not found above " + AppContext.BaseDirectory);
     }
+
+    static string ReadMe() => File.ReadAllText(Path.Combine(RootFolder(), "README.md"));
 
     [GeneratedRegex(@"`(--[a-z][a-z-]*)")]
     private static partial Regex BacktickedOption();
@@ -47,5 +49,17 @@ public partial class UsageTests
             var error = CommandLine.Parse([option]).Error ?? "";
             Assert.DoesNotContain("unknown option", error);
         }
+    }
+
+    [Fact]
+    public void The_version_printed_is_the_project_files()
+    {
+        string root = RootFolder();
+        var version = Regex.Match(File.ReadAllText(Path.Combine(root, "src", "Desktop", "Desktop.csproj")), "<Version>([^<]+)</Version>");
+        Assert.True(version.Success, "Desktop.csproj sets no Version");
+        Assert.True(CommandLine.Parse(["--headless", "--version"]).VersionRequested);
+        var run = TessmoorProcess.Run("--version");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"tessmoor {version.Groups[1].Value}", run.StdOut.Trim());
     }
 }

@@ -68,6 +68,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no OpenGL?). Use --headless, or run under xvfb-run -a.");
+        SetIcon(settings.IconFile);
         appliedFrameRate = settings.FpsCap ?? settings.TargetFps;
         Raylib.SetTargetFPS(0);
         // Escape is the game's (it ends a text edit, goes back); the window closes from its close button.
@@ -92,6 +93,25 @@ public sealed class RaylibHost : IDisposable
         world.Input.AddSource(Mouse);
         world.Ui.AddKeySource(Keyboard);
         world.Touches.AddSource(Touches);
+    }
+
+    void SetIcon(string? path)
+    {
+        if (path == null) return;
+        if (!File.Exists(path))
+        {
+            world.Logger.Warning($"The window's icon {path} is missing; the window keeps the system's.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) world.Logger.Warning($"The window's icon {path} could not be read.");
+        else
+        {
+            // The window takes RGBA pixels only.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Picks up window changes before the frame's logic runs: a new size resizes the game's screen.</summary>

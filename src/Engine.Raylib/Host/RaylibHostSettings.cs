@@ -1,9 +1,11 @@
 namespace Tessmoor.Engine.Backend;
 
-/// <summary>How the window opens: title, first size (which also fixes the kept aspect), frame-rate target and cap.</summary>
+/// <summary>How the window opens: title, icon, first size (which also fixes the kept aspect), frame-rate target and cap.</summary>
 public sealed record RaylibHostSettings
 {
     public string Title { get; init; } = "Tessmoor";
+    /// <summary>A PNG shown as the window's icon (in its title bar and the task bar); none or a missing file keeps the system's.</summary>
+    public string? IconFile { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;
