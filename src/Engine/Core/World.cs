@@ -20,6 +20,12 @@ public sealed class World : IDisposable
     /// <summary>Every finger of the frame; the primary pointer above is the game's own finger.</summary>
     public TouchInput Touches { get; } = new();
     public GlobalRandom Random { get; }
+    /// <summary>
+    /// What every wait of the game counts: the wall clock, or with <see cref="WorldOptions.WaitsOnGameTime"/> the
+    /// world's own unscaled seconds (see <see cref="FrameTimeProvider"/>).
+    /// </summary>
+    public TimeProvider Timers { get; }
+    readonly FrameTimeProvider? frameTimers;
     public MainThreadContext MainThread { get; }
     public ScreenInfo Screen { get; }
     public TweenManager Tweens { get; }
@@ -65,6 +71,12 @@ public sealed class World : IDisposable
         Scene = new Scene(this);
         Input = new PointerInput();
         Random = new GlobalRandom(Options.Seed);
+        if (Options.WaitsOnGameTime)
+        {
+            frameTimers = new FrameTimeProvider(DateTimeOffset.UtcNow, e => Logger.Exception(e, "timer"));
+            Clock.Realtime = frameTimers;
+        }
+        Timers = frameTimers ?? TimeProvider.System;
         MainThread = new MainThreadContext();
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         App = new ApplicationServices(this);
@@ -101,6 +113,12 @@ public sealed class World : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Input.Poll(Clock.FrameCount);
         Touches.Poll(Clock.FrameCount);
+        if (frameTimers != null)
+        {
+            frameTimers.Advance(Clock.UnscaledDeltaTime);
+            // What the native stand-in was asked in the last frame has its answer in this one, however its thread ran.
+            native?.WaitForCallbacks(TimeSpan.FromSeconds(1), onlyIfPending: true);
+        }
         MainThread.Pump(Logger);
         Ui.Process();
 

@@ -15,7 +15,7 @@ public sealed class NativeReachability : NativeClass
     readonly object gate = new();
     INativeCallback? callback;
     InternetReachability last;
-    Timer? timer;
+    ITimer? timer;
 
     internal NativeReachability(NativeHost library, World world) : base(library, ClassName) => this.world = world;
 
@@ -42,7 +42,8 @@ public sealed class NativeReachability : NativeClass
             callback = listener;
             last = Read();
             if (timer != null) return;
-            timer = new Timer(static s => ((NativeReachability)s!).Recheck(), this, RecheckMilliseconds, RecheckMilliseconds);
+            var every = TimeSpan.FromMilliseconds(RecheckMilliseconds);
+            timer = world.Timers.CreateTimer(static s => ((NativeReachability)s!).Recheck(), this, every, every);
         }
         NetworkChange.NetworkAddressChanged += OnAddressChanged;
     }

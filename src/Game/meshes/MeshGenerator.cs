@@ -43,6 +43,9 @@ public sealed partial class MeshGenerator : Behaviour
     [field: NonSerialized]
     public Material? FaceMaterial { get; set; }
 
+    /// <summary>The side material instance both halves draw their ground edges and bevels with.</summary>
+    public Material? SideMaterial => sideMaterialInstance;
+
     public int XCellsCount => xCellsCount;
     public int YCellsCount => yCellsCount;
     public Vector3 WorldSize => worldSize;
