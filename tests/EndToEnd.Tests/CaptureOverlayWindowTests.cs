@@ -37,7 +37,6 @@ public sealed class CaptureOverlayWindowTests : IDisposable
 
         public OverlayMirror(string dataDirectory)
         {
-            ClassLevelState.ResetAll();
             world = new World(new WorldOptions { QuietLog = true, DataDirectory = dataDirectory });
             world.Input.AddSource(pointer);
             Page = new UaServiceImpl().AssemblePage();

@@ -62,8 +62,13 @@ public sealed class World : IDisposable
     /// <summary>At most this many physics steps run in one frame; a longer stall slows the simulation instead.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Starts a world from clean class-level state: the game's registered resets run first (see
+    /// <see cref="ClassLevelResets"/>), then the new world becomes the current one.
+    /// </summary>
     public World(WorldOptions? options = null)
     {
+        ClassLevelResets.RunAll();
         Options = options ?? new WorldOptions();
         Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime };
         Logger = new Logger(() => Clock.FrameCount) { Quiet = Options.QuietLog };

@@ -59,13 +59,6 @@ public sealed class NativeHost : IDisposable
     // Callbacks queued and not yet run.
     int undelivered;
 
-    /// <summary>Delivers <paramref name="args"/> to <paramref name="callback"/> once <paramref name="delay"/> has passed on the world's timers.</summary>
-    internal async Task DeliverLater(INativeCallback? callback, TimeSpan delay, params object?[] args)
-    {
-        await Task.Delay(delay, world.Timers).ConfigureAwait(false);
-        Deliver(callback, args);
-    }
-
     /// <summary>
     /// Waits until every callback queued so far has run (tests, the end of a run, and every frame of a world whose
     /// waits count its own time); with <paramref name="onlyIfPending"/> it returns at once when none is queued.

@@ -43,7 +43,8 @@ public sealed class NativeReachability : NativeClass
             last = Read();
             if (timer != null) return;
             var every = TimeSpan.FromMilliseconds(RecheckMilliseconds);
-            timer = world.Timers.CreateTimer(static s => ((NativeReachability)s!).Recheck(), this, every, every);
+            // Reading the interfaces allocates and can take a while: it is done off the game's thread, whatever clock times it.
+            timer = world.Timers.CreateTimer(static s => ThreadPool.UnsafeQueueUserWorkItem(static r => r.Recheck(), (NativeReachability)s!, preferLocal: false), this, every, every);
         }
         NetworkChange.NetworkAddressChanged += OnAddressChanged;
     }
