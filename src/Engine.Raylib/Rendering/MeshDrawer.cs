@@ -26,9 +26,6 @@ public sealed class MeshDrawer : IDisposable
     /// <param name="textures">The GPU textures, shared with the interface's drawer and owned by the host.</param>
     public MeshDrawer(GpuTextures textures) => this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
 
-    /// <summary>GPU meshes currently held (for tests of the release of destroyed meshes).</summary>
-    public int GpuMeshCount => meshes.Count;
-
     /// <summary>
     /// Draws all cameras of <paramref name="world"/> into the <paramref name="width"/>×<paramref name="height"/> pixels
     /// of the current framebuffer whose bottom-left corner is (<paramref name="x"/>, <paramref name="y"/>); leaves

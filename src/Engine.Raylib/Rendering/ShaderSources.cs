@@ -36,9 +36,8 @@ internal static class ShaderSources
     // over Lambert diffuse and the ambient), the camera's surroundings reflected through a Schlick Fresnel term (sharp
     // or blurred by roughness), and a rim light at the grazing edge. A metal's reflections take its colour and it has
     // little diffuse light of its own. With a base mask, a dirt picture lies over the surface except where the mask's
-    // red says it was cleaned; the dirt is dull and rough. A faceted surface is shaded with each facet's own normal,
-    // so a ground edge flashes as it turns; its gleam smooths the facets that tilt towards the face and, near 1, sends
-    // a glint along them. Unlit skips the light. Compiled once per combination of SurfaceFeatures: the software
+    // red says it was cleaned; the dirt is dull and rough. A honed surface (a ground edge, a sharpened bevel) grows
+    // smoother and brighter with its gleam and, near 1, a glint runs along it. Unlit skips the light. Compiled once per combination of SurfaceFeatures: the software
     // renderer runs both sides of a branch on a uniform, so every surface would pay for the dirt's two texture reads
     // and the light, and interpolate every input.
     public const string SurfaceFragment = """
@@ -69,7 +68,6 @@ internal static class ShaderSources
         uniform float metallic;
         uniform float gleam;
         uniform float time;
-        uniform mat4 matNormal;
         uniform sampler2D baseMaskMap;
         uniform sampler2D baseMaskSource;
         uniform vec2 baseMaskScale;
@@ -107,15 +105,10 @@ internal static class ShaderSources
         #endif
         #ifdef LIT
             vec3 v = normalize(viewPos - fragWorld);
-        #ifdef FACETED
-            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-            if (dot(n, v) < 0.0) n = -n;
-            vec3 axis = normalize(mat3(matNormal) * vec3(0.0, 0.0, 1.0));
-            float tilt = smoothstep(0.15, 0.6, abs(dot(n, axis)));
-            gloss = mix(gloss, 0.97, gleam * tilt);
-        #else
             float len = length(fragNormal);
             vec3 n = len > 1e-6 ? fragNormal / len : v;
+        #ifdef HONED
+            gloss = mix(gloss, 0.97, gleam);
         #endif
             float rough = clamp(1.0 - gloss, 0.03, 1.0);
             float a = rough * rough;
@@ -130,12 +123,13 @@ internal static class ShaderSources
             float highlight = (power + 8.0) * 0.0397887 * pow(nh, power) * nl;
             vec3 diffuse = rgb * (1.0 - metal) * (ambient + lightColor * nl);
             vec3 specular = fresnel * (lightColor * highlight + surroundings(reflect(-v, n), rough));
-            vec3 rim = rimColor * pow(1.0 - nv, 3.0) * mix(vec3(1.0), rgb, metal);
+            // A sharp reflection of the light behind: strong on smooth surfaces, lost on rough ones.
+            vec3 rim = rimColor * pow(1.0 - nv, 3.0) * (1.0 - rough) * (1.0 - rough) * mix(vec3(1.0), rgb, metal);
             rgb = diffuse + specular + rim;
-        #ifdef FACETED
+        #ifdef HONED
             float band = fract(time * 0.45 - fragWorld.y * 0.3);
-            float glint = pow(max(1.0 - abs(band - 0.5) * 7.0, 0.0), 2.0);
-            rgb += vec3(1.0, 0.97, 0.9) * (glint * 1.6 + 0.25) * tilt * smoothstep(0.8, 1.0, gleam);
+            float glint = pow(max(1.0 - abs(band - 0.5) * 6.0, 0.0), 2.0);
+            rgb += vec3(1.0, 0.98, 0.94) * (0.3 * gleam + 1.4 * glint * smoothstep(0.8, 1.0, gleam));
         #endif
         #endif
             finalColor = vec4(rgb + emission, c.a);
@@ -149,7 +143,7 @@ internal static class ShaderSources
         if ((features & SurfaceFeatures.Lit) != 0) defines += "#define LIT\n";
         if ((features & SurfaceFeatures.VertexColor) != 0) defines += "#define VERTEX_COLOR\n";
         if ((features & SurfaceFeatures.BaseMask) != 0) defines += "#define BASE_MASK\n";
-        if ((features & SurfaceFeatures.Faceted) != 0) defines += "#define FACETED\n";
+        if ((features & SurfaceFeatures.Honed) != 0) defines += "#define HONED\n";
         // The version line has to stay first.
         int lineEnd = SurfaceFragment.IndexOf('\n') + 1;
         return SurfaceFragment[..lineEnd] + defines + SurfaceFragment[lineEnd..];

@@ -11,7 +11,7 @@ internal enum SurfaceFeatures
     VertexColor = 2,
     /// <summary>The dirt picture over the surface, through the cleaned mask.</summary>
     BaseMask = 4,
-    /// <summary>Each facet's flat normal instead of the smoothed one, and the gleam along tilted facets (lit surfaces only).</summary>
-    Faceted = 8,
-    All = Lit | VertexColor | BaseMask | Faceted,
+    /// <summary>A ground or sharpened edge's gleam and glint (lit surfaces only).</summary>
+    Honed = 8,
+    All = Lit | VertexColor | BaseMask | Honed,
 }

@@ -45,8 +45,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             for (int i = 0; i < surfaces.Length; i++)
             {
                 var features = (SurfaceFeatures)i;
-                // Facets are a way of lighting: an unlit surface never asks for them.
-                if ((features & SurfaceFeatures.Faceted) != 0 && (features & SurfaceFeatures.Lit) == 0) continue;
+                // A honed edge is a way of lighting: an unlit surface never asks for it.
+                if ((features & SurfaceFeatures.Honed) != 0 && (features & SurfaceFeatures.Lit) == 0) continue;
                 surfaces[i] = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragmentWith(features), "surface");
             }
             gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient");
@@ -226,7 +226,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         }
     }
 
-    /// <summary>How smooth and how metallic the surface is, and how much its facets gleam.</summary>
+    /// <summary>How smooth and how metallic the surface is, and how much its honed edge gleams.</summary>
     static void SetFinish(SceneShader shader, Material material)
     {
         SceneShader.Set(shader.Glossiness, material.HasProperty(Material.GlossinessProperty) ? material.GetFloat(Material.GlossinessProperty) : DefaultGlossiness);
@@ -238,7 +238,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     {
         var features = SurfaceFeatures.None;
         if (lit) features |= SurfaceFeatures.Lit;
-        if (lit && material.IsKeywordEnabled(Material.FacetedKeyword)) features |= SurfaceFeatures.Faceted;
+        if (lit && material.IsKeywordEnabled(Material.HonedKeyword)) features |= SurfaceFeatures.Honed;
         if (vertexColors) features |= SurfaceFeatures.VertexColor;
         if (HasBaseMask(material, out _, out _)) features |= SurfaceFeatures.BaseMask;
         return features;

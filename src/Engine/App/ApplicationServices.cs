@@ -141,14 +141,14 @@ public sealed class ApplicationServices
 
     // ---- network ----
 
-    /// <summary>Set by tests and tools to pretend a network state; null reads the real interfaces.</summary>
-    public InternetReachability? ReachabilityOverride { get; set; }
+    /// <summary>What the world's options say of the network, or null to read the interfaces.</summary>
+    internal InternetReachability? SimulatedReachability => world.Options.Reachability?.Invoke();
 
     public InternetReachability InternetReachability
     {
         get
         {
-            if (ReachabilityOverride is { } forced) return forced;
+            if (SimulatedReachability is { } simulated) return simulated;
             long now = world.Timers.GetTimestamp();
             if (reachabilityCheckedAt == long.MinValue
                 || world.Timers.GetElapsedTime(reachabilityCheckedAt, now).TotalMilliseconds >= ReachabilityCacheMilliseconds)

@@ -48,6 +48,15 @@ public sealed class World : IDisposable
 
     int lastSliceId;
 
+    /// <summary>The local date and time of this world: the options' calendar, else its timers'.</summary>
+    public DateTime LocalNow() => Options.LocalNow?.Invoke() ?? Timers.GetLocalNow().DateTime;
+
+    /// <summary>The HTTP client of this world's requests: the process's own unless the options trust certificates.</summary>
+    internal HttpClient Http => http ??= Options.TrustedCertificates.Count == 0
+        ? SharedHttpClient.Instance
+        : SharedHttpClient.Create(new WebTrust(Options.TrustedCertificates));
+    HttpClient? http;
+
     /// <summary>A fresh non-zero id for one stroke of cuts (see <see cref="Sliceable"/>).</summary>
     public int NewSliceId()
     {
@@ -204,6 +213,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Shutdown();
+        if (http != null && http != SharedHttpClient.Instance) http.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+
 namespace Tessmoor.Engine;
 
 /// <summary>How a world is set up; the executable fills it from its command line, tests from their fixture.</summary>
@@ -23,4 +25,19 @@ public sealed record WorldOptions
     public bool WaitsOnGameTime { get; init; }
     /// <summary>What the native library answers when asked whether the player is in the EEA.</summary>
     public EeaLocation Eea { get; init; } = EeaLocation.Unknown;
+    /// <summary>
+    /// The network state this world sees instead of the machine's interfaces, asked at every read (a simulated
+    /// network); none, or an answer of null, reads the interfaces.
+    /// </summary>
+    public Func<InternetReachability?>? Reachability { get; init; }
+    /// <summary>
+    /// The local date and time the game reads for its calendar (sessions, retention days, throttles), asked at every
+    /// read; none, or an answer of null, reads the world's timers.
+    /// </summary>
+    public Func<DateTime?>? LocalNow { get; init; }
+    /// <summary>
+    /// Certificates that this world's https requests accept beside the system's authorities: a server presenting
+    /// exactly one of these is believed (a loopback server's own). Nothing turns the checks off.
+    /// </summary>
+    public IReadOnlyList<X509Certificate2> TrustedCertificates { get; init; } = [];
 }

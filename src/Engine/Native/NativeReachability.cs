@@ -33,7 +33,7 @@ public sealed class NativeReachability : NativeClass
         }
     }
 
-    InternetReachability Read() => world.App.ReachabilityOverride ?? NetworkProbe.Probe();
+    InternetReachability Read() => world.App.SimulatedReachability ?? NetworkProbe.Probe();
 
     void Start(INativeCallback? listener)
     {

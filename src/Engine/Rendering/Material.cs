@@ -21,10 +21,10 @@ public sealed class Material : EngineObject
     /// <summary>0 for a dielectric (wood, cloth: white highlights over its colour) to 1 for a metal (tinted reflections, little diffuse light).</summary>
     public const string MetallicProperty = "_Metallic";
     /// <summary>
-    /// Drawn with the flat normal of each facet instead of the smoothed one, so a ground or honed edge flashes as it
-    /// turns; its "_Gleam" (0 to 1) makes the tilted facets smoother and, near 1, sends a glint along them.
+    /// A ground or sharpened edge: its "_Gleam" (0 to 1) makes it smoother and brighter and, near 1, sends a glint
+    /// along it.
     /// </summary>
-    public const string FacetedKeyword = "_FACETED";
+    public const string HonedKeyword = "_HONED";
     public const string GleamProperty = "_Gleam";
 
     /// <summary>Render queue of the opaque geometry; from <see cref="TransparentQueue"/> on, a material draws blended.</summary>

@@ -28,7 +28,7 @@ public sealed partial class WebRequest
         try
         {
             using var message = BuildMessage(target);
-            using var response = await SharedHttpClient.Instance.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await (world?.Http ?? SharedHttpClient.Instance).SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             code = (long)response.StatusCode;
             headers = CollectHeaders(response);
             type = response.Content.Headers.ContentType?.ToString();

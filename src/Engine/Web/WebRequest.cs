@@ -22,8 +22,12 @@ public sealed partial class WebRequest : IDisposable
     bool started, aborted, disposed;
     volatile bool isDone;
 
+    // The world whose client sends it: the one current when it was made.
+    readonly World? world;
+
     WebRequest(string method, string? url, string? downloadPath, byte[]? body, string? bodyType)
     {
+        world = World.HasCurrent ? World.Current : null;
         Method = method;
         Url = url ?? "";
         DownloadPath = downloadPath;

@@ -1,28 +1,26 @@
-using System.Collections.Concurrent;
 using System.Net.Security;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Tessmoor.Engine;
 
 /// <summary>
-/// Which https servers the web requests believe: the system's trusted authorities, plus certificates added here one by
-/// one (a test's own self-signed loopback server). Nothing else is accepted; there is no switch that turns checks off.
+/// Which https servers one world's requests believe: the system's trusted authorities, plus the certificates its
+/// options name (a loopback server's own self-signed one). Nothing else is accepted; there is no switch that turns
+/// checks off.
 /// </summary>
-public static class WebTrust
+internal sealed class WebTrust
 {
-    static readonly ConcurrentDictionary<string, byte> extra = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> extra = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Accepts servers that present exactly this certificate, for the rest of the process.</summary>
-    public static void TrustCertificate(X509Certificate2 certificate)
+    public WebTrust(IEnumerable<X509Certificate2> certificates)
     {
-        ArgumentNullException.ThrowIfNull(certificate);
-        extra[certificate.GetCertHashString(System.Security.Cryptography.HashAlgorithmName.SHA256)] = 0;
+        foreach (var certificate in certificates) extra.Add(certificate.GetCertHashString(HashAlgorithmName.SHA256));
     }
 
-    internal static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    public bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
         if (errors == SslPolicyErrors.None) return true;
-        return certificate != null && !extra.IsEmpty
-            && extra.ContainsKey(certificate.GetCertHashString(System.Security.Cryptography.HashAlgorithmName.SHA256));
+        return certificate != null && extra.Count > 0 && extra.Contains(certificate.GetCertHashString(HashAlgorithmName.SHA256));
     }
 }

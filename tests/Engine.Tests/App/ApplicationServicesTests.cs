@@ -178,12 +178,12 @@ public class FocusAndQuit : IDisposable
     }
 
     [Fact]
-    public void Reachability_can_be_pretended()
+    public void A_simulated_network_is_what_the_world_reads_and_none_reads_the_interfaces()
     {
-        var app = runs.Start().App;
-        app.ReachabilityOverride = InternetReachability.NotReachable;
+        InternetReachability? simulated = InternetReachability.NotReachable;
+        var app = runs.Start(reachability: () => simulated).App;
         Assert.Equal(InternetReachability.NotReachable, Application.InternetReachability);
-        app.ReachabilityOverride = null;
+        simulated = null;
         Assert.True(Enum.IsDefined(app.InternetReachability));
     }
 }

@@ -26,12 +26,12 @@ public sealed class ServiceWorlds : IDisposable
     public string StartupLog => startupLog.ToString();
 
     /// <summary>Ends the running world (saving its preferences) and starts the next one on the same folder.</summary>
-    public World Start(bool headless = true, string? dataFolder = null)
+    public World Start(bool headless = true, string? dataFolder = null, Func<InternetReachability?>? reachability = null)
     {
         if (worlds.Count > 0) { worlds[^1].Dispose(); worlds.Clear(); }
         Console.SetError(startupLog);
         World world;
-        try { world = new World(new WorldOptions { Seed = 1, QuietLog = true, Headless = headless, DataDirectory = dataFolder ?? DataFolder }); }
+        try { world = new World(new WorldOptions { Seed = 1, QuietLog = true, Headless = headless, DataDirectory = dataFolder ?? DataFolder, Reachability = reachability }); }
         finally { Console.SetError(originalError); }
         world.Logger.Logged += Log.Add;
         worlds.Add(world);

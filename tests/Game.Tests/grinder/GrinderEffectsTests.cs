@@ -134,4 +134,52 @@ public sealed class GrinderEffectsTests : LevelFixture
         Assert.All(alerts, a => Assert.False(a.IsFlashing));
         Assert.Equal(original, material.Color);
     }
+    [Fact]
+    public void The_outline_flashes_on_every_frame_of_a_cut_into_it()
+    {
+        StartLevel();
+        var alerts = Level.Shape!.GetComponentsInChildren<ShapeAlert>();
+        GrindIn(10);
+        DragBy(new Vector3(-0.6f, 0f, 0f), 30);
+        for (int frame = 0; frame < 12; frame++)
+        {
+            Step();
+            Assert.All(alerts, a => Assert.True(a.IsFlashing, $"not flashing on frame {frame} of the cut"));
+        }
+    }
+
+    [Fact]
+    public void A_new_capture_colour_shows_on_the_outline_at_once_and_a_running_flash_starts_again_from_it()
+    {
+        StartLevel();
+        var alert = Level.Shape!.GetComponentsInChildren<ShapeAlert>()[0];
+        var material = alert.GetComponent<MeshRenderer>()!.Material!;
+        var ua = (UaServiceImpl)Hub.UaService;
+        var red = new Color(1f, 0f, 0f, 1f);
+        var blue = new Color(0f, 0f, 1f, 1f);
+
+        ua.SetColorEnabled(UaColor.Shape, true);
+        ua.SetColor(UaColor.Shape, red);
+        Assert.False(alert.IsFlashing);
+        Assert.Equal(red, material.Color);
+
+        GrindIn(10);
+        DragBy(new Vector3(-0.6f, 0f, 0f), 30);
+        Assert.True(alert.IsFlashing);
+        Assert.NotEqual(red, material.Color);
+        ua.SetColor(UaColor.Shape, blue);
+        Assert.True(alert.IsFlashing);
+        Assert.Equal(blue, material.Color);
+    }
+
+    [Fact]
+    public void Without_a_grinding_tool_the_outline_stays_calm()
+    {
+        StartLevel();
+        var alerts = Level.Shape!.GetComponentsInChildren<ShapeAlert>();
+        EngineObject.Destroy(Level.MeshDeformer!);
+        Step(3);
+        Assert.All(alerts, a => Assert.False(a.IsFlashing));
+        Assert.Equal(0, CountLogged(LogLevel.Error, ""));
+    }
 }

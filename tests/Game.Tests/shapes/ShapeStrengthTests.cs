@@ -167,14 +167,17 @@ public class ShapeStrengthTests : IDisposable
         Assert.False(strength.TrySetSideContactPosition(new Vector3(0f, 26f, 0f)));
     }
 
-    [Fact]
-    public void Removing_the_last_column_is_a_contact_and_only_the_pushing_side_s_border_decides_what_counts_as_outside()
+    [Theory]
+    [InlineData(MeshSide.Left)]
+    [InlineData(MeshSide.Right)]
+    public void Removing_the_last_column_is_a_contact_and_only_the_pushing_side_s_border_decides_what_counts_as_outside(MeshSide side)
     {
         var strength = Make();
-        strength.TryPush(Tool(MeshSide.Left, 5, 5, leftLimitX: 12f), 1000f);
-        Assert.Equal(new Vector3(9f, 5f, 0f), strength.SidesContactPosition);
-        Assert.Equal(10, strength.GetContour(MeshSide.Left, 5));
-        // Columns 0..2 lie before the left border; from the border at 3 on, the far side's outside 7..9 included, all counts against.
+        strength.TryPush(Tool(side, 5, 5, leftLimitX: 12f), 1000f);
+        Assert.Equal(new Vector3(Col(side, 9), 5f, 0f), strength.SidesContactPosition);
+        Assert.Equal(side == MeshSide.Left ? 10 : -1, strength.GetContour(side, 5));
+        // Columns 0..2 lie before the pushing side's border; from the border at 3 on, the far side's outside 7..9
+        // included, all counts against.
         Assert.Equal((3, 7), (strength.OutsidePixelsPushed, strength.InsideAndBorderPixelsPushed));
         Assert.Equal(0f, strength.Progress);
     }

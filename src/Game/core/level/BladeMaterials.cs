@@ -4,8 +4,8 @@ namespace Korvane.Level;
 
 /// <summary>
 /// The materials the shape records name: the blade's brushed-steel face (the dirt over it dull and rough, the
-/// steel under it bright and smooth), its freshly ground sides (polished steel drawn facet by facet, so a ground
-/// edge flashes as it turns and a honed bevel gleams the more it is sharpened), the finished reference weapon's
+/// steel under it bright and smooth), its freshly ground sides (polished steel with a light of its own, so a
+/// ground edge reads bright, and a honed bevel that gleams the more it is sharpened), the finished reference weapon's
 /// polish in steel, gold or dark steel, and the see-through outline overlays drawn over the blade.
 /// </summary>
 public static class BladeMaterials
@@ -44,15 +44,15 @@ public static class BladeMaterials
     }
 
     /// <summary>
-    /// Facet by facet, with no gleam until the stone works it (the sharpener raises it with the progress), and a
-    /// faint glow of its own so a ground edge turned away from every light still reads as bright steel.
+    /// Honed, with no gleam until the stone works it (the sharpener raises it with the progress), and a faint glow
+    /// of its own so a ground edge turned away from every light still reads as bright steel.
     /// </summary>
     static Material Ground(Material material)
     {
-        material.EnableKeyword(Material.FacetedKeyword);
+        material.EnableKeyword(Material.HonedKeyword);
         material.SetFloat(Material.GleamProperty, 0f);
         material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorProperty, new Color(0.12f, 0.13f, 0.15f));
+        material.SetColor(Material.EmissionColorProperty, new Color(0.2f, 0.21f, 0.24f));
         return material;
     }
 

@@ -15,7 +15,7 @@ public static class BranchTemplates
     {
         var root = GameObject.CreateTemplate("Sliceable_Logs_" + suffix);
         var bark = TargetLook.Shade(TargetLook.BarkMiddle, 0.9f + 0.2f * TargetLook.Hash(seed));
-        var outer = TargetLook.Outer(root.Name);
+        var outer = TargetLook.Outer(root.Name, TargetLook.BarkGloss);
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Rings, bark, new Color(0.92f, 0.88f, 0.7f), new Color(0.78f, 0.72f, 0.5f), radius);
 
         const int count = 16;
@@ -48,7 +48,7 @@ public static class BranchTemplates
 
         var stand = new TargetMeshBuilder();
         stand.Box(new Vector3(0f, StandHeight * 0.5f, 0f), new Vector3(0.34f, StandHeight, 0.34f), TargetLook.Shade(TargetLook.BarkDark, 0.9f), TargetLook.BarkDark);
-        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand"), Vector3.Zero);
+        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand", TargetLook.TimberGloss), Vector3.Zero);
         return root;
     }
 

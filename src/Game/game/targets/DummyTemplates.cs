@@ -19,10 +19,9 @@ public static class DummyTemplates
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("Sliceable_Dummies_man_0");
-        var outer = TargetLook.Outer(root.Name);
+        var outer = TargetLook.Outer(root.Name, TargetLook.ClothGloss);
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Straw, TargetLook.Cloth, TargetLook.Straw, new Color(0.7f, 0.58f, 0.3f), 0.2f);
-        var steel = TargetLook.Outer(root.Name + " steel");
-        steel.SetFloat("_Glossiness", 0.6f);
+        var steel = TargetLook.Armor(root.Name + " steel");
         var dummy = root.AddComponent<Dummy>();
 
         var anchorObject = new GameObject("Anchor", root.Transform);
@@ -48,7 +47,7 @@ public static class DummyTemplates
         var wood = TargetLook.Shade(TargetLook.BarkMiddle, 1.05f);
         stand.Lathe(new[] { new LatheRing(0f, 0.36f), new LatheRing(0.08f, 0.34f) }, 28, (_, _) => TargetLook.Shade(wood, 0.85f), cap: t => (int)(t * 5f) % 2 == 0 ? wood : TargetLook.Shade(wood, 0.85f), capRings: 5);
         stand.Lathe(new[] { new LatheRing(0.08f, 0.04f), new LatheRing(LegTop, 0.04f) }, 10, (_, _) => TargetLook.Shade(wood, 0.75f));
-        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand"), Vector3.Zero);
+        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand", TargetLook.TimberGloss), Vector3.Zero);
 
         // The armour: steel shells just outside the parts they cover.
         Armor(dummy, ArmorType.Helmet, head, Dome(0.16f, 0.19f, 1f), new Vector3(0f, HeadY + 0.01f, 0f), Quaternion.Identity, steel, 0.05f);

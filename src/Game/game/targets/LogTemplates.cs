@@ -38,7 +38,7 @@ public static class LogTemplates
             capRings: 6,
             radialJitter: s => 1f + 0.05f * (TargetLook.RoundNoise(s / (float)Segments, 14, seed) - 0.5f) * 2f);
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Rings, bark, TargetLook.WoodPale, TargetLook.WoodRing, radius);
-        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Log", b.Build(root.Name), TargetLook.Outer(root.Name), inner,
+        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Log", b.Build(root.Name), TargetLook.Outer(root.Name, TargetLook.BarkGloss), inner,
             SliceableSound.SoundType.Wood, new Vector3(0f, height * 0.5f, 0f), mass: 6f).vfx = TargetEffects.Chips(TargetEffects.WoodChips);
         return root;
     }
@@ -96,7 +96,7 @@ public static class LogTemplates
             }
         }
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Stalk, skin, TargetLook.Shade(TargetLook.WoodPale, 1.05f), new Color(0.8f, 0.82f, 0.55f), radius);
-        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Bamboo", b.Build(root.Name), TargetLook.Outer(root.Name), inner,
+        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Bamboo", b.Build(root.Name), TargetLook.Outer(root.Name, TargetLook.BambooGloss), inner,
             SliceableSound.SoundType.Bamboo, new Vector3(0f, height * 0.5f, 0f), mass: hollow ? 2f : 0.8f).vfx = TargetEffects.Chips(TargetEffects.BambooBits);
         return root;
     }
@@ -120,11 +120,11 @@ public static class LogTemplates
             },
             cap: t => (int)(t * 5f) % 2 == 0 ? TargetLook.Straw : TargetLook.Shade(TargetLook.Straw, 0.75f), capRings: 5);
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Spiral, TargetLook.Shade(TargetLook.Straw, 0.85f), TargetLook.Straw, new Color(0.62f, 0.55f, 0.3f), radius);
-        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Mat", b.Build(root.Name), TargetLook.Outer(root.Name), inner,
+        SliceableTemplates.Piece<LogSliceable>(root.Transform, "Mat", b.Build(root.Name), TargetLook.Outer(root.Name, TargetLook.StrawGloss), inner,
             SliceableSound.SoundType.Tatami, new Vector3(0f, standHeight + height * 0.5f, 0f), mass: 2f).vfx = TargetEffects.Chips(TargetEffects.StrawBits);
         var stand = new TargetMeshBuilder();
         stand.Box(new Vector3(0f, standHeight * 0.5f, 0f), new Vector3(0.5f, standHeight, 0.5f), TargetLook.Shade(TargetLook.BarkMiddle, 0.8f), TargetLook.BarkMiddle);
-        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand"), Vector3.Zero);
+        SliceableTemplates.Prop(root.Transform, "Stand", stand.Build(root.Name + " stand"), TargetLook.Outer(root.Name + " stand", TargetLook.TimberGloss), Vector3.Zero);
         return root;
     }
 }

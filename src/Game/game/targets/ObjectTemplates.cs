@@ -35,7 +35,7 @@ public static class ObjectTemplates
             },
             cap: t => t > 0.9f ? TargetLook.SteelDark : TargetLook.Shade(TargetLook.WoodRing, (int)(t * 8f) % 2 == 0 ? 1f : 0.85f), capRings: 4);
         var inner = TargetLook.Inner(root.Name + " inner", InnerPattern.Staves, TargetLook.SteelDark, TargetLook.Shade(TargetLook.WoodPale, 0.95f), new Color(0.36f, 0.24f, 0.15f), radius * 0.98f);
-        var barrel = SliceableTemplates.Piece<BarrelCircleSliceable>(root.Transform, "Barrel", b.Build(root.Name), TargetLook.Outer(root.Name), inner,
+        var barrel = SliceableTemplates.Piece<BarrelCircleSliceable>(root.Transform, "Barrel", b.Build(root.Name), TargetLook.Outer(root.Name, TargetLook.VarnishGloss), inner,
             SliceableSound.SoundType.WoodBarrel, new Vector3(0f, height * 0.5f, 0f), mass: 8f);
         barrel.vfx = TargetEffects.Chips(TargetEffects.WoodChips);
         return root;
@@ -77,7 +77,7 @@ public static class ObjectTemplates
     {
         var root = GameObject.CreateTemplate("Sliceable_Objects_Pillows_white");
         var mesh = PillowMesh(root.Name);
-        var outer = TargetLook.Outer(root.Name);
+        var outer = TargetLook.Outer(root.Name, TargetLook.ClothGloss);
         var inner = PillowInner(root.Name + " inner");
         const float barY = 2.2f, postX = 0.78f;
         var wood = TargetLook.Shade(TargetLook.BarkMiddle, 1.1f);
@@ -91,7 +91,7 @@ public static class ObjectTemplates
             frame.Box(new Vector3(i * 0.45f, barY - 0.2f, 0f), new Vector3(0.015f, 0.4f, 0.015f), TargetLook.Rope);
         var frameObject = new GameObject("Frame", root.Transform);
         frameObject.AddComponent<MeshFilter>().Mesh = frame.Build(root.Name + " frame");
-        frameObject.AddComponent<MeshRenderer>().SharedMaterial = TargetLook.Outer(root.Name + " frame");
+        frameObject.AddComponent<MeshRenderer>().SharedMaterial = TargetLook.Outer(root.Name + " frame", TargetLook.TimberGloss);
         for (int i = -1; i <= 1; i++)
         {
             var pillow = SliceableTemplates.Piece<PillowSliceable>(root.Transform, "Pillow_" + (i + 1), mesh, outer, inner,
@@ -106,13 +106,13 @@ public static class ObjectTemplates
     {
         var root = GameObject.CreateTemplate("Sliceable_Objects_" + suffix);
         var mesh = PillowMesh(root.Name);
-        var outer = TargetLook.Outer(root.Name);
+        var outer = TargetLook.Outer(root.Name, TargetLook.ClothGloss);
         var inner = PillowInner(root.Name + " inner");
         const float gap = 0.4f, boardHeight = 0.1f;
         float width = count * gap + 0.1f;
         var board = new TargetMeshBuilder();
         board.Box(new Vector3(0f, boardHeight * 0.5f, 0f), new Vector3(width, boardHeight, 0.42f), TargetLook.Shade(TargetLook.BarkMiddle, 0.85f), TargetLook.BarkLight);
-        SliceableTemplates.Prop(root.Transform, "Board", board.Build(root.Name + " board"), TargetLook.Outer(root.Name + " board"), Vector3.Zero);
+        SliceableTemplates.Prop(root.Transform, "Board", board.Build(root.Name + " board"), TargetLook.Outer(root.Name + " board", TargetLook.TimberGloss), Vector3.Zero);
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * gap;

@@ -70,11 +70,24 @@ public static class TargetLook
 
     public static Color Shade(Color c, float k) => new(MathX.Clamp01(c.R * k), MathX.Clamp01(c.G * k), MathX.Clamp01(c.B * k), c.A);
 
-    /// <summary>The plain material of every outer surface; its colour comes from the vertices.</summary>
-    public static Material Outer(string name)
+    // How each kind's outside takes the light: bark and straw dull, cloth duller, bamboo's waxy skin and a
+    // barrel's varnish with a sheen, the dummy's armour polished steel.
+    public const float BarkGloss = 0.12f, StrawGloss = 0.08f, ClothGloss = 0.04f, BambooGloss = 0.58f, VarnishGloss = 0.42f, TimberGloss = 0.22f;
+
+    /// <summary>The plain material of an outer surface, its colour from the vertices, as smooth as <paramref name="glossiness"/>.</summary>
+    public static Material Outer(string name, float glossiness = 0.15f)
     {
         var m = new Material("Standard", name) { Color = Color.White };
-        m.SetFloat("_Glossiness", 0.15f);
+        m.SetFloat(Material.GlossinessProperty, glossiness);
+        return m;
+    }
+
+    /// <summary>Polished steel with a faint hammered finish: the dummy's armour.</summary>
+    public static Material Armor(string name)
+    {
+        var m = new Material("Standard", name) { Color = new Color(0.78f, 0.8f, 0.84f), MainTexture = Korvane.Data.GameResources.Load<Texture2D>(Korvane.Handles.HandleTextures.MetalPath) };
+        m.SetFloat(Material.MetallicProperty, 1f);
+        m.SetFloat(Material.GlossinessProperty, 0.72f);
         return m;
     }
 
@@ -86,7 +99,7 @@ public static class TargetLook
         float scale = 0.5f / MathF.Max(radius, 1e-3f);
         m.MainTextureScale = new System.Numerics.Vector2(scale, scale);
         m.MainTextureOffset = new System.Numerics.Vector2(0.5f, 0.5f);
-        m.SetFloat("_Glossiness", 0.05f);
+        m.SetFloat(Material.GlossinessProperty, 0.05f);
         return m;
     }
 

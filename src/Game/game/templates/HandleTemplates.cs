@@ -11,7 +11,10 @@ namespace Korvane.Handles;
 /// shape record of the same name: a sword gets a cross guard, a wrapped grip and a pommel; an axe a long wooden
 /// haft with a steel collar and a leather grip at its foot; a pole weapon a longer, slimmer shaft with a socket,
 /// rings and a butt cap. A template's origin is where it meets the blade (the middle of the outline's bottom, half
-/// way into the thickness); the handle hangs down from it along −y. Also the flash of the handle snapping on.
+/// way into the thickness); the handle hangs down from it along −y. Woods show their grain, grips a wound leather
+/// strip or a twisted cord, guards, collars and pommels polished brass, steel or bronze (the pictures are
+/// <see cref="HandleTextures"/>'s, the colours the materials', which the capture mode may override). Also the
+/// flash of the handle snapping on.
 /// </summary>
 public static class HandleTemplates
 {
@@ -30,6 +33,7 @@ public static class HandleTemplates
             resources.RegisterTemplate(Paths.Handles.GetPrefabPath(handleType), () => Build(handleType));
         }
         resources.RegisterTemplate(Paths.Vfx.HandleConnect, BuildConnectFlash);
+        HandleTextures.Register(resources);
     }
 
     /// <summary>The kind of weapon a handle is for: the last word of its name.</summary>
@@ -77,9 +81,14 @@ public static class HandleTemplates
 
     static void BuildSword(Transform root, Vector3 size, int variant)
     {
-        var metal = Part.Material("Guard", Metals[variant % Metals.Length], 0.7f);
-        var leather = Part.Material("Grip", Leathers[variant % Leathers.Length], 0.2f);
-        var wrap = Part.Material("Wrap", Wrap, 0.1f);
+        var metal = Part.Metal("Guard", Metals[variant % Metals.Length]);
+        float gripLength = SwordGripLength(size);
+        // Every other sword has its grip wound with cord instead of a leather strip.
+        bool corded = variant % 2 == 1;
+        var leather = corded
+            ? Part.Material("Grip", Leathers[variant % Leathers.Length], 0.15f, HandleTextures.CordPath, gripLength * 3f)
+            : Part.Material("Grip", Leathers[variant % Leathers.Length], 0.35f, HandleTextures.LeatherWrapPath, gripLength * 8f);
+        var wrap = Part.Material("Wrap", Wrap, 0.15f, HandleTextures.CordPath, 0.5f);
         float guardWidth = MathF.Max(size.X * 1.2f, 0.5f);
         float depth = size.Z * 2.2f + 0.04f;
         Part.Box(root, "Guard", new Vector3(guardWidth, GuardHeight, depth), new Vector3(0f, -GuardHeight * 0.5f, 0f), metal);
@@ -87,24 +96,26 @@ public static class HandleTemplates
         Part.Sphere(root, "GuardEndLeft", knob, new Vector3(-guardWidth * 0.5f, -GuardHeight * 0.5f, 0f), metal);
         Part.Sphere(root, "GuardEndRight", knob, new Vector3(guardWidth * 0.5f, -GuardHeight * 0.5f, 0f), metal);
 
-        float gripLength = SwordGripLength(size);
         float gripRadius = Math.Clamp(size.X * 0.065f, 0.035f, 0.06f);
         float gripTop = -GuardHeight;
         Part.Cylinder(root, "Grip", gripRadius, gripLength, new Vector3(0f, gripTop - gripLength * 0.5f, 0f), leather);
-        // Cord wound round the grip, so it reads as a grip and not a rod.
-        int bands = Math.Max(3, (int)(gripLength / 0.09f));
+        // Cord bindings over the leather strip, so it reads as a grip and not a rod.
+        int bands = corded ? 0 : Math.Max(3, (int)(gripLength / 0.09f));
         for (int i = 1; i < bands; i++)
             Part.Cylinder(root, "Wrap" + i, gripRadius * 1.12f, 0.018f, new Vector3(0f, gripTop - gripLength * i / bands, 0f), wrap);
+        if (corded)
+            for (int end = 0; end < 2; end++)
+                Part.Cylinder(root, "Ferrule" + (end + 1), gripRadius * 1.15f, 0.03f, new Vector3(0f, gripTop - 0.015f - end * (gripLength - 0.03f), 0f), metal);
         float pommel = PommelRadius(size);
         Part.Sphere(root, "Pommel", pommel, new Vector3(0f, gripTop - gripLength - pommel * 0.8f, 0f), metal);
     }
 
     static void BuildAxe(Transform root, Vector3 size, int variant)
     {
-        var wood = Part.Material("Haft", Woods[variant % Woods.Length], 0.25f);
-        var steel = Part.Material("Collar", Metals[1], 0.7f);
-        var leather = Part.Material("Grip", Leathers[variant % Leathers.Length], 0.2f);
         float length = AxeHaftLength(size);
+        var wood = Part.Material("Haft", Woods[variant % Woods.Length], 0.4f, HandleTextures.WoodPath, length * 0.8f);
+        var steel = Part.Metal("Collar", Metals[1]);
+        var leather = Part.Material("Grip", Leathers[variant % Leathers.Length], 0.3f, HandleTextures.LeatherPath, 1f);
         float radius = Math.Clamp(size.X * 0.06f, 0.04f, 0.065f);
         Part.Cylinder(root, "Haft", radius, length, new Vector3(0f, -length * 0.5f, 0f), wood, rings: 6);
         Part.Cylinder(root, "Collar", radius * 1.35f, 0.12f, new Vector3(0f, -0.06f, 0f), steel);
@@ -116,9 +127,9 @@ public static class HandleTemplates
 
     static void BuildPole(Transform root, Vector3 size, int variant)
     {
-        var wood = Part.Material("Shaft", Woods[(variant + 1) % Woods.Length] * 0.8f, 0.25f);
-        var steel = Part.Material("Socket", Metals[variant % 2 == 0 ? 1 : 2], 0.7f);
         float length = PoleShaftLength(size);
+        var wood = Part.Material("Shaft", Woods[(variant + 1) % Woods.Length] * 0.8f, 0.4f, HandleTextures.WoodPath, length * 0.6f);
+        var steel = Part.Metal("Socket", Metals[variant % 2 == 0 ? 1 : 2]);
         float radius = Math.Clamp(size.X * 0.045f, 0.032f, 0.05f);
         Part.Cylinder(root, "Shaft", radius, length, new Vector3(0f, -length * 0.5f, 0f), wood, rings: 8);
         Part.Cylinder(root, "Socket", radius * 1.45f, 0.22f, new Vector3(0f, -0.11f, 0f), steel);
@@ -155,10 +166,21 @@ public static class HandleTemplates
     /// <summary>The pieces a handle is made of, each a child with its own lit mesh.</summary>
     static class Part
     {
-        public static Material Material(string name, Color color, float gloss)
+        /// <summary>A non-metal part: <paramref name="picture"/> round it, repeated <paramref name="repeats"/> times along it.</summary>
+        public static Material Material(string name, Color color, float gloss, string picture, float repeats)
         {
-            var material = new Material("Standard", "Handle " + name) { Color = color };
-            material.SetFloat("_Glossiness", gloss);
+            var material = new Material("Standard", "Handle " + name) { Color = color, MainTexture = GameResources.Load<Texture2D>(picture) };
+            material.MainTextureScale = new Vector2(1f, MathF.Max(1f, MathF.Round(repeats)));
+            material.SetFloat(Tessmoor.Engine.Material.GlossinessProperty, gloss);
+            return material;
+        }
+
+        /// <summary>Polished metal in <paramref name="color"/>: brass, steel or bronze.</summary>
+        public static Material Metal(string name, Color color)
+        {
+            var material = new Material("Standard", "Handle " + name) { Color = color, MainTexture = GameResources.Load<Texture2D>(HandleTextures.MetalPath) };
+            material.SetFloat(Tessmoor.Engine.Material.MetallicProperty, 1f);
+            material.SetFloat(Tessmoor.Engine.Material.GlossinessProperty, 0.8f);
             return material;
         }
 

@@ -45,7 +45,6 @@ public static class CommonEvents
     static CommonEvents() => ClassLevelState.Register(static () =>
     {
         sessionId = "";
-        LocalNow = DeviceNow;
     });
 
     public static string SessionId => sessionId;
@@ -54,9 +53,7 @@ public static class CommonEvents
     /// Where "now" comes from for the availability throttle: the device's local clock, as the world's timers
     /// read it (in a run with a fixed step, the clock at the start moved on by the frames since).
     /// </summary>
-    internal static Func<DateTime> LocalNow { get; set; } = DeviceNow;
-
-    static DateTime DeviceNow() => Tessmoor.Engine.World.HasCurrent ? Tessmoor.Engine.World.Current.Timers.GetLocalNow().DateTime : DateTime.Now;
+    internal static DateTime LocalNow() => Tessmoor.Engine.World.HasCurrent ? Tessmoor.Engine.World.Current.LocalNow() : DateTime.Now;
 
     /// <summary>A new session identifier: milliseconds from the minimum date-time to the local now, seventeen decimals.</summary>
     public static void StartNewSession()

@@ -364,6 +364,19 @@ public sealed class AbTestServiceTests : AbTestFixture
     }
 
     [Fact]
+    public void A_cache_of_another_generation_is_cleared_on_disk_even_when_no_new_manifest_comes()
+    {
+        File.WriteAllText(CachePath, """{"ManifestVersion":"1.0","ManifestData":{"TestName":"t","SegmentName":"s","Data":{}}}""");
+
+        RunV2(endpoint: null);
+
+        Assert.Equal("hardcoded", AbTestService.Instance.Summary.Group);
+        var cache = Cache();
+        Assert.NotEqual("1.0", cache["ManifestVersion"]?.GetValue<string>());
+        Assert.Null(cache["ManifestData"]?["TestName"]);
+    }
+
+    [Fact]
     public void A_cached_manifest_of_the_wrong_shape_is_logged_and_replaced_by_the_default()
     {
         File.WriteAllText(CachePath, """{"ManifestVersion":"2.0","ManifestData":{"AbTestGroupName":["x"]}}""");
@@ -381,6 +394,13 @@ public sealed class AbTestServiceTests : AbTestFixture
     {
         var e = Assert.Throws<InvalidOperationException>(() => AbTestService.Instance.GetTestData<AbTestData>());
         Assert.Equal("The service is not ready.", e.Message);
+        var service = AbTestService.Instance;
+        foreach (var read in new Action[]
+        {
+            () => service.GetTestData("main"), () => service.TryGetTestData("main", out _),
+            () => service.GetTestData<AbTestData>("main"), () => service.TryGetTestData<AbTestData>("main", out _),
+        })
+            Assert.Equal("The service is not ready.", Assert.Throws<InvalidOperationException>(read).Message);
 
         RunV2(endpoint: null);
         bool called = false;

@@ -24,7 +24,7 @@ public abstract class AdvertisingFixture : GameCoreFixture
     protected AdvertisingFixture()
     {
         resources.Register<SettingsProbePopup>(Paths.Popups.Get(PopupType.Settings));
-        world.App.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
+        reachability = InternetReachability.ReachableViaLocalArea;
         var settings = new ZkMoPubSettings();
         settings.moduleInfos.Add(new ModuleInfo { module = MoPubModule.Interstitial, moduleId = "inter" });
         settings.moduleInfos.Add(new ModuleInfo { module = MoPubModule.RewardedVideo, moduleId = "video" });

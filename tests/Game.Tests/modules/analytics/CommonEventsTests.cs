@@ -44,7 +44,7 @@ public sealed class CommonEventsTests : GameWorldFixture
     [Fact]
     public void Values_are_decimal_numbers_member_names_and_a_seventeen_decimal_revenue()
     {
-        CommonEvents.LocalNow = () => new DateTime(2026, 12, 24, 20, 0, 0);
+        localNow = new DateTime(2026, 12, 24, 20, 0, 0);
         CommonEvents.SendSessionStart();
         CommonEvents.SendLevelFinish(12, 41, CommonEvents.LevelResult.Exit, 3);
         CommonEvents.SendImpressionRevenue("u", 0.5f, "{}");
@@ -82,7 +82,7 @@ public sealed class CommonEventsTests : GameWorldFixture
         var start = new DateTime(2026, 12, 24, 12, 0, 0);
         foreach (double s in seconds)
         {
-            CommonEvents.LocalNow = () => start.AddSeconds(s);
+            localNow = start.AddSeconds(s);
             CommonEvents.SendAdAvailabilityCheck(MoPubModule.Interstitial, true, true);
             CommonEvents.SendAdAvailabilityCheck(MoPubModule.Banner, true, true);
         }
@@ -96,11 +96,11 @@ public sealed class CommonEventsTests : GameWorldFixture
     public void The_availability_throttle_survives_a_restart()
     {
         var start = new DateTime(2026, 12, 24, 12, 0, 0);
-        CommonEvents.LocalNow = () => start;
+        localNow = start;
         CommonEvents.SendAdAvailabilityCheck(MoPubModule.Interstitial, true, true);
         Assert.Equal(start, Modules.CustomPlayerPrefs.GetDateTime("last_send_mopub_interstitial_availability_check", DateTime.MinValue));
 
-        CommonEvents.LocalNow = () => start.AddSeconds(2);
+        localNow = start.AddSeconds(2);
         Assert.False(CommonEvents.SendAdAvailabilityCheck(MoPubModule.Interstitial, true, true));
     }
 }

@@ -27,7 +27,7 @@ public sealed class CommonGameAnalyticsTrackerTests : GameWorldFixture
     {
         ClassLevelState.ResetAll();
         CustomPlayerPrefs.UseStore(prefs);
-        CommonEvents.LocalNow = () => now;
+        localNow = now;
         CommonGameAnalyticsTracker.Initialize();
     }
 
@@ -65,7 +65,7 @@ public sealed class CommonGameAnalyticsTrackerTests : GameWorldFixture
 
         now = 12.9f;
         ZkActivity.NotifyVisibleStateChanged(false);
-        CommonEvents.LocalNow = () => Evening.AddMinutes(1);
+        localNow = Evening.AddMinutes(1);
         now = 20f;
         ZkActivity.NotifyVisibleStateChanged(true);
         now = 23.5f;

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Korvane.Data;
 using Modules;
 using Tessmoor.Engine;
@@ -19,10 +20,16 @@ public class GameWorldFixture : IDisposable
     protected readonly List<LogEntry> logged = new();
     protected readonly MemoryPreferenceStore prefs = new();
     protected readonly TestResources resources = new();
+    /// <summary>The network state the world sees, read at every ask; null reads the machine's interfaces.</summary>
+    protected InternetReachability? reachability;
+    /// <summary>The local date and time the world reads, at every ask; null reads its timers.</summary>
+    protected DateTime? localNow;
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
-    protected GameWorldFixture(bool developmentBuild)
+    /// <param name="developmentBuild">Whether the world runs as a development build.</param>
+    /// <param name="trustedCertificates">Certificates the world's https requests believe (a loopback server's own).</param>
+    protected GameWorldFixture(bool developmentBuild, IReadOnlyList<X509Certificate2>? trustedCertificates = null)
     {
         world = new World(new WorldOptions
         {
@@ -30,6 +37,9 @@ public class GameWorldFixture : IDisposable
             QuietLog = true,
             DevelopmentBuild = developmentBuild,
             DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-tests", Guid.NewGuid().ToString("N")),
+            Reachability = () => reachability,
+            LocalNow = () => localNow,
+            TrustedCertificates = trustedCertificates ?? [],
         });
         world.Input.AddSource(pointer);
         world.Logger.Logged += logged.Add;

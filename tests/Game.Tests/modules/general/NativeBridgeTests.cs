@@ -212,16 +212,16 @@ public sealed class NativeBridgeTests : GameWorldFixture
     [Fact]
     public void The_reachability_event_fires_only_on_a_change()
     {
-        world.App.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
+        reachability = InternetReachability.ReachableViaLocalArea;
         var handler = ReachabilityHandler.Instance;
         var heard = new List<NetworkStatus>();
         handler.NetworkReachabilityStatusChanged += heard.Add;
         Assert.Equal(NetworkStatus.ReachableViaWiFi, handler.NetworkStatus);
 
-        world.App.ReachabilityOverride = InternetReachability.NotReachable;
+        reachability = InternetReachability.NotReachable;
         Host.Reachability.Recheck();
         Host.Reachability.Recheck();
-        world.App.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
+        reachability = InternetReachability.ReachableViaLocalArea;
         Host.Reachability.Recheck();
         Host.Reachability.Recheck();
         Assert.True(Host.WaitForCallbacks(Wait));

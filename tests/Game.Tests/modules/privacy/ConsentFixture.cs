@@ -9,6 +9,9 @@ namespace Tessmoor.Game.Tests.Privacy;
 /// </summary>
 public abstract class ConsentFixture : GameWorldFixture
 {
+    protected ConsentFixture(IReadOnlyList<System.Security.Cryptography.X509Certificates.X509Certificate2>? trustedCertificates = null)
+        : base(developmentBuild: true, trustedCertificates) { }
+
     protected static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
     protected const string TermsUri = "https://tessmoor.example/terms";
     protected readonly List<PrivacyPluginResponse> completed = new();

@@ -129,7 +129,7 @@ public sealed class ConsentFlowTests : ConsentFixture
     [InlineData(false, false)]
     public void Offline_the_last_known_position_decides(bool lastInEurope, bool asked)
     {
-        world.App.ReachabilityOverride = InternetReachability.NotReachable;
+        reachability = InternetReachability.NotReachable;
         CustomPlayerPrefs.SetBool(ZkPrivacyManager.LastPositionInEuropeKey, lastInEurope);
 
         StartConsent();

@@ -26,11 +26,10 @@ public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime
     readonly ConcurrentQueue<int> firebaseStatuses = new();
     volatile string userState = """{"targeting":true,"userStatus":"ACTIVE"}""";
 
-    public UserStorageTests() => world.App.ReachabilityOverride = InternetReachability.ReachableViaLocalArea;
+    public UserStorageTests() : base([certificate.Value]) => reachability = InternetReachability.ReachableViaLocalArea;
 
     public async Task InitializeAsync()
     {
-        WebTrust.TrustCertificate(certificate.Value);
         server = await LoopbackServer.StartAsync(Handle, certificate.Value);
         Settings.serverUri = server.BaseUrl;
         Settings.appID = AppKey;

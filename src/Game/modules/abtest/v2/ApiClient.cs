@@ -23,11 +23,11 @@ public abstract class ApiClient : IApiClient
 
     public async Task<IAbTestManifest> RequestAbTestManifestAsync(IAbTestServiceData serviceData, CancellationToken token)
     {
+        // A cache of another generation is dropped here; the default or the download then takes its place on disk.
         if (!string.Equals(serviceData.ManifestVersion, AbTestManifest.FormatVersion, StringComparison.OrdinalIgnoreCase))
         {
             serviceData.ManifestVersion = null;
             serviceData.ManifestData = null;
-            serviceData.SetModified();
         }
 
         AbTestManifest? local = null;

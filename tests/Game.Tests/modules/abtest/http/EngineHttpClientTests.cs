@@ -94,6 +94,14 @@ public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
     }
 
     [Fact]
+    public async Task Parameters_join_a_query_the_address_already_has()
+    {
+        await Client().Get("/q?v=2").SetParameter("n", 42).SendAsync();
+
+        Assert.Equal("/q?v=2&n=42", server.Requests[0].PathAndQuery);
+    }
+
+    [Fact]
     public void A_none_key_is_refused_and_a_none_value_ignored()
     {
         var request = Client().Get("/q");
@@ -229,12 +237,12 @@ public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
     [Fact]
     public async Task The_internet_waiter_sends_once_the_internet_is_reachable()
     {
-        world.App.ReachabilityOverride = Tessmoor.Engine.InternetReachability.NotReachable;
+        reachability = Tessmoor.Engine.InternetReachability.NotReachable;
         var sending = Client().Get("/plain").AddInternetReachabilityWaiter().SendAsync();
         await Task.Delay(400);
         Assert.Equal(0, server.Count);
 
-        world.App.ReachabilityOverride = Tessmoor.Engine.InternetReachability.ReachableViaLocalArea;
+        reachability = Tessmoor.Engine.InternetReachability.ReachableViaLocalArea;
         var response = await sending.WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.Equal(200, response.ResponseCode);
