@@ -5,7 +5,8 @@ namespace Tessmoor.Bench;
 
 /// <summary>
 /// Building a level: the shape's outline rasterized into its textures, the blade mesh, the outline overlays, the
-/// strength map and the grinder. Each build starts from a disposed level and forgotten textures.
+/// strength map and the grinder. Each build starts from a disposed level, as in play: its textures let go, so the
+/// outline is rasterized again (into the textures the level before left).
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -33,7 +34,6 @@ public class LevelBenchmarks
     {
         bench.Hub.LevelService.DisposeActiveLevel();
         bench.World.Step(LevelBench.Frame);
-        bench.ForgetShapeTextures(Shape);
     }
 
     [Benchmark]

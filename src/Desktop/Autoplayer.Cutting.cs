@@ -97,31 +97,12 @@ public sealed partial class Autoplayer
     /// </summary>
     Rect RowScreenRect(Camera camera)
     {
-        var row = ServicesHub.InstanceIfExist?.CutService.SliceableRoot?.MoveRoot;
-        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        if (row != null)
-        {
-            foreach (var renderer in row.GameObject.GetComponentsInChildren<MeshRenderer>())
-            {
-                var mesh = renderer.Filter?.Mesh;
-                if (mesh == null) continue;
-                var b = mesh.Bounds;
-                var m = renderer.Transform.LocalToWorldMatrix;
-                for (int corner = 0; corner < 8; corner++)
-                {
-                    var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
-                    var screen = camera.WorldToScreenPoint(Vector3.Transform(local, m));
-                    if (screen.Z <= 0f) continue;
-                    xMin = MathF.Min(xMin, screen.X); xMax = MathF.Max(xMax, screen.X);
-                    yMin = MathF.Min(yMin, screen.Y); yMax = MathF.Max(yMax, screen.Y);
-                }
-            }
-        }
-        if (xMin > xMax)
+        if (!CutRowFraming.TryGetScreenRect(camera, out var row))
         {
             var centre = camera.WorldToScreenPoint(SwordMovement.StartSwordPosition + Vector3.UnitY * 1.5f);
             return new Rect(world.Screen.Width * 0.3f, centre.Y - world.Screen.Height * 0.1f, world.Screen.Width * 0.4f, world.Screen.Height * 0.2f);
         }
+        float xMin = row.X, yMin = row.Y, xMax = row.XMax, yMax = row.YMax;
         // Strokes stay on the screen even when the row reaches past its edges.
         xMin = MathF.Max(xMin, world.Screen.Width * StrokeOverhang * 1.2f);
         xMax = MathF.Min(xMax, world.Screen.Width * (1f - StrokeOverhang * 1.2f));

@@ -125,6 +125,8 @@ public static class GameRunner
             // A run the built-in player or a script drives goes on when the window loses the focus: nobody needs to come back to it.
             PauseWhenUnfocused = !options.Autoplay && options.InputFile == null,
             Eea = options.Eea,
+            // A fixed step makes a run repeatable only if nothing else counts the wall clock.
+            WaitsOnGameTime = options.Step != null,
         });
         world.MainThread.Install();
         // The application services made the folder, or fell back to a temporary one they could write.

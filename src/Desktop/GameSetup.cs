@@ -12,6 +12,7 @@ public sealed class GameSetup : IGameSetup
     // One string per state, made once, so that reading the state every frame allocates nothing.
     static readonly string[] stateNames = BuildStateNames();
     readonly List<string> statesVisited = new();
+    readonly List<string> hintsShown = new();
     GameManager? manager;
     RunStats? stats;
     Autoplayer? autoplayer;
@@ -43,6 +44,7 @@ public sealed class GameSetup : IGameSetup
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
         GameManager.OnGameStateChanged += OnStateChanged;
+        Korvane.Gui.TutorialHints.OnHintShown += OnHintShown;
         adsShown = new AdsShownCounter();
         // Before the first level is built, so it already shows the recording's setup.
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
@@ -85,6 +87,12 @@ public sealed class GameSetup : IGameSetup
         var name = NameOf(sender.GameState);
         if (menuReachedMs is null && sender.GameState == GameStateType.Menu) menuReachedMs = sinceBuild.Elapsed.TotalMilliseconds;
         if (!statesVisited.Contains(name)) statesVisited.Add(name);
+    }
+
+    void OnHintShown(Korvane.Gui.TutorialHintKind kind)
+    {
+        var name = kind.ToString();
+        if (!hintsShown.Contains(name)) hintsShown.Add(name);
     }
 
     public void WriteReportFields(Utf8JsonWriter writer)
@@ -130,6 +138,9 @@ public sealed class GameSetup : IGameSetup
         if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
         // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
+        writer.WriteStartArray("hintsShown");
+        foreach (var hint in hintsShown) writer.WriteStringValue(hint);
+        writer.WriteEndArray();
         WriteAbTest(writer);
         WriteConsent(writer);
         adsShown?.Write(writer);

@@ -7,8 +7,9 @@ namespace Tessmoor.Desktop;
 
 /// <summary>
 /// The scene the host shows while there is no game: a camera looking at a turning cube, a see-through quad and
-/// a bobbing sphere under one directional light, with a button over them. It exercises every drawer, and its
-/// steady frames allocate nothing.
+/// a bobbing sphere under one directional light that swings slowly from side to side, with a button over them, and
+/// above them two steel probes, one clean and one under dirt, that show where the lit material puts its highlight.
+/// It exercises every drawer, and its steady frames allocate nothing.
 /// </summary>
 public sealed class TestScene : IGameSetup
 {
@@ -17,6 +18,11 @@ public sealed class TestScene : IGameSetup
     public GameObject? Cube { get; private set; }
     public GameObject? Quad { get; private set; }
     public GameObject? Sphere { get; private set; }
+    /// <summary>Polished steel; its highlight sits where the light's mirror direction meets the camera's.</summary>
+    public GameObject? CleanProbe { get; private set; }
+    /// <summary>The same steel under a dirt mask that is nowhere cleaned: dull and rough.</summary>
+    public GameObject? DirtyProbe { get; private set; }
+    public const float ProbeRadius = 0.38f;
     public GameObject? CanvasObject { get; private set; }
     public GameObject? ButtonObject { get; private set; }
     public GameObject? LabelObject { get; private set; }
@@ -33,6 +39,7 @@ public sealed class TestScene : IGameSetup
 
         LightObject = new GameObject("Directional Light");
         LightObject.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
+        LightObject.AddComponent<LightSwing>();
 
         Cube = new GameObject("Cube");
         Cube.Transform.Position = new Vector3(0f, 0.8f, 0f);
@@ -45,6 +52,13 @@ public sealed class TestScene : IGameSetup
         Sphere = new GameObject("Sphere");
         Sphere.Transform.Position = new Vector3(0.9f, -0.8f, -0.3f);
         Sphere.Transform.LocalScale = new Vector3(0.7f);
+
+        CleanProbe = new GameObject("Clean probe");
+        CleanProbe.Transform.Position = new Vector3(-1.05f, 2.2f, 0f);
+        CleanProbe.Transform.LocalScale = new Vector3(ProbeRadius * 2f);
+        DirtyProbe = new GameObject("Dirty probe");
+        DirtyProbe.Transform.Position = new Vector3(1.05f, 2.2f, 0f);
+        DirtyProbe.Transform.LocalScale = new Vector3(ProbeRadius * 2f);
 
         CanvasObject = new GameObject("Canvas");
         ButtonObject = new GameObject("Button", CanvasObject.Transform);
@@ -81,6 +95,16 @@ public sealed class TestScene : IGameSetup
         Sphere.AddComponent<MeshRenderer>().SharedMaterial = glow;
         Sphere.Transform.DoMoveY(Sphere.Transform.Position.Y + 0.5f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
+        var steel = ProbeSteel("Clean steel");
+        CleanProbe!.AddComponent<MeshFilter>().Mesh = MeshShapes.Sphere(32, 24);
+        CleanProbe.AddComponent<MeshRenderer>().SharedMaterial = steel;
+        var dirty = ProbeSteel("Dirty steel");
+        dirty.EnableKeyword(BaseMaskKeyword);
+        dirty.SetTexture(BaseMaskMapProperty, Plain("Nothing cleaned", new Color32(0, 0, 0, 255)));
+        dirty.SetTexture(BaseMaskSourceProperty, Plain("Dirt", new Color32(92, 80, 66, 255)));
+        DirtyProbe!.AddComponent<MeshFilter>().Mesh = CleanProbe.GetComponent<MeshFilter>()!.Mesh;
+        DirtyProbe.AddComponent<MeshRenderer>().SharedMaterial = dirty;
+
         var canvas = UiFactory.Canvas("Canvas", 0);
         CanvasObject!.Transform.SetParent(canvas.Transform, false);
         CanvasObject.AddComponent<RectTransform>().Stretch();
@@ -95,6 +119,25 @@ public sealed class TestScene : IGameSetup
         EngineObject.Destroy(ButtonObject);
         ButtonObject = button.GameObject;
         LabelObject = label.GameObject;
+    }
+
+    // The names the blade's dirt goes by: a mask whose red says where it was cleaned, over a picture of the dirt.
+    public const string BaseMaskKeyword = "F_BASE_MASK", BaseMaskMapProperty = "_BaseMaskMap", BaseMaskSourceProperty = "_BaseMaskSource";
+
+    static Material ProbeSteel(string name)
+    {
+        var material = new Material("Standard", name) { Color = new Color(0.6f, 0.62f, 0.66f) };
+        material.SetFloat(Material.MetallicProperty, 1f);
+        material.SetFloat(Material.GlossinessProperty, 0.72f);
+        return material;
+    }
+
+    static Texture2D Plain(string name, Color32 color)
+    {
+        var texture = new Texture2D(1, 1, name);
+        texture.Pixels32[0] = color;
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>A soft ring on clear: shows alpha blending and texturing at once.</summary>

@@ -37,7 +37,6 @@ public sealed class CaptureOverlayWindowTests : IDisposable
 
         public OverlayMirror(string dataDirectory)
         {
-            ClassLevelState.ResetAll();
             world = new World(new WorldOptions { QuietLog = true, DataDirectory = dataDirectory });
             world.Input.AddSource(pointer);
             Page = new UaServiceImpl().AssemblePage();
@@ -207,7 +206,9 @@ public sealed class CaptureOverlayWindowTests : IDisposable
         Directory.CreateDirectory(data);
         // A player who answered the consent popups on an earlier start: the menu comes at once.
         string shown = Modules.Privacy.ZkPrivacyManager.PopupsShownKey, consent = Modules.Privacy.ZkPrivacyManager.ConsentKey;
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"" + shown + "\":1,\"" + consent + "\":1},\"floats\":{},\"strings\":{}}");
+        // A player who has also been shown how to grind: no tutorial hand lies over the blade.
+        string grindShown = Korvane.Gui.TutorialHints.GetPrefsKey(Korvane.Gui.TutorialHintKind.Grind);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"" + shown + "\":1,\"" + consent + "\":1,\"" + grindShown + "\":1},\"floats\":{},\"strings\":{}}");
         var (script, end) = BuildScript(temp.File(reset ? "mirror-reset" : "mirror"), reset);
         var input = temp.File(reset ? "reset.jsonl" : "capture.jsonl");
         File.WriteAllText(input, script);

@@ -58,19 +58,23 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_location_that_is_never_learnt_holds_the_start_for_the_frames_a_window_would_take()
+    public void An_unknown_location_asks_for_consent_as_soon_as_a_known_one()
     {
-        // The location check answers "unknown" only when its time limit of real time has passed; headless frames
-        // must not spin through their whole frame budget meanwhile.
-        var report = temp.File("r.json");
-        var run = TessmoorProcess.Run("--headless", "--autoplay", "--frames", "600", "--eea", "unknown",
-            "--data-dir", temp.File("data"), "--report", report);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
-
-        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-        Assert.Empty(r.GetProperty("errors").EnumerateArray());
-        Assert.True(r.GetProperty("consent").GetProperty("asked").GetBoolean());
-        Assert.Contains("Menu", r.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
+        // A desktop has no location service whose answer could still come: the first dialog must not wait out the
+        // check's time limit in a dark window.
+        int FramesBeforeTheMenu(string eea)
+        {
+            var report = temp.File(eea + ".json");
+            var run = TessmoorProcess.Run("--headless", "--autoplay", "--frames", "200", "--eea", eea,
+                "--data-dir", temp.File("data-" + eea), "--report", report);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+            var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+            Assert.Empty(r.GetProperty("errors").EnumerateArray());
+            Assert.True(r.GetProperty("consent").GetProperty("asked").GetBoolean());
+            Assert.Contains("Menu", r.GetProperty("statesVisited").EnumerateArray().Select(s => s.GetString()));
+            return r.GetProperty("frameMsByState").GetProperty("(none)").GetProperty("count").GetInt32();
+        }
+        Assert.Equal(FramesBeforeTheMenu("yes"), FramesBeforeTheMenu("unknown"));
     }
 
     [Fact]

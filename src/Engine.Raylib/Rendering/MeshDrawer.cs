@@ -49,6 +49,7 @@ public sealed class MeshDrawer : IDisposable
         if (contents.Cameras.Count > 0)
         {
             SetLight(contents.Light);
+            surfaces!.Time = world.Clock.Elapsed;
             // Whatever the host queued in raylib's batch is drawn now, with its own matrices.
             Rlgl.DrawRenderBatchActive();
             var savedProjection = Rlgl.GetMatrixProjection();
@@ -109,12 +110,14 @@ public sealed class MeshDrawer : IDisposable
             s.LightDirection = Vector3.Normalize(new Vector3(0.4f, -0.7f, 0.6f));
             s.LightColor = Vector3.One;
             s.Ambient = new Vector3(0.35f, 0.35f, 0.4f);
+            s.RimColor = Vector3.Zero;
             return;
         }
         var dir = light.Direction;
         s.LightDirection = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY;
         s.LightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         s.Ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        s.RimColor = new Vector3(light.RimColor.R, light.RimColor.G, light.RimColor.B);
     }
 
     void DrawCamera(int index, uint hostFramebuffer, int hostX, int hostY, int width, int height)

@@ -33,12 +33,23 @@ internal sealed unsafe class SceneShader : IDisposable
         BaseMaskMap = Location("baseMaskMap");
         BaseMaskSource = Location("baseMaskSource");
         BaseMaskScale = Location("baseMaskScale");
+        MatModel = Location("matModel");
+        RimColor = Location("rimColor");
+        ViewPos = Location("viewPos");
+        ReflectionMap = Location("reflectionMap");
+        ReflectionTint = Location("reflectionTint");
+        ReflectionRows = Location("reflectionRows");
+        Glossiness = Location("glossiness");
+        Metallic = Location("metallic");
+        Gleam = Location("gleam");
+        Time = Location("time");
     }
 
     public uint Id => shader.Id;
 
     public readonly int Mvp, MatNormal, TexScaleOffset, Texture0, ColDiffuse, Emission, LightDir, LightColor, Ambient;
     public readonly int BaseMaskMap, BaseMaskSource, BaseMaskScale;
+    public readonly int MatModel, RimColor, ViewPos, ReflectionMap, ReflectionTint, ReflectionRows, Glossiness, Metallic, Gleam, Time;
     public readonly int GradientColors, GradientTimes, GradientCount, RatioWidthByHeight, RatioHeightByWidth, GradientOrigin, InvertDirection, GradientMode;
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);

@@ -13,26 +13,34 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texScaleOffset;
         out vec2 fragUv;
         out vec2 fragBaseUv;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         out vec4 fragColor;
         void main()
         {
             fragUv = vertexTexCoord * texScaleOffset.xy + texScaleOffset.zw;
             fragBaseUv = vertexTexCoord;
             fragNormal = mat3(matNormal) * vertexNormal;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Lambert from one directional light plus ambient, then emission on top; unlit skips the light. With a base
-    // mask, a dirt picture lies over the surface except where the mask's red says it was cleaned. Compiled once per
-    // combination of SurfaceFeatures: the software renderer runs both sides of a branch on a uniform, so
-    // every surface would pay for the dirt's two texture reads and the light, and interpolate every input.
+    // The lit surface: a key light (normalized Blinn-Phong highlight whose width follows the material's roughness,
+    // over Lambert diffuse and the ambient), the camera's surroundings reflected through a Schlick Fresnel term (sharp
+    // or blurred by roughness), and a rim light at the grazing edge. A metal's reflections take its colour and it has
+    // little diffuse light of its own. With a base mask, a dirt picture lies over the surface except where the mask's
+    // red says it was cleaned; the dirt is dull and rough. A faceted surface is shaded with each facet's own normal,
+    // so a ground edge flashes as it turns; its gleam smooths the facets that tilt towards the face and, near 1, sends
+    // a glint along them. Unlit skips the light. Compiled once per combination of SurfaceFeatures: the software
+    // renderer runs both sides of a branch on a uniform, so every surface would pay for the dirt's two texture reads
+    // and the light, and interpolate every input.
     public const string SurfaceFragment = """
         #version 330
         in vec2 fragUv;
@@ -41,6 +49,7 @@ internal static class ShaderSources
         #endif
         #ifdef LIT
         in vec3 fragNormal;
+        in vec3 fragWorld;
         #endif
         #ifdef VERTEX_COLOR
         in vec4 fragColor;
@@ -51,10 +60,30 @@ internal static class ShaderSources
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 rimColor;
+        uniform vec3 viewPos;
+        uniform sampler2D reflectionMap;
+        uniform vec3 reflectionTint;
+        uniform vec2 reflectionRows;
+        uniform float glossiness;
+        uniform float metallic;
+        uniform float gleam;
+        uniform float time;
+        uniform mat4 matNormal;
         uniform sampler2D baseMaskMap;
         uniform sampler2D baseMaskSource;
         uniform vec2 baseMaskScale;
         out vec4 finalColor;
+        #ifdef LIT
+        vec3 surroundings(vec3 r, float rough)
+        {
+            float u = atan(r.x, r.z) * 0.15915494 + 0.5;
+            float v = reflectionRows.x + clamp(r.y * 0.5 + 0.5, 0.0, 1.0) * reflectionRows.y;
+            vec3 sharp = texture(reflectionMap, vec2(u, v)).rgb;
+            vec3 blurred = texture(reflectionMap, vec2(u, v + 0.5)).rgb;
+            return mix(sharp, blurred, smoothstep(0.05, 0.6, rough)) * reflectionTint;
+        }
+        #endif
         void main()
         {
             vec4 c = texture(texture0, fragUv) * colDiffuse;
@@ -62,15 +91,52 @@ internal static class ShaderSources
             c *= fragColor;
         #endif
             vec3 rgb = c.rgb;
+        #ifdef LIT
+            float gloss = glossiness;
+            float metal = metallic;
+        #endif
         #ifdef BASE_MASK
             float clean = texture(baseMaskMap, fragBaseUv).r;
             vec4 dirt = texture(baseMaskSource, fragBaseUv * baseMaskScale);
-            rgb = mix(rgb, dirt.rgb, dirt.a * (1.0 - clean));
+            float grime = dirt.a * (1.0 - clean);
+            rgb = mix(rgb, dirt.rgb, grime);
+        #ifdef LIT
+            gloss = mix(gloss, 0.1, grime);
+            metal = mix(metal, 0.05, grime);
+        #endif
         #endif
         #ifdef LIT
+            vec3 v = normalize(viewPos - fragWorld);
+        #ifdef FACETED
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            if (dot(n, v) < 0.0) n = -n;
+            vec3 axis = normalize(mat3(matNormal) * vec3(0.0, 0.0, 1.0));
+            float tilt = smoothstep(0.15, 0.6, abs(dot(n, axis)));
+            gloss = mix(gloss, 0.97, gleam * tilt);
+        #else
             float len = length(fragNormal);
-            float diffuse = len > 1e-6 ? max(dot(fragNormal / len, -lightDir), 0.0) : 1.0;
-            rgb *= ambient + lightColor * diffuse;
+            vec3 n = len > 1e-6 ? fragNormal / len : v;
+        #endif
+            float rough = clamp(1.0 - gloss, 0.03, 1.0);
+            float a = rough * rough;
+            float power = clamp(2.0 / (a * a) - 2.0, 1.0, 4096.0);
+            vec3 l = -lightDir;
+            vec3 h = normalize(l + v);
+            float nl = max(dot(n, l), 0.0);
+            float nh = max(dot(n, h), 0.0);
+            float nv = clamp(dot(n, v), 0.0, 1.0);
+            vec3 f0 = mix(vec3(0.04), rgb, metal);
+            vec3 fresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow(1.0 - nv, 5.0);
+            float highlight = (power + 8.0) * 0.0397887 * pow(nh, power) * nl;
+            vec3 diffuse = rgb * (1.0 - metal) * (ambient + lightColor * nl);
+            vec3 specular = fresnel * (lightColor * highlight + surroundings(reflect(-v, n), rough));
+            vec3 rim = rimColor * pow(1.0 - nv, 3.0) * mix(vec3(1.0), rgb, metal);
+            rgb = diffuse + specular + rim;
+        #ifdef FACETED
+            float band = fract(time * 0.45 - fragWorld.y * 0.3);
+            float glint = pow(max(1.0 - abs(band - 0.5) * 7.0, 0.0), 2.0);
+            rgb += vec3(1.0, 0.97, 0.9) * (glint * 1.6 + 0.25) * tilt * smoothstep(0.8, 1.0, gleam);
+        #endif
         #endif
             finalColor = vec4(rgb + emission, c.a);
         }
@@ -83,6 +149,7 @@ internal static class ShaderSources
         if ((features & SurfaceFeatures.Lit) != 0) defines += "#define LIT\n";
         if ((features & SurfaceFeatures.VertexColor) != 0) defines += "#define VERTEX_COLOR\n";
         if ((features & SurfaceFeatures.BaseMask) != 0) defines += "#define BASE_MASK\n";
+        if ((features & SurfaceFeatures.Faceted) != 0) defines += "#define FACETED\n";
         // The version line has to stay first.
         int lineEnd = SurfaceFragment.IndexOf('\n') + 1;
         return SurfaceFragment[..lineEnd] + defines + SurfaceFragment[lineEnd..];

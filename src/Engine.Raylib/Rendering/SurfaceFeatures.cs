@@ -5,11 +5,13 @@ namespace Tessmoor.Engine.Backend.Rendering;
 internal enum SurfaceFeatures
 {
     None = 0,
-    /// <summary>The directional light and the ambient.</summary>
+    /// <summary>The key light, the ambient, the reflected surroundings and the rim light.</summary>
     Lit = 1,
     /// <summary>The mesh's vertex colours multiply the colour.</summary>
     VertexColor = 2,
     /// <summary>The dirt picture over the surface, through the cleaned mask.</summary>
     BaseMask = 4,
-    All = Lit | VertexColor | BaseMask,
+    /// <summary>Each facet's flat normal instead of the smoothed one, and the gleam along tilted facets (lit surfaces only).</summary>
+    Faceted = 8,
+    All = Lit | VertexColor | BaseMask | Faceted,
 }

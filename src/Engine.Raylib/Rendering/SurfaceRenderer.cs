@@ -16,11 +16,14 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     const string CullProperty = "_Cull";
     const string BaseMaskKeyword = "F_BASE_MASK", BaseMaskMapProperty = "_BaseMaskMap", BaseMaskSourceProperty = "_BaseMaskSource";
     const int CullFaceFront = 0, CullFaceBack = 1;
+    const int ReflectionSlot = 3;
+    // A material that does not say how smooth it is: half smooth, as the usual standard material.
+    const float DefaultGlossiness = 0.5f;
     static readonly string[] gradientKeywords =
         { "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT" };
 
     // One program per combination of features, indexed by the flags.
-    readonly SceneShader[] surfaces = new SceneShader[(int)SurfaceFeatures.All + 1];
+    readonly SceneShader?[] surfaces = new SceneShader?[(int)SurfaceFeatures.All + 1];
     readonly SceneShader gradient;
     readonly Mesh fullScreenQuad;
     readonly Vector4[] gradientColors = new Vector4[6];
@@ -31,13 +34,21 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
     public Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, -0.7f, 0.6f));
     public Vector3 LightColor = Vector3.One;
     public Vector3 Ambient = new(0.35f, 0.35f, 0.4f);
+    public Vector3 RimColor = Vector3.Zero;
+    /// <summary>Seconds of the game clock, for the glint that runs along gleaming facets.</summary>
+    public float Time;
 
     public SurfaceRenderer()
     {
         try
         {
             for (int i = 0; i < surfaces.Length; i++)
-                surfaces[i] = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragmentWith((SurfaceFeatures)i), "surface");
+            {
+                var features = (SurfaceFeatures)i;
+                // Facets are a way of lighting: an unlit surface never asks for them.
+                if ((features & SurfaceFeatures.Faceted) != 0 && (features & SurfaceFeatures.Lit) == 0) continue;
+                surfaces[i] = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragmentWith(features), "surface");
+            }
             gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient");
         }
         catch
@@ -67,7 +78,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         if (isGradient || !material.IsTransparent) Rlgl.DisableColorBlend();
         else Rlgl.EnableColorBlend();
         var features = isGradient ? SurfaceFeatures.None : Features(material, lit: false, vertexColors: false);
-        var shader = isGradient ? gradient : surfaces[(int)features];
+        var shader = isGradient ? gradient : surfaces[(int)features]!;
         Rlgl.EnableShader(shader.Id);
         SceneShader.Set(shader.Mvp, Matrix4x4.Identity);
         SceneShader.Set(shader.MatNormal, Matrix4x4.Identity);
@@ -118,6 +129,16 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        var eye = camera.Transform.Position;
+        var reflection = camera.ReflectionMap;
+        bool hasReflection = reflection != null && reflection.IsAlive && reflection.Height >= 2;
+        // Half a texel in from each edge of a half, so neither half bleeds into the other.
+        var rows = hasReflection ? new Vector2(0.5f / reflection!.Height, 0.5f - 1f / reflection.Height) : new Vector2(0.25f, 0f);
+        // Without a map the surroundings are the ambient's colour all round.
+        var reflectionTint = hasReflection ? Vector3.One : Ambient;
+        Rlgl.ActiveTextureSlot(ReflectionSlot);
+        Rlgl.EnableTexture(textures.TextureId(hasReflection ? reflection : null));
+        Rlgl.ActiveTextureSlot(0);
         SceneShader? current = null;
         bool blending = false;
         bool additive = false;
@@ -138,7 +159,7 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             }
             var features = Features(material, !material.IsUnlit, item.Gpu.HasColors);
-            var shader = surfaces[(int)features];
+            var shader = surfaces[(int)features]!;
             if (shader != current)
             {
                 current = shader;
@@ -146,6 +167,12 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
                 SceneShader.Set(shader.LightDir, LightDirection);
                 SceneShader.Set(shader.LightColor, LightColor);
                 SceneShader.Set(shader.Ambient, Ambient);
+                SceneShader.Set(shader.RimColor, RimColor);
+                SceneShader.Set(shader.ViewPos, eye);
+                SceneShader.Set(shader.ReflectionMap, ReflectionSlot);
+                SceneShader.Set(shader.ReflectionTint, reflectionTint);
+                SceneShader.Set(shader.ReflectionRows, rows);
+                SceneShader.Set(shader.Time, Time);
             }
             SceneShader.Set(shader.Mvp, item.Model * viewProjection);
             if ((features & SurfaceFeatures.Lit) != 0)
@@ -153,6 +180,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
                 Matrix4x4.Invert(item.Model, out var inverse);
                 // The normal matrix (inverse transpose) of a row-vector model matrix.
                 SceneShader.Set(shader.MatNormal, Matrix4x4.Transpose(inverse));
+                SceneShader.Set(shader.MatModel, item.Model);
+                SetFinish(shader, material);
             }
             SceneShader.Set(shader.TexScaleOffset, material.GetTextureScaleOffset(Material.MainTextureProperty));
             SetSurface(shader, features, material, textures);
@@ -197,10 +226,19 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         }
     }
 
+    /// <summary>How smooth and how metallic the surface is, and how much its facets gleam.</summary>
+    static void SetFinish(SceneShader shader, Material material)
+    {
+        SceneShader.Set(shader.Glossiness, material.HasProperty(Material.GlossinessProperty) ? material.GetFloat(Material.GlossinessProperty) : DefaultGlossiness);
+        SceneShader.Set(shader.Metallic, material.GetFloat(Material.MetallicProperty));
+        SceneShader.Set(shader.Gleam, material.GetFloat(Material.GleamProperty));
+    }
+
     static SurfaceFeatures Features(Material material, bool lit, bool vertexColors)
     {
         var features = SurfaceFeatures.None;
         if (lit) features |= SurfaceFeatures.Lit;
+        if (lit && material.IsKeywordEnabled(Material.FacetedKeyword)) features |= SurfaceFeatures.Faceted;
         if (vertexColors) features |= SurfaceFeatures.VertexColor;
         if (HasBaseMask(material, out _, out _)) features |= SurfaceFeatures.BaseMask;
         return features;

@@ -149,9 +149,9 @@ public sealed class ApplicationServices
         get
         {
             if (ReachabilityOverride is { } forced) return forced;
-            long now = Stopwatch.GetTimestamp();
+            long now = world.Timers.GetTimestamp();
             if (reachabilityCheckedAt == long.MinValue
-                || Stopwatch.GetElapsedTime(reachabilityCheckedAt, now).TotalMilliseconds >= ReachabilityCacheMilliseconds)
+                || world.Timers.GetElapsedTime(reachabilityCheckedAt, now).TotalMilliseconds >= ReachabilityCacheMilliseconds)
             {
                 cachedReachability = NetworkProbe.Probe();
                 reachabilityCheckedAt = now;

@@ -23,9 +23,15 @@ public sealed class Clock
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>Seconds of wall time since the world started, whatever the frame step.</summary>
-    public float RealtimeSinceStartup => (float)startWatch.Elapsed.TotalSeconds;
+    /// <summary>
+    /// Seconds of wall time since the world started, whatever the frame step; in a world whose waits count its own
+    /// time (<see cref="WorldOptions.WaitsOnGameTime"/>), its unscaled seconds instead.
+    /// </summary>
+    public float RealtimeSinceStartup => (float)(Realtime?.Elapsed ?? startWatch.Elapsed).TotalSeconds;
     readonly System.Diagnostics.Stopwatch startWatch = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Set by a world whose waits count its own seconds: its "real" time is then that too.</summary>
+    internal FrameTimeProvider? Realtime { get; set; }
 
     /// <summary>Longest frame the simulation accepts; a stall beyond it is not caught up.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;

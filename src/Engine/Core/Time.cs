@@ -13,4 +13,6 @@ public static class Time
     public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static int FrameCount => Clock.FrameCount;
+    /// <summary>What the game's waits (delays, polls, retries) count: see <see cref="World.Timers"/>.</summary>
+    public static TimeProvider Timers => World.Current.Timers;
 }

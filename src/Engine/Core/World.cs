@@ -20,6 +20,12 @@ public sealed class World : IDisposable
     /// <summary>Every finger of the frame; the primary pointer above is the game's own finger.</summary>
     public TouchInput Touches { get; } = new();
     public GlobalRandom Random { get; }
+    /// <summary>
+    /// What every wait of the game counts: the wall clock, or with <see cref="WorldOptions.WaitsOnGameTime"/> the
+    /// world's own unscaled seconds (see <see cref="FrameTimeProvider"/>).
+    /// </summary>
+    public TimeProvider Timers { get; }
+    readonly FrameTimeProvider? frameTimers;
     public MainThreadContext MainThread { get; }
     public ScreenInfo Screen { get; }
     public TweenManager Tweens { get; }
@@ -56,8 +62,13 @@ public sealed class World : IDisposable
     /// <summary>At most this many physics steps run in one frame; a longer stall slows the simulation instead.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Starts a world from clean class-level state: the game's registered resets run first (see
+    /// <see cref="ClassLevelResets"/>), then the new world becomes the current one.
+    /// </summary>
     public World(WorldOptions? options = null)
     {
+        ClassLevelResets.RunAll();
         Options = options ?? new WorldOptions();
         Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime };
         Logger = new Logger(() => Clock.FrameCount) { Quiet = Options.QuietLog };
@@ -65,6 +76,12 @@ public sealed class World : IDisposable
         Scene = new Scene(this);
         Input = new PointerInput();
         Random = new GlobalRandom(Options.Seed);
+        if (Options.WaitsOnGameTime)
+        {
+            frameTimers = new FrameTimeProvider(DateTimeOffset.UtcNow, e => Logger.Exception(e, "timer"));
+            Clock.Realtime = frameTimers;
+        }
+        Timers = frameTimers ?? TimeProvider.System;
         MainThread = new MainThreadContext();
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         App = new ApplicationServices(this);
@@ -101,6 +118,12 @@ public sealed class World : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Input.Poll(Clock.FrameCount);
         Touches.Poll(Clock.FrameCount);
+        if (frameTimers != null)
+        {
+            frameTimers.Advance(Clock.UnscaledDeltaTime);
+            // What the native stand-in was asked in the last frame has its answer in this one, however its thread ran.
+            native?.WaitForCallbacks(TimeSpan.FromSeconds(1), onlyIfPending: true);
+        }
         MainThread.Pump(Logger);
         Ui.Process();
 

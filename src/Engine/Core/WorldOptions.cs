@@ -15,6 +15,12 @@ public sealed record WorldOptions
     public bool DevelopmentBuild { get; init; } = true;
     /// <summary>The game clock stops while the window is out of focus, as a phone's app stops in the background.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
+    /// <summary>
+    /// Every wait (delays, polls, retries, the native stand-in's timed answers) counts the world's own seconds
+    /// instead of the wall clock, and the native stand-in's answers arrive by the next frame: a run with a fixed
+    /// step then repeats exactly.
+    /// </summary>
+    public bool WaitsOnGameTime { get; init; }
     /// <summary>What the native library answers when asked whether the player is in the EEA.</summary>
     public EeaLocation Eea { get; init; } = EeaLocation.Unknown;
 }

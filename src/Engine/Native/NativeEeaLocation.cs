@@ -2,8 +2,9 @@ namespace Tessmoor.Engine;
 
 /// <summary>
 /// The consent library's location check, answered from the run's setting (<c>--eea yes|no|unknown</c>). An unknown
-/// location counts as inside the EEA, the cautious side for consent, and its request is answered only when the
-/// caller's time limit has passed, as a phone that never learns its location would.
+/// location counts as inside the EEA, the cautious side for consent. Every request is answered at once: a desktop has
+/// no location service whose answer could still come, so waiting out the caller's time limit (seconds of a dark
+/// window before the first dialog) would only hold the player up.
 /// </summary>
 public sealed class NativeEeaLocation : NativeClass
 {
@@ -23,11 +24,10 @@ public sealed class NativeEeaLocation : NativeClass
             case "ZkEEALocationManagerRequestLocation":
             {
                 Arg<string>(args, 0, method);
-                float seconds = Arg<float>(args, 1, method);
+                Arg<float>(args, 1, method);
                 var callback = OptionalArg<INativeCallback>(args, 2);
                 requested = true;
-                if (setting != EeaLocation.Unknown) Library.Deliver(callback, setting == EeaLocation.Yes);
-                else _ = AnswerLater(callback, seconds);
+                Library.Deliver(callback, setting != EeaLocation.No);
                 return null;
             }
             case "ZkEEALocationManagerIsLocationInEEAOrUknown":
@@ -37,11 +37,5 @@ public sealed class NativeEeaLocation : NativeClass
             default:
                 throw Missing(method);
         }
-    }
-
-    Task AnswerLater(INativeCallback? callback, float seconds)
-    {
-        int ms = float.IsFinite(seconds) ? (int)Math.Clamp(seconds * 1000f, 0f, 60_000f) : 0;
-        return Library.DeliverLater(callback, TimeSpan.FromMilliseconds(ms), true);
     }
 }

@@ -51,31 +51,22 @@ public sealed class NativeHost : IDisposable
     public void Deliver(INativeCallback? callback, params object?[] args)
     {
         if (callback is null || callbacks.IsAddingCompleted) return;
+        Interlocked.Increment(ref undelivered);
         try { callbacks.Add((callback, args)); }
-        catch (InvalidOperationException) { } // the world is closing: nothing is listening any more
+        catch (InvalidOperationException) { Interlocked.Decrement(ref undelivered); } // the world is closing: nothing is listening any more
     }
 
-    int timedAnswers;
+    // Callbacks queued and not yet run.
+    int undelivered;
 
-    /// <summary>Answers the library gives only after a wait of real time (a location that is never learnt).</summary>
-    public bool HasTimedAnswers => Volatile.Read(ref timedAnswers) > 0;
-
-    /// <summary>Delivers <paramref name="args"/> to <paramref name="callback"/> once <paramref name="delay"/> of real time has passed.</summary>
-    internal async Task DeliverLater(INativeCallback? callback, TimeSpan delay, params object?[] args)
-    {
-        Interlocked.Increment(ref timedAnswers);
-        try
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-            Deliver(callback, args);
-        }
-        finally { Interlocked.Decrement(ref timedAnswers); }
-    }
-
-    /// <summary>Waits until every callback queued so far has run (tests and the end of a run).</summary>
-    public bool WaitForCallbacks(TimeSpan limit)
+    /// <summary>
+    /// Waits until every callback queued so far has run (tests, the end of a run, and every frame of a world whose
+    /// waits count its own time); with <paramref name="onlyIfPending"/> it returns at once when none is queued.
+    /// </summary>
+    public bool WaitForCallbacks(TimeSpan limit, bool onlyIfPending = false)
     {
         if (IsCallbackThread) return false;
+        if (onlyIfPending && Volatile.Read(ref undelivered) == 0) return true;
         using var done = new ManualResetEventSlim();
         Deliver(new Signal(done));
         return done.Wait(limit);
@@ -88,6 +79,7 @@ public sealed class NativeHost : IDisposable
         {
             try { callback.OnCallback(args); }
             catch (Exception e) { world.Logger.Exception(e, "native callback"); }
+            finally { Interlocked.Decrement(ref undelivered); }
         }
     }
 

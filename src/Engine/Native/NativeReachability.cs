@@ -15,7 +15,7 @@ public sealed class NativeReachability : NativeClass
     readonly object gate = new();
     INativeCallback? callback;
     InternetReachability last;
-    Timer? timer;
+    ITimer? timer;
 
     internal NativeReachability(NativeHost library, World world) : base(library, ClassName) => this.world = world;
 
@@ -42,7 +42,9 @@ public sealed class NativeReachability : NativeClass
             callback = listener;
             last = Read();
             if (timer != null) return;
-            timer = new Timer(static s => ((NativeReachability)s!).Recheck(), this, RecheckMilliseconds, RecheckMilliseconds);
+            var every = TimeSpan.FromMilliseconds(RecheckMilliseconds);
+            // Reading the interfaces allocates and can take a while: it is done off the game's thread, whatever clock times it.
+            timer = world.Timers.CreateTimer(static s => ThreadPool.UnsafeQueueUserWorkItem(static r => r.Recheck(), (NativeReachability)s!, preferLocal: false), this, every, every);
         }
         NetworkChange.NetworkAddressChanged += OnAddressChanged;
     }

@@ -74,10 +74,13 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 AllowDeactivation = true,
                 SolverIterations = (4, 2),
                 BroadPhaseFilter = this,
+                // Contacts solved in an order of their own keys rather than of where they happen to sit in memory.
+                SolveMode = Jitter2.SolveMode.Deterministic,
             };
             return solver;
         }
     }
+
 
     // ---- registry (called from the components' enable and disable) ----
 

@@ -72,7 +72,7 @@ public sealed class PreferencesStore
     internal void FlushIfDirty()
     {
         if (!dirty) return;
-        if (lastWriteFailed && Stopwatch.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
+        if (lastWriteFailed && world.Timers.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
         Write();
     }
 
@@ -97,7 +97,7 @@ public sealed class PreferencesStore
         {
             // The values stay in memory and dirty: the next save, or a later frame, tries again.
             lastWriteFailed = true;
-            lastFailureAt = Stopwatch.GetTimestamp();
+            lastFailureAt = world.Timers.GetTimestamp();
             world.Logger.Error($"Preferences could not be written to {FilePath}: {e.Message}");
         }
     }

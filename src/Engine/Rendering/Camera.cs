@@ -72,6 +72,14 @@ public sealed partial class Camera : Behaviour
     /// </summary>
     public Material? BackgroundMaterial { get; set; }
 
+    /// <summary>
+    /// What the lit surfaces this camera draws reflect: a picture of the world all round, the direction's angle
+    /// round the vertical axis across it (<see cref="ReflectionMapping"/>), its height up it; the lower half of the
+    /// picture sharp, the upper half the same surroundings blurred for rough surfaces. Without one they reflect the
+    /// light's ambient colour.
+    /// </summary>
+    public Texture? ReflectionMap { get; set; }
+
     /// <summary>Size in pixels of what the camera draws into.</summary>
     public Vector2 TargetSize
     {

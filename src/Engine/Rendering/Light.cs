@@ -15,6 +15,12 @@ public sealed class Light : Behaviour
     /// <summary>Ambient colour added to every lit surface while this is the light in use.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.35f, 0.4f, 1f);
 
+    /// <summary>
+    /// A light from behind the lit surfaces that shows on their outline: added where a surface turns away from the
+    /// viewer, growing towards the grazing edge. Black (none) by default.
+    /// </summary>
+    public Color RimColor { get; set; } = Color.Black;
+
     /// <summary>The direction the light travels, in the world.</summary>
     public Vector3 Direction => Transform.Forward;
 }

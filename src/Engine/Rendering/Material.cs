@@ -16,6 +16,16 @@ public sealed class Material : EngineObject
     public const string AlphaBlendKeyword = "_ALPHABLEND";
     /// <summary>Adds its colour to what lies behind (glows, sparks, flames): black adds nothing.</summary>
     public const string AdditiveKeyword = "_ADDITIVE";
+    /// <summary>Smoothness of a lit surface, 0 (chalk) to 1 (mirror); a material without it is half smooth.</summary>
+    public const string GlossinessProperty = "_Glossiness";
+    /// <summary>0 for a dielectric (wood, cloth: white highlights over its colour) to 1 for a metal (tinted reflections, little diffuse light).</summary>
+    public const string MetallicProperty = "_Metallic";
+    /// <summary>
+    /// Drawn with the flat normal of each facet instead of the smoothed one, so a ground or honed edge flashes as it
+    /// turns; its "_Gleam" (0 to 1) makes the tilted facets smoother and, near 1, sends a glint along them.
+    /// </summary>
+    public const string FacetedKeyword = "_FACETED";
+    public const string GleamProperty = "_Gleam";
 
     /// <summary>Render queue of the opaque geometry; from <see cref="TransparentQueue"/> on, a material draws blended.</summary>
     public const int GeometryQueue = 2000;

@@ -54,6 +54,8 @@ public sealed class GradientBackground : Behaviour
     bool isAttached;
     bool yieldsToSolidColor;
     Vector2 currentScreenSize;
+    // What the camera's lit surfaces reflect: repainted with every rebuild, so the metal shows the level's colours.
+    Texture2D? reflectionMap;
 
     /// <summary>Takes effect at the next rebuild: on enabling, or after <see cref="SetDirty"/>.</summary>
     public ColorGradient Gradient
@@ -85,6 +87,8 @@ public sealed class GradientBackground : Behaviour
 
     public Camera? GameCamera => gameCamera;
     public RenderTexture? BakedTexture => backgroundBakeRenderTexture;
+    /// <summary>The studio the camera's metal reflects, painted from the gradient at each rebuild.</summary>
+    public Texture2D? ReflectionMap => reflectionMap;
     /// <summary>The camera that renders the baked texture; on only for the frame that bakes.</summary>
     public Camera? BakeCamera => bakeRenderTextureCamera;
 
@@ -135,7 +139,13 @@ public sealed class GradientBackground : Behaviour
         isAttached = false;
     }
 
-    protected override void OnDestroy() => ReleaseBake();
+    protected override void OnDestroy()
+    {
+        ReleaseBake();
+        if (gameCamera != null && ReferenceEquals(gameCamera.ReflectionMap, reflectionMap)) gameCamera.ReflectionMap = null;
+        if (reflectionMap != null) EngineObject.Destroy(reflectionMap);
+        reflectionMap = null;
+    }
 
     protected override void OnEndOfFrame()
     {
@@ -158,7 +168,18 @@ public sealed class GradientBackground : Behaviour
         FillDrawList();
         UpdateMaterial();
         if (useBakedRenderTexture) Rebake();
+        PaintReflection();
     }
+
+    void PaintReflection()
+    {
+        if (gameCamera == null) return;
+        reflectionMap ??= StudioEnvironment.CreateMap();
+        int count = Math.Clamp(backgroundGradientMaterial!.GetInt(GradientColorsSizeProperty), 1, MaximumColors);
+        StudioEnvironment.Paint(reflectionMap, colorArray, timeArray, count, invertDirection, Hc.Services.LevelServiceImpl.LightDirection);
+        gameCamera.ReflectionMap = reflectionMap;
+    }
+
 
     void FillDrawList()
     {

@@ -5,6 +5,7 @@ using Korvane.Cameras;
 using Korvane.Data;
 using Korvane.Level;
 using Korvane.Meshes;
+using Korvane.Shapes;
 using Korvane.Types;
 using Modules;
 using Tessmoor.Engine;
@@ -48,6 +49,7 @@ public sealed class GrinderMotion : Behaviour
     [NonSerialized] Vector3 upDirectionVelocity;
     [NonSerialized] Vector3 previousFramePosition;
     [NonSerialized] readonly MovedDeformer tried = new();
+    [NonSerialized] readonly OutlineEndDeformer beyondEnds = new();
     MeshSide side;
 
     /// <summary>
@@ -140,11 +142,25 @@ public sealed class GrinderMotion : Behaviour
         var front = generator.TryDeformSide(deformer, MeshLayer.Front, shape.DepthGradient);
         backLayerMeshDeformer?.Configure(deformer);
         generator.TryDeformSide(deformer, MeshLayer.Back, shape.DepthGradient);
+        // Past the outline's ends the blade comes off up to where the other side's wheel meets it, once the wheel is there.
+        if (shape.TryGetSideSwitchXClamp(deformer, out _))
+        {
+            beyondEnds.Configure(shape, deformer);
+            front = Merge(front, generator.TryDeformSide(beyondEnds, MeshLayer.Front, shape.DepthGradient));
+            generator.TryDeformSide(beyondEnds, MeshLayer.Back, shape.DepthGradient);
+        }
         if (front.isSuccess) RaiseSuccessfulDeform(front.deformedBottomVertexY, front.deformedTopVertexY);
 
         previousFramePosition = Transform.Position;
         if (strength.SidesContactPosition is { } contact && generator.MeshSplitter is { IsRunning: false } splitter)
             splitter.Run(contact);
+    }
+
+    static DeformResult Merge(DeformResult a, DeformResult b)
+    {
+        if (!b.isSuccess) return a;
+        if (!a.isSuccess) return b;
+        return new DeformResult(true, Math.Min(a.deformedBottomVertexY, b.deformedBottomVertexY), Math.Max(a.deformedTopVertexY, b.deformedTopVertexY));
     }
 
     /// <summary>The finger's travel since the drag began, in the world at the grinder's depth, as the grinder should follow it.</summary>

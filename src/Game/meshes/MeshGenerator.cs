@@ -43,6 +43,9 @@ public sealed partial class MeshGenerator : Behaviour
     [field: NonSerialized]
     public Material? FaceMaterial { get; set; }
 
+    /// <summary>The side material instance both halves draw their ground edges and bevels with.</summary>
+    public Material? SideMaterial => sideMaterialInstance;
+
     public int XCellsCount => xCellsCount;
     public int YCellsCount => yCellsCount;
     public Vector3 WorldSize => worldSize;
@@ -97,6 +100,17 @@ public sealed partial class MeshGenerator : Behaviour
 
         this.worldSize = worldSize;
         cellSize = new Vector3(worldSize.X / xCellsCount, worldSize.Y / yCellsCount, worldSize.Z * 0.5f);
+        if (BladeBuffers.Take(xCellsCount, yCellsCount) is { } spare) TakeOver(spare);
+        else BuildNew();
+        mesh!.RecalculateNormals();
+        UpdateDrawLists();
+
+        CreateRenderObjects(faceMaterial, sideMaterial);
+        MeshSplitter = new MeshSplitter();
+    }
+
+    void BuildNew()
+    {
         int nx = xCellsCount + 1, ny = yCellsCount + 1;
         vertices = new Vector3[LayersCount * nx * ny];
         uvs = new Vector2[vertices.Length];
@@ -117,12 +131,46 @@ public sealed partial class MeshGenerator : Behaviour
         mesh.SetTriangles(faceTriangles[..layerIndices], (int)BladeSubMesh.Face);
         mesh.SetTriangles(sideTriangles, (int)BladeSubMesh.Side);
         mesh.SetTriangles(faceTriangles[layerIndices..], (int)BladeSubMesh.Middle);
-        mesh.RecalculateNormals();
         CreateDrawBuffers();
-        UpdateDrawLists();
+    }
 
-        CreateRenderObjects(faceMaterial, sideMaterial);
-        MeshSplitter = new MeshSplitter();
+    // An earlier blade of the same grid: its triangles and drawing buffers are this one's; the vertices are laid out anew.
+    void TakeOver(BladeBuffers spare)
+    {
+        vertices = spare.Vertices;
+        uvs = spare.Uvs;
+        faceTriangles = spare.FaceTriangles;
+        sideTriangles = spare.SideTriangles;
+        for (int z = 0; z < LayersCount; z++)
+        {
+            drawLists[z] = spare.DrawLists[z];
+            bandLists[z] = spare.BandLists[z];
+            bandCounts[z] = spare.BandCounts[z];
+        }
+        untouched = spare.Untouched;
+        covered = spare.Covered;
+        FillVertices();
+        mesh = spare.Mesh;
+        mesh.Name = GameObject.Name + " Mesh";
+        mesh.SetVertices(vertices);
+        mesh.SetUVs(uvs);
+    }
+
+    /// <summary>
+    /// Hands the mesh and its arrays over to a new owner (a showcase copy keeps them): this generator no longer
+    /// releases them, and must not be used to deform any more.
+    /// </summary>
+    internal BladeBuffers DetachBuffers()
+    {
+        var buffers = new BladeBuffers
+        {
+            XCells = xCellsCount, YCells = yCellsCount, Mesh = Mesh, Vertices = vertices, Uvs = uvs,
+            FaceTriangles = faceTriangles, SideTriangles = sideTriangles,
+            DrawLists = (int[][])drawLists.Clone(), BandLists = (int[][])bandLists.Clone(), BandCounts = (int[][])bandCounts.Clone(),
+            Untouched = untouched, Covered = covered,
+        };
+        mesh = null;
+        return buffers;
     }
 
     void CreateRenderObjects(Material? faceMaterial, Material? sideMaterial)
@@ -193,7 +241,8 @@ public sealed partial class MeshGenerator : Behaviour
     {
         MeshSplitter?.Dispose();
         MeshSplitter = null;
-        EngineObject.Destroy(mesh);
+        // The next blade takes the mesh over; a blade that was never built, or whose mesh went to a showcase, leaves nothing.
+        if (mesh != null && mesh.IsAlive) BladeBuffers.Give(DetachBuffers());
         EngineObject.Destroy(FaceMaterial);
         EngineObject.Destroy(sideMaterialInstance);
     }

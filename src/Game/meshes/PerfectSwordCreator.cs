@@ -88,14 +88,15 @@ public static class PerfectSwordCreator
     }
 
     /// <summary>
-    /// The generator goes and takes its mesh with it, so both drawn halves get a copy of the finished mesh that
-    /// lives as long as the weapon.
+    /// The generator goes, but the finished mesh both drawn halves show stays with the weapon (and goes back to
+    /// the next blade when the weapon goes).
     /// </summary>
     static void KeepMesh(GameObject root, MeshGenerator generator)
     {
-        var finished = generator.Mesh.Clone(root.Name + " Mesh");
-        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true)) filter.Mesh = finished;
-        root.AddComponent<MeshOwner>().mesh = finished;
+        var buffers = generator.DetachBuffers();
+        var owner = root.AddComponent<MeshOwner>();
+        owner.mesh = buffers.Mesh;
+        owner.blade = buffers;
         EngineObject.Destroy(generator);
         // The reference weapon keeps its own colours whatever the capture mode shows on the player's blade.
         foreach (var face in root.GetComponentsInChildren<Hc.Services.UaMeshFaceColor>(includeInactive: true)) EngineObject.DestroyImmediate(face);

@@ -75,5 +75,5 @@ public sealed class BorderTextureSampler
     public int GetBorderIndex(int y, MeshSide side) => 2 * y + BorderRows.GetBorderOffset(side);
 
     /// <summary>Reads source row <paramref name="y"/> of <paramref name="colors"/> into the table; true when the row has an opaque pixel.</summary>
-    public bool FillBorders(int y, Color[] colors, int width) => BorderRows.Fill(borders, y, colors, width);
+    public bool FillBorders(int y, Color32[] colors, int width) => BorderRows.Fill(borders, y, colors, width);
 }

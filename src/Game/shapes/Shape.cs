@@ -175,8 +175,8 @@ public sealed class Shape : Behaviour
 
     /// <summary>
     /// Beyond the outline's ends the grinder may cross towards the middle of the end row, and no further: the
-    /// x of that middle, rounded towards the deformer's side, when its box reaches below the bottom row (first)
-    /// or above the top row.
+    /// x of that middle (<see cref="GetEndRowMiddleX"/>), when its box reaches below the bottom row (first) or above
+    /// the top row.
     /// </summary>
     public bool TryGetSideSwitchXClamp(IMeshDeformer deformer, out float xClamp)
     {
@@ -184,18 +184,63 @@ public sealed class Shape : Behaviour
         xClamp = 0f;
         var borders = Borders;
         var leftBottom = GetLeftBottom();
-        float yb = leftBottom.Y + worldSize.Y * (int)((float)borders.BottomY / borders.Height * heightPixels) / heightPixels;
-        float yt = leftBottom.Y + worldSize.Y * (int)((float)borders.TopY / borders.Height * heightPixels) / heightPixels;
+        float yb = GetYPosition(EndRow(borders.BottomY));
+        float yt = GetYPosition(EndRow(borders.TopY));
         var box = deformer.GetBounds();
         var min = box.Min;
         var max = box.Max;
         bool below = yb > min.Y && leftBottom.Y < max.Y;
         bool above = yt < max.Y && min.Y < leftBottom.Y + worldSize.Y;
         if (!below && !above) return false;
-        int row = below ? borders.BottomY : borders.TopY;
+        var side = deformer.GetSide();
+        if (side is not (MeshSide.Left or MeshSide.Right))
+            throw new ArgumentOutOfRangeException(nameof(side), side, "A deformer works on the Left or the Right side.");
+        xClamp = GetEndRowMiddleX(below ? borders.BottomY : borders.TopY);
+        return true;
+    }
+
+    /// <summary>The grid row of an end row of the outline's borders.</summary>
+    int EndRow(int bordersRow) => (int)((float)bordersRow / Borders.Height * heightPixels);
+
+    /// <summary>
+    /// The world x where the wheels from both sides meet beyond an end of the outline: the middle of end row
+    /// <paramref name="row"/>, on the nearest column line. It is the same for both sides: rounded towards each side,
+    /// the two wheels would stop a column apart and leave a needle of metal that neither could take off.
+    /// </summary>
+    public float GetEndRowMiddleX(int row)
+    {
+        var borders = Borders;
         float middle = (borders.GetBorderXRatio(row, MeshSide.Left) + borders.GetBorderXRatio(row, MeshSide.Right)) * 0.5f * widthPixels;
-        int column = deformer.GetSide().GetXRoundType().Round(middle);
-        xClamp = leftBottom.X + worldSize.X * column / widthPixels;
+        return GetXPosition((int)MathF.Floor(middle + 0.5f));
+    }
+
+    /// <summary>How near the end row's own edge a wheel must stand for the blank beyond that end to come off.</summary>
+    public const float EndReachTolerance = 0.02f;
+
+    /// <summary>
+    /// The limit at <paramref name="worldY"/> for the blank beyond the outline's ends, where there is nothing to keep:
+    /// once the deformer stands at the end row's edge on its side (within <see cref="EndReachTolerance"/>), the rows past
+    /// that end which it covers come off up to <see cref="GetEndRowMiddleX"/>, where the other side's wheel meets them.
+    /// The wheel itself is held by the outline rows it also covers; without this the tip's own width would stay above
+    /// the tip as a needle. False for a height within the outline, one the deformer does not limit, or a deformer still
+    /// short of the end row.
+    /// </summary>
+    public bool TryGetBeyondEndClampX(IMeshDeformer deformer, float worldY, out float xClamp)
+    {
+        xClamp = 0f;
+        var borders = Borders;
+        int row;
+        if (worldY >= GetYPosition(EndRow(borders.TopY) + 1)) row = borders.TopY;
+        else if (worldY < GetYPosition(EndRow(borders.BottomY))) row = borders.BottomY;
+        else return false;
+        if (row < 0 || !deformer.TryGetClampX(worldY, out float x)) return false;
+        var side = deformer.GetSide();
+        float ratio = borders.GetBorderXRatio(row, side);
+        if (ratio < 0f) return false;
+        float edge = GetXPosition((int)(ratio * widthPixels));
+        bool reached = side == MeshSide.Left ? x >= edge - EndReachTolerance : x <= edge + EndReachTolerance;
+        if (!reached) return false;
+        xClamp = GetEndRowMiddleX(row);
         return true;
     }
 

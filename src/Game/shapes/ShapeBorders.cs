@@ -58,5 +58,5 @@ public sealed class ShapeBorders
     public int GetBorderOffset(MeshSide side) => BorderRows.GetBorderOffset(side);
 
     /// <summary>Reads row <paramref name="y"/> of <paramref name="colors"/> into the table; true when the row has an opaque pixel.</summary>
-    public bool FillBorders(int y, Color[] colors, int width) => BorderRows.Fill(borders, y, colors, width);
+    public bool FillBorders(int y, Color32[] colors, int width) => BorderRows.Fill(borders, y, colors, width);
 }

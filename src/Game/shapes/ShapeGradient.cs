@@ -27,11 +27,11 @@ public sealed class ShapeGradient
             int found = -1;
             for (int x = 0; x < width; x++)
             {
-                if (colors[rowStart + x].A > 0f) { found = rowStart + x; break; }
+                if (colors[rowStart + x].A > 0) { found = rowStart + x; break; }
             }
             if (found >= 0)
             {
-                gradients[y] = colors[found].R;
+                gradients[y] = colors[found].ToColor().R;
                 if (bottomY < 0) bottomY = y;
             }
             else if (bottomY >= 0 && topY < 0)

@@ -41,6 +41,42 @@ public sealed class GradientBackgroundTests : GameWorldFixture
     }
 
     [Fact]
+    public void The_camera_reflects_a_studio_in_the_gradients_colours_repainted_in_place_when_it_changes()
+    {
+        background.Gradient = new ColorGradient(new GradientColorKey(Rose, 0f), new GradientColorKey(Rose, 1f));
+        background.SetDirty();
+        Step();
+        var map = Assert.IsType<Texture2D>(camera.ReflectionMap);
+        Assert.Same(background.ReflectionMap, map);
+        int version = map.Version;
+
+        // A wall to the side at the height of the eye, clear of every light box: rose, greyed but still rose.
+        Color Wall() => Sample(map, new Vector3(1f, 0.15f, 0.6f));
+        var rose = Wall();
+        Assert.True(rose.R > rose.G + 0.08f && rose.R > rose.B + 0.04f, $"the wall reads {rose}, not rose");
+        // The floor is darker than the wall, the box behind the viewer brighter.
+        Assert.True(Luma(Sample(map, new Vector3(0.3f, -0.8f, 0.2f))) < Luma(rose) - 0.1f);
+        Assert.True(Luma(Sample(map, new Vector3(0f, 0.3f, -1f))) > Luma(rose) + 0.1f);
+
+        background.Gradient = new ColorGradient(new GradientColorKey(Sky, 0f), new GradientColorKey(Sky, 1f));
+        background.SetDirty();
+        Step();
+        Assert.Same(map, camera.ReflectionMap);
+        Assert.True(map.Version > version);
+        var sky = Wall();
+        Assert.True(sky.B > sky.R + 0.08f, $"after the change the wall reads {sky}, not sky blue");
+    }
+
+    static Color Sample(Texture2D map, Vector3 direction)
+    {
+        var uv = ReflectionMapping.CoordinatesOf(direction);
+        int x = Math.Min((int)(uv.X * map.Width), map.Width - 1), y = Math.Min((int)(uv.Y * map.Height / 2), map.Height / 2 - 1);
+        return map.GetPixel(x, y);
+    }
+
+    static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
+    [Fact]
     public void Two_keys_fill_the_remaining_slots_with_the_last_colour_at_the_end()
     {
         background.Gradient = TwoKeys();

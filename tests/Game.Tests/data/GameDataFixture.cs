@@ -18,7 +18,6 @@ public sealed class GameDataFixture : IDisposable
 
     public GameDataFixture()
     {
-        ClassLevelState.ResetAll();
         World = new World(new WorldOptions { QuietLog = true });
         World.Logger.Logged += Log.Add;
         GameResources.UseLoader(Loader);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Grinder;
+using Korvane.Meshes;
 using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Game.Tests.Level;
@@ -61,6 +62,66 @@ public sealed class GrinderRemovalTests : LevelFixture
         Assert.Equal(middle, Grinder.Transform.Position.X, 3);
         Assert.InRange(middle, -0.1f, 0.1f);
         Assert.Null(Strength.SidesContactPosition);
+    }
+
+    /// <summary>
+    /// One side's pass at the tip: the wheel goes up beside the tip, in towards it and on up past the blank's end, slowly.
+    /// <paramref name="intoTheOutline"/> pushes it far inwards, so the outline holds it; otherwise it is aimed a little
+    /// outside the tip's edge, as a careful player keeps it.
+    /// </summary>
+    void GrindPastTheTip(bool intoTheOutline)
+    {
+        var shape = Level.Shape!;
+        var borders = shape.FrontBorders!;
+        var side = Grinder.Side;
+        // The finger's travel is mirrored for a wheel on the left.
+        float finger = side == MeshSide.Right ? 1f : -1f;
+        float inward = side == MeshSide.Right ? -1f : 1f;
+        float tipEdge = shape.GetXPosition((int)(borders.GetTopXRatio(side) * borders.Width));
+        float tipTop = shape.GetYPosition(borders.TopY + 1);
+        DragBy(finger * new Vector3(0f, tipTop + 0.22f - Grinder.Transform.Position.Y, 0f), 30);
+        Release();
+        Step();
+        float x = intoTheOutline ? Grinder.Transform.Position.X + inward * 1.2f : tipEdge - inward * 0.006f;
+        DragBy(finger * new Vector3(x - Grinder.Transform.Position.X, 0f, 0f), 120);
+        DragBy(finger * new Vector3(x - Grinder.Transform.Position.X, 0.6f, 0f), 120);
+        Release();
+        Step();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_grind_past_the_tip_from_both_sides_leaves_no_metal_beyond_it(bool intoTheOutline)
+    {
+        StartLevel();
+        GrindPastTheTip(intoTheOutline);
+        Grinder.Flip();
+        Step(80);
+        GrindPastTheTip(intoTheOutline);
+
+        var shape = Level.Shape!;
+        var generator = Level.MeshGenerator!;
+        var borders = shape.FrontBorders!;
+        float tipTop = shape.GetYPosition(borders.TopY + 1);
+        float meet = shape.GetEndRowMiddleX(borders.TopY);
+        int beyond = 0;
+        foreach (var layer in new[] { MeshLayer.Front, MeshLayer.Back })
+        {
+            var access = generator.CreateLayerAccess(layer);
+            for (int y = 0; y <= generator.YCellsCount; y++)
+            {
+                if (generator.GetWorldY(y) < tipTop) continue;
+                beyond++;
+                for (int x = 0; x < access.XCount; x++)
+                {
+                    float worldX = generator.MeshGo.Transform.TransformPoint(access.GetVertex(x, y)).X;
+                    Assert.True(MathF.Abs(worldX - meet) < 1e-4f, $"{layer} row {y} vertex {x} at {worldX}, beyond the tip at {meet}");
+                }
+            }
+        }
+        Assert.True(beyond >= 2 * 3, $"only {beyond} rows lie beyond the tip");
+        Assert.Null(shape.Strength!.SidesContactPosition);
     }
 
     [Fact]

@@ -165,13 +165,14 @@ public class MeshLayoutTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_the_blade_releases_its_mesh_and_disposes_its_splitter()
+    public void Destroying_the_blade_hands_its_mesh_to_the_next_blade_and_disposes_its_splitter()
     {
         var blade = fx.CreateUnitBlade();
         var mesh = blade.Mesh;
         EngineObject.Destroy(blade.GameObject);
         fx.Step();
-        Assert.False(mesh.IsAlive);
         Assert.Null(blade.MeshSplitter);
+        // Kept for the next blade of the grid, not left behind: that one is built on it.
+        Assert.Same(mesh, fx.CreateUnitBlade().Mesh);
     }
 }

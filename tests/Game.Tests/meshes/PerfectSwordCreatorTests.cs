@@ -93,12 +93,14 @@ public sealed class PerfectSwordCreatorTests : LevelFixture
     }
 
     [Fact]
-    public void A_perfect_weapon_goes_with_its_mesh()
+    public void A_perfect_weapon_s_mesh_goes_with_it_to_the_next_blade()
     {
         var perfect = Create();
         var mesh = perfect.GetComponentInChildren<MeshFilter>()!.Mesh!;
         EngineObject.Destroy(perfect);
         Step();
-        Assert.False(mesh.IsAlive);
+        // Not left behind unowned: the next weapon of the same grid is built on it.
+        var next = Create();
+        Assert.Same(mesh, next.GetComponentInChildren<MeshFilter>()!.Mesh);
     }
 }

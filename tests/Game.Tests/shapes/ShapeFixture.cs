@@ -18,7 +18,6 @@ public sealed class ShapeFixture : IDisposable
 
     public ShapeFixture(float bottomBreakRatio = 0.1f, float topBreakRatio = 0.1f)
     {
-        ClassLevelState.ResetAll();
         Data = new GameDataFixture();
         records = new ShapeRecords(Data.Loader);
         SetBreakRatios(bottomBreakRatio, topBreakRatio);

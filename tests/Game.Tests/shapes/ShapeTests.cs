@@ -70,16 +70,35 @@ public class ShapeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MeshSide.Left, 0f, 2f, 1.5f)]   // below the bottom row (world 2.5): its middle 3.5 rounds down
-    [InlineData(MeshSide.Right, 0f, 2f, 2f)]    // ... and up for a right tool
-    [InlineData(MeshSide.Left, 0f, 10f, 1.5f)]  // reaching past both ends: the bottom row decides
-    [InlineData(MeshSide.Left, 8f, 10f, 1f)]    // above the top row (world 7): middle 2.5
+    [InlineData(MeshSide.Left, 0f, 2f, 2f)]     // below the bottom row (world 2.5): its middle 3.5 rounds to column 4
+    [InlineData(MeshSide.Right, 0f, 2f, 2f)]    // ... for a right tool too: both sides meet on one line
+    [InlineData(MeshSide.Left, 0f, 10f, 2f)]    // reaching past both ends: the bottom row decides
+    [InlineData(MeshSide.Left, 8f, 10f, 1.5f)]  // above the top row (world 7): middle 2.5, column 3
     [InlineData(MeshSide.Right, 8f, 10f, 1.5f)]
     public void Crossing_beyond_the_ends_is_clamped_to_the_end_rows_middle(MeshSide side, float minY, float maxY, float expected)
     {
         var shape = Make();
         Assert.True(shape.TryGetSideSwitchXClamp(Box(side, -1f, minY, 1f, maxY), out float xClamp));
         Assert.Equal(expected, xClamp);
+    }
+
+    [Theory]
+    // Above the top row (upper edge world 7.5), whose edges are x 0.5 (left) and 2 (right) and whose middle meets at 1.5.
+    [InlineData(MeshSide.Left, 8f, 0.5f, 1.5f)]
+    [InlineData(MeshSide.Left, 9f, 0.485f, 1.5f)]   // a wheel just short of the tip's edge
+    [InlineData(MeshSide.Left, 8f, 0.45f, null)]    // one still well outside it keeps the metal beyond
+    [InlineData(MeshSide.Right, 8f, 2f, 1.5f)]
+    [InlineData(MeshSide.Right, 8f, 2.015f, 1.5f)]
+    [InlineData(MeshSide.Right, 8f, 2.1f, null)]
+    [InlineData(MeshSide.Left, 7f, 0.5f, null)]     // the top row itself is outline
+    [InlineData(MeshSide.Left, 2f, 1f, 2f)]         // below the bottom row (lower edge 2.5): edge 1, middle 3.5 meets at 2
+    [InlineData(MeshSide.Right, 2.6f, 3f, null)]    // the bottom row itself
+    public void Beyond_the_outlines_ends_a_wheel_at_the_end_rows_edge_cuts_to_the_middle(MeshSide side, float worldY, float limitX, float? expected)
+    {
+        var shape = Make();
+        bool cuts = shape.TryGetBeyondEndClampX(Box(side, -1f, 0f, 5f, 10f, limitX), worldY, out float xClamp);
+        Assert.Equal(expected.HasValue, cuts);
+        if (expected is { } x) Assert.Equal(x, xClamp, 4);
     }
 
     [Theory]

@@ -37,4 +37,58 @@ public class ShapeTextureAssetsTests
         Assert.NotSame(first, second);
         Assert.True(second.Back.IsAlive);
     }
+
+    // A level's textures are painted over by a later level of another shape: nothing of the first may show through.
+    [Fact]
+    public void A_shape_painted_into_an_earlier_level_s_textures_is_the_shape_a_fresh_rasterization_makes()
+    {
+        var world = new World(new WorldOptions { QuietLog = true });
+        var (first, second) = TwoShapesOfOneSize();
+        var assets = new ShapeTextureAssets();
+        var earlier = assets.Get(first);
+        assets.Release(first);
+        var later = assets.Get(second);
+        var textures = new[] { earlier.Border, earlier.Back, earlier.Inside };
+        foreach (var texture in new[] { later.Border, later.Back, later.Inside }) Assert.Contains(texture, textures);
+        Assert.Equal($"{second}_border", later.Border.Name);
+
+        var fresh = new OutlineRasterizer().Rasterize(ShapeOutlines.Get(second));
+        Assert.Equal(fresh.Border.Pixels32, later.Border.Pixels32);
+        Assert.Equal(fresh.Back.Pixels32, later.Back.Pixels32);
+        Assert.Equal(fresh.Inside.Pixels32, later.Inside.Pixels32);
+        world.Dispose();
+    }
+
+    [Fact]
+    public void Spares_come_back_only_at_their_own_size_and_the_oldest_beyond_the_few_kept_is_destroyed()
+    {
+        var spares = new SpareTextures();
+        var made = new List<Texture2D>();
+        for (int i = 0; i < SpareTextures.Capacity + 1; i++)
+        {
+            var texture = new Texture2D(8, 4 + i % 2, "t" + i);
+            made.Add(texture);
+            spares.Give(texture);
+        }
+        Assert.Equal(SpareTextures.Capacity, spares.Count);
+        Assert.False(made[0].IsAlive);
+        var taken = spares.Take(8, 5, "again");
+        Assert.Equal(5, taken.Height);
+        Assert.Contains(taken, made);
+        Assert.Equal("again", taken.Name);
+        Assert.DoesNotContain(spares.Take(16, 16, "new"), made);
+    }
+
+    static (ShapeType, ShapeType) TwoShapesOfOneSize()
+    {
+        var bySize = new Dictionary<(int, int), ShapeType>();
+        foreach (var shape in Enum.GetValues<ShapeType>())
+        {
+            if (shape == ShapeType.None) continue;
+            var outline = ShapeOutlines.Get(shape);
+            if (bySize.TryGetValue((outline.Width, outline.Height), out var other)) return (other, shape);
+            bySize[(outline.Width, outline.Height)] = shape;
+        }
+        throw new InvalidOperationException("Every shape has a size of its own.");
+    }
 }

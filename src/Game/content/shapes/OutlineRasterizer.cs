@@ -5,8 +5,8 @@ namespace Korvane.Shapes;
 /// <summary>
 /// Turns a <see cref="ShapeOutline"/> into the three textures of a level's shape: the border (the weapon
 /// opaque with a dark rim, everything else alpha 0), the back (same alpha, depth profile in red) and the
-/// inside picture. One instance keeps its scratch buffers between levels, so building a level allocates
-/// only the textures themselves.
+/// inside picture. One instance keeps its scratch buffers between levels, and given the textures earlier levels
+/// let go it paints over those, so building a level allocates nothing here once every size has been seen.
 /// </summary>
 public sealed partial class OutlineRasterizer
 {
@@ -36,7 +36,8 @@ public sealed partial class OutlineRasterizer
     int[] rowLeft = Array.Empty<int>();
     int[] rowRight = Array.Empty<int>();
 
-    public ShapeTextureSet Rasterize(ShapeOutline outline)
+    /// <summary>The outline's textures, taken from <paramref name="spares"/> where it has some of the outline's size.</summary>
+    public ShapeTextureSet Rasterize(ShapeOutline outline, SpareTextures? spares = null)
     {
         ArgumentNullException.ThrowIfNull(outline);
         int w = outline.Width, h = outline.Height;
@@ -46,9 +47,9 @@ public sealed partial class OutlineRasterizer
         MeasureDistance(w, h);
         int bottom = FindRows(w, h, out int top);
 
-        var border = new Texture2D(w, h, outline.Name + "_border");
-        var back = new Texture2D(w, h, outline.Name + "_back");
-        var inside = new Texture2D(w, h, outline.Name + "_inside");
+        var border = spares?.Take(w, h, outline.Name + "_border") ?? new Texture2D(w, h, outline.Name + "_border");
+        var back = spares?.Take(w, h, outline.Name + "_back") ?? new Texture2D(w, h, outline.Name + "_back");
+        var inside = spares?.Take(w, h, outline.Name + "_inside") ?? new Texture2D(w, h, outline.Name + "_inside");
         PaintBorder(border.Pixels32, w * h);
         PaintBack(back.Pixels32, w, h, bottom, top);
         PaintInside(inside.Pixels32, w, h);

@@ -15,6 +15,9 @@ public sealed class ShapeTextureAssets
     readonly OutlineRasterizer rasterizer = new();
     readonly ShapeTextureSet?[] sets = new ShapeTextureSet?[Enum.GetValues<ShapeType>().Length];
 
+    /// <summary>What released levels left, for the next levels' textures (their outline overlays take from it too).</summary>
+    public SpareTextures Spares { get; } = new();
+
     /// <summary>Registers the textures of every shape with <paramref name="store"/>.</summary>
     public static ShapeTextureAssets Register(ResourceStore store)
     {
@@ -52,19 +55,19 @@ public sealed class ShapeTextureAssets
         int index = (int)shapeType;
         var set = sets[index];
         if (set == null || !set.Border.IsAlive || !set.Back.IsAlive || !set.Inside.IsAlive)
-            sets[index] = set = rasterizer.Rasterize(outline);
+            sets[index] = set = rasterizer.Rasterize(outline, Spares);
         return set;
     }
 
-    /// <summary>Destroys the shape's textures and forgets them; the next <see cref="Get"/> rasterizes them again.</summary>
+    /// <summary>Forgets the shape's textures and keeps them as spares; the next <see cref="Get"/> rasterizes it again.</summary>
     public void Release(ShapeType shapeType)
     {
         int index = (int)shapeType;
         if ((uint)index >= (uint)sets.Length || sets[index] is not { } set) return;
         sets[index] = null;
-        EngineObject.Destroy(set.Border);
-        EngineObject.Destroy(set.Back);
-        EngineObject.Destroy(set.Inside);
+        Spares.Give(set.Border);
+        Spares.Give(set.Back);
+        Spares.Give(set.Inside);
     }
 
     /// <summary>

@@ -3,15 +3,18 @@ using Tessmoor.Engine;
 namespace Korvane.Level;
 
 /// <summary>
-/// The materials the shape records name: the blade's brushed-metal face and its freshly ground sides (bright
-/// steel, so a sharpened bevel reads as a bright strip along the edge, whichever way the light falls), the
-/// finished reference weapon's polish, and the see-through outline overlays drawn over the blade.
+/// The materials the shape records name: the blade's brushed-steel face (the dirt over it dull and rough, the
+/// steel under it bright and smooth), its freshly ground sides (polished steel drawn facet by facet, so a ground
+/// edge flashes as it turns and a honed bevel gleams the more it is sharpened), the finished reference weapon's
+/// polish in steel, gold or dark steel, and the see-through outline overlays drawn over the blade.
 /// </summary>
 public static class BladeMaterials
 {
     public const string FacePath = "Materials/Blade/Blade_face";
     public const string SidePath = "Materials/Blade/Blade_side";
     public const string PerfectPath = "Materials/Blade/Blade_perfect";
+    public const string PerfectGoldPath = "Materials/Blade/Blade_perfect_gold";
+    public const string PerfectDarkPath = "Materials/Blade/Blade_perfect_dark";
     public const string ShapeBorderPath = "Materials/Shapes/Shape_border";
     public const string ShapeInsidePath = "Materials/Shapes/Shape_inside";
     public const string BrushedTexturePath = "Textures/Blade/Blade_brushed";
@@ -23,27 +26,33 @@ public static class BladeMaterials
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(BrushedTexturePath, CreateBrushedTexture);
-        resources.Register(FacePath, () => Metal("Blade_face", new Color(0.78f, 0.83f, 0.9f), resources.Load<Texture2D>(BrushedTexturePath)));
-        resources.Register(SidePath, () => Polished(Metal("Blade_side", new Color(0.9f, 0.93f, 0.98f), null)));
-        resources.Register(PerfectPath, () => Metal("Blade_perfect", new Color(0.92f, 0.9f, 0.82f), resources.Load<Texture2D>(BrushedTexturePath)));
+        resources.Register(FacePath, () => Metal("Blade_face", new Color(0.84f, 0.87f, 0.92f), resources.Load<Texture2D>(BrushedTexturePath), 0.85f, 0.76f));
+        resources.Register(SidePath, () => Ground(Metal("Blade_side", new Color(0.93f, 0.95f, 0.98f), null, 1f, 0.84f)));
+        resources.Register(PerfectPath, () => Metal("Blade_perfect", new Color(0.9f, 0.92f, 0.95f), resources.Load<Texture2D>(BrushedTexturePath), 1f, 0.9f));
+        resources.Register(PerfectGoldPath, () => Metal("Blade_perfect_gold", new Color(1f, 0.77f, 0.36f), resources.Load<Texture2D>(BrushedTexturePath), 1f, 0.88f));
+        resources.Register(PerfectDarkPath, () => Metal("Blade_perfect_dark", new Color(0.36f, 0.38f, 0.43f), resources.Load<Texture2D>(BrushedTexturePath), 1f, 0.86f));
         resources.Register(ShapeBorderPath, () => Overlay("Shape_border", OutlineColor));
         resources.Register(ShapeInsidePath, () => Overlay("Shape_inside", Color.White));
     }
 
-    static Material Metal(string name, Color color, Texture2D? brushed)
+    static Material Metal(string name, Color color, Texture2D? brushed, float metallic, float glossiness)
     {
         var material = new Material("Standard", name) { Color = color, MainTexture = brushed };
-        material.SetFloat("_Metallic", 0.8f);
-        material.SetFloat("_Glossiness", 0.55f);
+        material.SetFloat(Material.MetallicProperty, metallic);
+        material.SetFloat(Material.GlossinessProperty, glossiness);
         return material;
     }
 
-    /// <summary>A faint glow of its own on top of the light, so a surface turned away from the light stays bright.</summary>
-    static Material Polished(Material material)
+    /// <summary>
+    /// Facet by facet, with no gleam until the stone works it (the sharpener raises it with the progress), and a
+    /// faint glow of its own so a ground edge turned away from every light still reads as bright steel.
+    /// </summary>
+    static Material Ground(Material material)
     {
-        material.SetFloat("_Glossiness", 0.8f);
+        material.EnableKeyword(Material.FacetedKeyword);
+        material.SetFloat(Material.GleamProperty, 0f);
         material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorProperty, new Color(0.3f, 0.32f, 0.36f));
+        material.SetColor(Material.EmissionColorProperty, new Color(0.12f, 0.13f, 0.15f));
         return material;
     }
 

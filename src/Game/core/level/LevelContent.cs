@@ -43,7 +43,7 @@ public static class LevelContent
             var type = shapeType;
             string border = GetShapeTexturePath(type, "border");
             // Replaces the plain border texture: the overlay shows the rim as a line over the metal.
-            resources.Register(border, () => overlays[(int)type] = OutlineOverlay.FromBorder(textures.Get(type).Border, border));
+            resources.Register(border, () => overlays[(int)type] = OutlineOverlay.FromBorder(textures.Get(type).Border, border, textures.Spares));
             // A small picture of its own, kept for the icons and badges however many levels come and go.
             resources.Register(GetShapeTexturePath(type, "bubble"), () => textures.CreatePicture(type, PictureDownscale, type + "_bubble"));
         }
@@ -55,9 +55,9 @@ public static class LevelContent
     }
 
     /// <summary>
-    /// Lets the full-size textures of a shape go when its level ends: the store forgets them and they are destroyed,
-    /// so a run of many levels holds only the textures of the level being played. The next level of that shape
-    /// makes them again.
+    /// Lets the full-size textures of a shape go when its level ends: the store forgets them and they wait as spares
+    /// (a few of each size), so a run of many levels holds the textures of the level being played and those, and the
+    /// next levels paint their outlines into them instead of making new ones.
     /// </summary>
     public static void ReleaseShapeTextures(ResourceStore resources, ShapeType shapeType)
     {
@@ -69,7 +69,7 @@ public static class LevelContent
         int index = (int)shapeType;
         if ((uint)index < (uint)textures.Overlays.Length)
         {
-            EngineObject.Destroy(textures.Overlays[index]);
+            textures.Assets.Spares.Give(textures.Overlays[index]);
             textures.Overlays[index] = null;
         }
         textures.Assets.Release(shapeType);

@@ -9,11 +9,14 @@ namespace Korvane.Level;
 /// </summary>
 internal static class OutlineOverlay
 {
-    public static Texture2D FromBorder(Texture2D border, string name)
+    /// <summary>The overlay of <paramref name="border"/>, painted into a spare texture of its size when there is one.</summary>
+    public static Texture2D FromBorder(Texture2D border, string name, Korvane.Shapes.SpareTextures? spares = null)
     {
         ArgumentNullException.ThrowIfNull(border);
         var source = border.Pixels32;
-        var texture = new Texture2D(border.Width, border.Height, name) { FilterMode = border.FilterMode, WrapMode = border.WrapMode };
+        var texture = spares?.Take(border.Width, border.Height, name) ?? new Texture2D(border.Width, border.Height, name);
+        texture.FilterMode = border.FilterMode;
+        texture.WrapMode = border.WrapMode;
         var pixels = texture.Pixels32;
         // The rim is the darkest colour of the body and the fill the lightest; what lies between is the blend.
         float darkest = float.MaxValue, lightest = float.MinValue;

@@ -94,6 +94,8 @@ public sealed class LevelServiceImpl : ILevelService
         light.Intensity = 0.7f;
         light.Color = new Color(1f, 0.97f, 0.92f);
         light.Ambient = new Color(0.6f, 0.62f, 0.68f);
+        // A cool light from behind traces the outline of the blade and the targets against the background.
+        light.RimColor = new Color(0.55f, 0.6f, 0.7f);
         go.AddComponent<LightParenting>();
     }
 

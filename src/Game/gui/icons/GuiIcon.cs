@@ -14,4 +14,6 @@ public enum GuiIcon
     ArrowRight = 8,
     Cross = 9,
     Gear = 10,
+    /// <summary>A hand pointing up, its fingertip at (−0.1, 0.86) of the icon's −1..1 square: the tutorial's finger.</summary>
+    Hand = 11,
 }

@@ -19,6 +19,7 @@ public static class IconShapes
         GuiIcon.Cross => MathF.Min(IconDistance.Segment(p, new Vector2(-0.5f), new Vector2(0.5f), 0.15f),
             IconDistance.Segment(p, new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f), 0.15f)),
         GuiIcon.Gear => Gear(p),
+        GuiIcon.Hand => Hand(p),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No outline for this icon."),
     };
 
@@ -109,5 +110,19 @@ public static class IconShapes
         float body = p.Length() - outer;
         float hole = 0.26f - p.Length();
         return MathF.Max(body * 0.8f, hole);
+    }
+
+    /// <summary>The fingertip of <see cref="GuiIcon.Hand"/> in the icon's square: where the hand touches the screen.</summary>
+    public static readonly Vector2 HandFingertip = new(-0.1f, 0.86f);
+
+    /// <summary>A hand seen from its back, the index finger up and the others curled into the palm, the thumb out to the left.</summary>
+    static float Hand(Vector2 p)
+    {
+        float finger = IconDistance.Segment(p, new Vector2(-0.1f, -0.05f), new Vector2(-0.1f, 0.7f), 0.16f);
+        float palm = IconDistance.Box(p, new Vector2(0.12f, -0.4f), new Vector2(0.36f, 0.34f), 0.16f);
+        float knuckles = MathF.Min(IconDistance.Segment(p, new Vector2(0.15f, -0.1f), new Vector2(0.15f, 0.08f), 0.14f),
+            IconDistance.Segment(p, new Vector2(0.38f, -0.14f), new Vector2(0.38f, 0.0f), 0.13f));
+        float thumb = IconDistance.Segment(p, new Vector2(-0.18f, -0.42f), new Vector2(-0.5f, -0.12f), 0.13f);
+        return MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb));
     }
 }

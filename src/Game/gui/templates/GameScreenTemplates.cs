@@ -43,6 +43,7 @@ public static class GameScreenTemplates
         unavailable.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Alpha = 0.65f;
         Action(unavailable, new Vector2(step, ActionY), size).GameObject.SetActive(false);
         layout.completeUnavailableRoot = unavailable.GameObject;
+        AddGrindHint(root, resources);
         return root;
     }
 
@@ -65,8 +66,14 @@ public static class GameScreenTemplates
         var unavailable = GuiLook.IconLabelButton("ForwardUnavailable", root.Transform, resources, GuiIcon.ArrowRight, "Next", UiFactory.Unavailable);
         Action(unavailable, new Vector2(x, ActionY), size).GameObject.SetActive(false);
         layout.forwardUnavailableRoot = unavailable.GameObject;
+        AddGrindHint(root, resources);
         return root;
     }
+
+    /// <summary>The hand over the blade until the first push, its line of text above the wheels and beside the character.</summary>
+    static void AddGrindHint(GameObject root, ResourceStore resources)
+        => HintTemplates.Add(root.Transform, resources, TutorialHintKind.Grind, "Drag the wheel along the edge",
+            new Vector2(60f, WheelRowY + WheelSize * 0.5f + 26f));
 
     /// <summary>The screen root with what both layouts share: the top bar and the wheel buttons.</summary>
     static (GameObject root, TScreen screen) Root<TScreen>(string name, ResourceStore resources) where TScreen : GameScreenBase, new()

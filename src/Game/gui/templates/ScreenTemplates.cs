@@ -136,6 +136,8 @@ public static class ScreenTemplates
         var pop = screen.toCutButton.GameObject.AddComponent<CompleteButton>();
         pop.buttonImages = screen.toCutButton.GetComponentsInChildren<Image>(includeInactive: true);
         pop.buttonLabels = screen.toCutButton.GetComponentsInChildren<TextLabel>(includeInactive: true);
+        // The screen's own line says what to do; the hand shows it on the stone.
+        HintTemplates.Add(root.Transform, resources, TutorialHintKind.Sharpen);
         return root;
     }
 
@@ -150,6 +152,7 @@ public static class ScreenTemplates
         hint.GameObject.AddComponent<Pulse>();
         screen.swipeHint = hint.GameObject.AddComponent<CanvasGroup>();
         screen.swipeHint.BlocksRaycasts = false;
+        HintTemplates.Add(root.Transform, resources, TutorialHintKind.Cut);
         return root;
     }
 
@@ -196,6 +199,11 @@ public static class ScreenTemplates
         var (root, screen) = Root<GameOverScreen>("Gui_Screens_Fail");
         Header(root.Transform, "Level failed");
         Badge(root.Transform, resources, GuiIcon.Cross, Danger);
+        // Under the badge, above the blade: what lost the level.
+        var reason = UiFactory.Label("Reason", root.Transform, "", UiFactory.ButtonTextSize);
+        reason.RaycastTarget = false;
+        reason.RectTransform.Place(Top, new Vector2(0f, -300f), new Vector2(500f, 44f));
+        screen.reasonLabel = reason;
         screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Try again", UiFactory.Accent, new Vector2(0f, 60f), WideButton), UiKey.Enter, UiKey.Space, UiKey.R);
         return root;
     }

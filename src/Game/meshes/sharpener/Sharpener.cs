@@ -118,6 +118,13 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
         MoveAndSharpen(target, deltaTime);
     }
 
+    /// <summary>The honed bevels gleam as far as the edges are sharpened, and keep it once the stone is gone.</summary>
+    void ShowSharpness()
+    {
+        if (Progress == null || meshGenerator == null || !meshGenerator.IsAlive || meshGenerator.SideMaterial is not { } side) return;
+        side.SetFloat(Material.GleamProperty, Progress.GetProgress());
+    }
+
     /// <summary>Puts the stone at <paramref name="target"/> (its depth kept) and works both edges for a frame of <paramref name="deltaTime"/>.</summary>
     internal bool MoveAndSharpen(Vector3 target, float deltaTime)
     {
@@ -126,6 +133,7 @@ public sealed class Sharpener : Behaviour, IMeshDeformer
         Transform.Position = target;
         bool sharpened = SharpenBothSides();
         previousFramePosition = Transform.Position;
+        if (sharpened) ShowSharpness();
         return sharpened;
     }
 

@@ -46,6 +46,9 @@ public sealed class AttributionUploader : IDisposable
     /// <summary>The first wait after a failed batch; each further failure doubles it, up to a minute.</summary>
     public TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>What the rests between batches count; the world's timers when started for a world.</summary>
+    public TimeProvider Timers { get; init; } = TimeProvider.System;
+
     /// <summary>Events the collector has acknowledged this run.</summary>
     public int SentThisRun => Volatile.Read(ref sent);
     int sent;
@@ -55,7 +58,10 @@ public sealed class AttributionUploader : IDisposable
     /// <summary>Starts posting the world's analytics file to <paramref name="endpoint"/>, until the world shuts down.</summary>
     public static AttributionUploader StartFor(World world, string endpoint)
     {
-        var uploader = new AttributionUploader(Path.Combine(world.App.PersistentDataPath, AttributionEventFile.FileName), endpoint, world.Logger);
+        var uploader = new AttributionUploader(Path.Combine(world.App.PersistentDataPath, AttributionEventFile.FileName), endpoint, world.Logger)
+        {
+            Timers = world.Timers,
+        };
         world.CloseAtShutdown(uploader);
         uploader.Start();
         return uploader;
@@ -96,9 +102,9 @@ public sealed class AttributionUploader : IDisposable
         }
     }
 
-    static async Task Rest(TimeSpan wait, CancellationToken token)
+    async Task Rest(TimeSpan wait, CancellationToken token)
     {
-        try { await Task.Delay(wait, token).ConfigureAwait(false); }
+        try { await Task.Delay(wait, Timers, token).ConfigureAwait(false); }
         catch (OperationCanceledException) { }
     }
 

@@ -45,13 +45,18 @@ public static class CommonEvents
     static CommonEvents() => ClassLevelState.Register(static () =>
     {
         sessionId = "";
-        LocalNow = static () => DateTime.Now;
+        LocalNow = DeviceNow;
     });
 
     public static string SessionId => sessionId;
 
-    /// <summary>Where "now" comes from for the availability throttle: the device's local clock.</summary>
-    internal static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+    /// <summary>
+    /// Where "now" comes from for the availability throttle: the device's local clock, as the world's timers
+    /// read it (in a run with a fixed step, the clock at the start moved on by the frames since).
+    /// </summary>
+    internal static Func<DateTime> LocalNow { get; set; } = DeviceNow;
+
+    static DateTime DeviceNow() => Tessmoor.Engine.World.HasCurrent ? Tessmoor.Engine.World.Current.Timers.GetLocalNow().DateTime : DateTime.Now;
 
     /// <summary>A new session identifier: milliseconds from the minimum date-time to the local now, seventeen decimals.</summary>
     public static void StartNewSession()

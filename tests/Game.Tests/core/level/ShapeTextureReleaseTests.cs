@@ -8,22 +8,24 @@ namespace Tessmoor.Game.Tests.Level;
 public sealed class ShapeTextureReleaseTests : LevelFixture
 {
     [Fact]
-    public void A_level_that_ends_takes_its_full_size_textures_with_it_and_the_next_one_makes_fresh_ones()
+    public void A_level_that_ends_lets_its_full_size_textures_go_and_the_next_one_paints_into_them()
     {
         StartLevel();
         var record = DataHub.Instance.Shapes.GetData(ShapeType.BruteSword)!;
         var border = record.BorderTexture!;
         var back = record.BackTexture!;
+        var inside = record.InsideTexture!;
         var bubble = record.GuiBubbleSprite!;
         Assert.True(border.IsAlive && back.IsAlive);
 
         manager.SetGameState(GameStateType.Reset);
         Step();
-        Assert.False(border.IsAlive);
-        Assert.False(back.IsAlive);
+        // The next level's textures are the last level's, painted over: none are made, none pile up.
+        var before = new[] { border, back, inside };
         var again = record.BorderTexture!;
-        Assert.NotSame(border, again);
         Assert.True(again.IsAlive);
+        Assert.Contains(again, before);
+        Assert.Contains(record.BackTexture!, before);
         Assert.True(Level.Shape!.Strength != null);
         // The small picture of the icons and badges stays, whatever the levels do.
         Assert.Same(bubble, record.GuiBubbleSprite);

@@ -9,7 +9,7 @@ namespace Tessmoor.Game.Tests;
 /// <summary>
 /// A fresh world with a fixed 60 Hz step and a scripted pointer, preferences in memory, tuning records from the
 /// content folder and object templates registered in code; the game's class-level state (singletons, hubs, events)
-/// is reset before and after, so each test starts as a new process would.
+/// starts afresh with the world and is reset again after it, so each test starts as a new process would.
 /// </summary>
 public class GameWorldFixture : IDisposable
 {
@@ -24,7 +24,6 @@ public class GameWorldFixture : IDisposable
 
     protected GameWorldFixture(bool developmentBuild)
     {
-        ClassLevelState.ResetAll();
         world = new World(new WorldOptions
         {
             Seed = 1,

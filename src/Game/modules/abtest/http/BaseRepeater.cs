@@ -28,7 +28,7 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>, IHttpOperation<T> where 
             int delay = GetNextDelayTime();
             if (delay < 0) return response;
             CustomDebug.LogFormat("[{0}] Retry to perform operation in {1} milliseconds.", "BaseRepeater", delay);
-            await Task.Delay(delay, token);
+            await Task.Delay(TimeSpan.FromMilliseconds(delay), Tessmoor.Engine.Time.Timers, token);
         }
     }
 }

@@ -63,12 +63,14 @@ public sealed partial class EngineHttpClient : IHttpClient
     {
         if (headers != null)
             foreach (var (key, value) in headers) request.SetRequestHeader(key, value);
+        // Read on the caller's thread, while the world that asked is the current one.
+        var timers = Time.Timers;
         request.Timeout = RequestTimeoutSeconds;
         request.MaxBodyBytes = MaxBodyBytes;
         _ = request.SendAsync();
         while (!request.IsDone)
         {
-            try { await Task.Delay(PollMilliseconds, token); }
+            try { await Task.Delay(TimeSpan.FromMilliseconds(PollMilliseconds), timers, token); }
             catch (OperationCanceledException)
             {
                 request.Abort();

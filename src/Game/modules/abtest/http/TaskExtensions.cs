@@ -10,6 +10,6 @@ public static class TaskExtensions
     public static async Task WaitForInternetReachableAsync(CancellationToken token)
     {
         while (Application.InternetReachability == InternetReachability.NotReachable)
-            await Task.Delay(ReachabilityPollMilliseconds, token);
+            await Task.Delay(TimeSpan.FromMilliseconds(ReachabilityPollMilliseconds), Time.Timers, token);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TestApiClient : ApiClient
 
     protected override async Task<(int httpResponseCode, AbTestManifest? manifest, string? eTag)> DownloadManifestAsync(string? eTag, CancellationToken token)
     {
-        await Task.Delay(1000, token);
+        await Task.Delay(TimeSpan.FromSeconds(1), Time.Timers, token);
         var text = Resources.Load<TextAsset>(assetPath) ?? throw new FileNotFoundException($"There is no A/B test manifest resource at \"{assetPath}\".");
         return (200, ParseManifest(text.Text), null);
     }
