@@ -52,16 +52,14 @@ public sealed class SliceableRoot : Behaviour
     public const float MaximumFitScale = 1.6f;
 
     /// <summary>
-    /// Places the whole row, floor included, so that its targets stand in the free <paramref name="band"/> of the
-    /// picture of a camera at <paramref name="cameraPosition"/> looking along +z: scaled (within the fit limits)
-    /// until the row takes up the band's share of height or the picture's share of width, whichever is less, and
-    /// lifted so the row's middle sits at the band's middle. Call it with the targets in place, before the slide.
+    /// Scales the whole row, floor included, about its root (within the fit limits) until, seen from a camera at
+    /// <paramref name="cameraPosition"/>'s depth looking along +z, it takes up the free <paramref name="band"/>'s
+    /// share of the picture's height or its share of the width, whichever is less. Call it with the targets in
+    /// place, before the slide; <see cref="GetViewHeight"/> then says where the camera stands to see it in the band.
     /// </summary>
-    public void FitInView(Vector3 cameraPosition, float fieldOfView, float aspect, FramingBand band)
+    public void FitToView(Vector3 cameraPosition, float fieldOfView, float aspect, FramingBand band)
     {
         if (!TryGetRowBounds(out var min, out var max)) return;
-        var t = Transform;
-        var origin = t.Position;
         var size = max - min;
         float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
         if (!(depth > 0.1f) || !float.IsFinite(depth)) return;
@@ -69,13 +67,20 @@ public sealed class SliceableRoot : Behaviour
         float byHeight = size.Y > 1e-4f ? band.Height * band.HeightFill * viewHeight / size.Y : MaximumFitScale;
         float byWidth = size.X > 1e-4f ? band.WidthFill * viewHeight * aspect / size.X : MaximumFitScale;
         float scale = Math.Clamp(MathF.Min(byHeight, byWidth), MinimumFitScale, MaximumFitScale);
-        if (!float.IsFinite(scale)) return;
-        // Scaled about the root, the row deepens a little; its middle is then lifted to the band's middle at that depth.
-        float middleY = origin.Y + ((min.Y + max.Y) * 0.5f - origin.Y) * scale;
-        float middleZ = origin.Z + ((min.Z + max.Z) * 0.5f - origin.Z) * scale;
-        float wantedY = cameraPosition.Y + band.CenterShift * 2f * (middleZ - cameraPosition.Z) * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
-        t.LocalScale = t.LocalScale * scale;
-        t.Position = origin + Vector3.UnitY * (wantedY - middleY);
+        if (float.IsFinite(scale)) Transform.LocalScale = Transform.LocalScale * scale;
+    }
+
+    /// <summary>
+    /// The height at which a camera at <paramref name="cameraPosition"/>'s depth, looking along +z, sees the row's
+    /// middle at the middle of the free <paramref name="band"/>; the camera's own height when there are no targets.
+    /// </summary>
+    public float GetViewHeight(Vector3 cameraPosition, float fieldOfView, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return cameraPosition.Y;
+        float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
+        if (!(depth > 0.1f) || !float.IsFinite(depth)) return cameraPosition.Y;
+        float shift = band.CenterShift * 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        return (min.Y + max.Y) * 0.5f - shift;
     }
 
     /// <summary>The world box round every drawn mesh of the targets.</summary>

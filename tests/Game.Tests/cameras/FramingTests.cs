@@ -99,8 +99,10 @@ public sealed class FramingTests : GameWorldFixture
         var row = EngineObject.Instantiate(template).GetComponent<SliceableRoot>()!;
         row.SetObjects(new SliceableGroup(group, 10));
         var band = cameraData.CutBand;
-        row.FitInView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, band);
-        camera.Transform.SetPositionAndRotation(cameraData.CutPosition, Quaternion.Identity);
+        row.FitToView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, band);
+        var at = cameraData.CutPosition;
+        at.Y = row.GetViewHeight(at, camera.FieldOfView, band);
+        camera.Transform.SetPositionAndRotation(at, Quaternion.Identity);
 
         Assert.True(row.TryGetRowBounds(out var min, out var max));
         var corners = new List<Vector3>();

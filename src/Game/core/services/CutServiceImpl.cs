@@ -76,13 +76,13 @@ public sealed class CutServiceImpl : ICutService
         SlideIn(sliceableRoot.MoveRoot);
     }
 
-    /// <summary>The row stands in the free band of the picture the camera is on its way to.</summary>
+    /// <summary>The row is sized for the free band of the picture the camera is on its way to.</summary>
     static void FitRow(SliceableRoot row)
     {
         var camera = GameManager.Instance?.GameCamera;
         if (camera == null) return;
         var cameraData = DataHub.Instance.Camera;
-        row.FitInView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, cameraData.CutBand);
+        row.FitToView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, cameraData.CutBand);
     }
 
     static SliceableRoot? CreateRoot()

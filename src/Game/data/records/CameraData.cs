@@ -30,7 +30,7 @@ public sealed class CameraData
     [JsonInclude] float rowWidthFill = 0.88f;
     /// <summary>How much of the band's height, and of the picture's width, the blank may take up; the rest is room for the grinder or stone at its edges.</summary>
     [JsonInclude] float bandHeightFill = 0.92f;
-    [JsonInclude] float bandWidthFill = 0.72f;
+    [JsonInclude] float bandWidthFill = 0.64f;
     [JsonInclude] float toHandleSelectDuration = 0.8f;
     /// <summary>An ease kind of the tweening library, stored by its enumeration value.</summary>
     [JsonInclude] int toHandleSelectEase = 0;
