@@ -170,6 +170,33 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         list.RemoveAt(last);
     }
 
+    /// <summary>
+    /// Runs the solver once over two touching boxes that are gone again afterwards, so that the first step of play
+    /// with bodies in contact finds the solver made and its code ready; the scene is left as it was.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (disposed) return;
+        var bodies = new[] { new GameObject("Physics warm-up"), new GameObject("Physics warm-up"), new GameObject("Physics warm-up trigger") };
+        try
+        {
+            bodies[1].Transform.Position = new Vector3(0.4f, 0.3f, 0.1f);
+            bodies[2].Transform.Position = new Vector3(-0.3f, 0.2f, 0f);
+            foreach (var go in bodies)
+            {
+                go.AddComponent<BoxCollider>();
+                go.AddComponent<Rigidbody>();
+            }
+            bodies[2].GetComponent<BoxCollider>()!.IsTrigger = true;
+            Step(0.02f);
+        }
+        finally
+        {
+            foreach (var go in bodies) EngineObject.DestroyImmediate(go);
+            Flush();
+        }
+    }
+
     // ---- the step ----
 
     /// <summary>One physics step of <paramref name="dt"/> seconds.</summary>

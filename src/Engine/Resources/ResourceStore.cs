@@ -35,6 +35,21 @@ public sealed partial class ResourceStore
         broken.Remove((path, typeof(GameObject)));
     }
 
+    /// <summary>
+    /// Builds now every template registered under <paramref name="folderPath"/> that is not built yet, so that the
+    /// first copy made in play costs a copy and nothing more. Returns how many were built.
+    /// </summary>
+    public int PreloadTemplates(string folderPath)
+    {
+        ArgumentNullException.ThrowIfNull(folderPath);
+        var due = new List<string>();
+        foreach (var path in templateBuilders.Keys)
+            if (path.StartsWith(folderPath, StringComparison.Ordinal) && !templates.ContainsKey(path)) due.Add(path);
+        due.Sort(StringComparer.Ordinal);
+        foreach (var path in due) Load<GameObject>(path);
+        return due.Count;
+    }
+
     /// <summary>Registers an asset made in code (texture, sprite, audio clip, record) under <paramref name="path"/>, made on first load.</summary>
     public void Register<T>(string path, Func<T> create) where T : class
     {

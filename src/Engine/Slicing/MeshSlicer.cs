@@ -33,6 +33,18 @@ public static class MeshSlicer
     /// <paramref name="capSubMesh"/> when it names an existing one (caps of earlier cuts, say), otherwise into a
     /// new last sub-mesh. False, with no pieces, when the plane misses the mesh (see the overload for why).
     /// </summary>
+    /// <summary>Cuts a cube once and throws the pieces away, so that the first cut of play finds the slicer's code and buffers ready.</summary>
+    public static void WarmUp()
+    {
+        var cube = MeshShapes.Cube();
+        if (Slice(cube, new Plane(Vector3.Normalize(new Vector3(1f, 0.3f, 0.2f)), 0.05f), out var positive, out var negative))
+        {
+            EngineObject.DestroyImmediate(positive);
+            EngineObject.DestroyImmediate(negative);
+        }
+        EngineObject.DestroyImmediate(cube);
+    }
+
     public static bool Slice(Mesh mesh, Plane plane, [NotNullWhen(true)] out Mesh? positive, [NotNullWhen(true)] out Mesh? negative, int capSubMesh = NewCapSubMesh)
         => Slice(mesh, plane, out positive, out negative, out _, capSubMesh);
 

@@ -186,6 +186,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GameObject.AddComponent<Korvane.Cameras.CameraMotionSetter>();
         GameObject.AddComponent<AnalyticsGameStateWatcher>();
         GameObject.AddComponent<UaStateSet>();
+        GameWarmUp.Run(GameObject.World);
         SetGameState(GameStateType.Menu);
         loader?.SetActive(false);
     }

@@ -72,17 +72,19 @@ public sealed class ShapeTextureAssets
 
     /// <summary>
     /// The shape's border picture at 1/<paramref name="factor"/> of its size, for the interface's badges and icons. It
-    /// is rasterized on its own, so making it neither keeps nor replaces the textures of a level.
+    /// is rasterized on its own (into spare textures, handed back after), so making it neither keeps nor replaces the
+    /// textures of a level.
     /// </summary>
     public Texture2D CreatePicture(ShapeType shapeType, int factor, string name)
     {
-        var set = rasterizer.Rasterize(ShapeOutlines.Get(shapeType));
+        // Rasterized into spare textures, which go back to the spares once the picture is made.
+        var set = rasterizer.Rasterize(ShapeOutlines.Get(shapeType), Spares);
         try { return Downscale(set.Border, Math.Max(1, factor), name); }
         finally
         {
-            EngineObject.Destroy(set.Border);
-            EngineObject.Destroy(set.Back);
-            EngineObject.Destroy(set.Inside);
+            Spares.Give(set.Border);
+            Spares.Give(set.Back);
+            Spares.Give(set.Inside);
         }
     }
 

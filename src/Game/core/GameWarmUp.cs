@@ -1,0 +1,32 @@
+using Tessmoor.Engine;
+
+namespace Hc.Services;
+
+/// <summary>
+/// What play uses first, made ready while the loading overlay is still up: the templates of the targets, the
+/// wheels, the stone, the effects and the screens are built (so a level, a cut or a screen makes copies and
+/// nothing more), the first level's badge is drawn, and the physics solver and the slicer each run once, so that
+/// the first touch and the first cut of play find their code and buffers ready.
+/// </summary>
+public static class GameWarmUp
+{
+    static readonly string[] TemplateFolders =
+    [
+        "Prefabs/Sliceable/", "Prefabs/Grinder/", "Prefabs/Sharpener/", "Prefabs/VFX/", "Prefabs/Gui/Screens/Gui_Screens_",
+    ];
+
+    public static void Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var folder in TemplateFolders) world.Resources.PreloadTemplates(folder);
+        world.Physics.WarmUp();
+        MeshSlicer.WarmUp();
+        // The first level's badge: its picture is rasterized on its first load. (Handles are left to the level that
+        // fits one: the 42 together would cost more start-up than the first frame of each of them in play.)
+        var shape = ServicesHub.InstanceIfExist?.PlayerDataService.SelectedShapeType;
+        if (shape is not { } type || type == Korvane.Types.ShapeType.None) return;
+        var data = Korvane.Data.DataHub.Instance.Shapes.GetData(type);
+        if (data == null) return;
+        _ = data.GuiBubbleSprite;
+    }
+}
