@@ -150,6 +150,10 @@ public sealed class GameSetup : IGameSetup
             writer.WriteNumber("dummyLevelsLost", stats.DummyLevelsLost);
             writer.WriteNumber("cutsMade", stats.CutsMade);
             writer.WriteNumber("piecesCut", stats.PiecesCut);
+            writer.WriteNumber("cutsMissed", stats.CutsMissed);
+            writer.WriteStartArray("targetsLeftStanding");
+            foreach (int n in stats.TargetsLeftStanding) writer.WriteNumberValue(n);
+            writer.WriteEndArray();
             writer.WriteStartArray("workingSetMbAtLevelEnd");
             foreach (double mb in stats.WorkingSetMbAtLevelEnd) writer.WriteNumberValue(Math.Round(mb, 1));
             writer.WriteEndArray();

@@ -152,6 +152,8 @@ public static class ScreenTemplates
         hint.RaycastTarget = false;
         hint.RectTransform.Place(Bottom, new Vector2(0f, 90f), new Vector2(460f, 48f));
         hint.GameObject.AddComponent<Pulse>();
+        screen.swipeHint = hint.GameObject.AddComponent<CanvasGroup>();
+        screen.swipeHint.BlocksRaycasts = false;
         HintTemplates.Add(root.Transform, resources, TutorialHintKind.Cut);
         return root;
     }
