@@ -46,6 +46,11 @@ public sealed partial class Autoplayer : IPointerSource
 
     public int LevelsPlayed => levelsPlayed;
 
+    readonly List<double> tapSeconds = new();
+
+    /// <summary>When each tap of the player went down, in seconds of the run's real time from its first frame (the time line of <c>--record-audio</c>).</summary>
+    public IReadOnlyList<double> TapSeconds => tapSeconds;
+
     public void Poll(int frame, ref PointerState pointer)
     {
         if (quitAsked) return;
@@ -115,6 +120,8 @@ public sealed partial class Autoplayer : IPointerSource
         pointer.Position = at;
         pointer.WentDown = true;
         pointer.Held = true;
+        // Where the press falls in the run's sound: this frame's mix starts one frame's real time before the clock reads.
+        tapSeconds.Add(Math.Round(world.Clock.UnscaledElapsed - world.Clock.UnscaledDeltaTime, 4));
         tapPending = true;
         tapPosition = at;
         // The next action waits for the screen this tap leads to.

@@ -50,8 +50,10 @@ public sealed class GameSetup : IGameSetup
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
         // The desktop mediation's house ads show the game's own weapons.
-        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings);
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings, world.Resources);
         ApplyHouseAdMode(world.Native.Mediation.Settings, options.HouseAds);
+        // Served house ads always bring the banner: the screens keep its strip free from their first frame.
+        world.Native.Mediation.KeepsBannerSpace = options.HouseAds == HouseAdMode.Served;
         // The capture page, put together after the capture file so its controls start where the file set them; the
         // menu's own page of every control only when asked for.
         DevMenu.BaseDevContent devPage = options.DevMenuPage == DevMenuStartPage.Widgets
@@ -131,7 +133,13 @@ public sealed class GameSetup : IGameSetup
         }
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
             writer.WriteNumber("peakWorkingSetMb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
-        if (autoplayer != null) writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+        if (autoplayer != null)
+        {
+            writer.WriteNumber("autoplayLevels", autoplayer.LevelsPlayed);
+            writer.WriteStartArray("autoplayTapSeconds");
+            foreach (double t in autoplayer.TapSeconds) writer.WriteNumberValue(t);
+            writer.WriteEndArray();
+        }
         // From the start of the build to the first menu: the start-up chain waits for the native SDK's answer.
         if (menuReachedMs is { } ms) writer.WriteNumber("menuReachedMs", Math.Round(ms, 3)); else writer.WriteNull("menuReachedMs");
         writer.WriteStartArray("hintsShown");

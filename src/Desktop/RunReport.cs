@@ -22,18 +22,13 @@ public sealed class RunReport
 
     public void WriteTo(string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = full + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Made whole in memory, then replaced at once: a full disk leaves the old report (or none), never half of one.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(16 * 1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             Write(writer);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
         }
-        File.Move(temporary, full, overwrite: true);
+        Tessmoor.Engine.AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
     }
 
     public void Write(Utf8JsonWriter w)

@@ -63,16 +63,88 @@ public class AutoplayRunTests : IDisposable
         float peak = 0f;
         foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
         Assert.Equal(20 * Math.Log10(peak), r.GetProperty("audioPeakDbfs").GetDouble(), 0.05);
-        // The grinding wheel sounds for most of the level: its loudest second is well above a whisper.
-        double loudest = double.NegativeInfinity;
-        for (int start = 0; start + 44100 <= clip.Samples; start += 22050)
+        // The wheel is heard the whole grinding through, from the menu's tap to the complete button's (the careful
+        // player taps the menu, the flip and then complete): every second of it well above a whisper.
+        var taps = r.GetProperty("autoplayTapSeconds").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.True(taps.Length >= 3, $"only {taps.Length} taps");
+        for (double second = taps[0] + 0.5; second + 1 <= taps[2]; second += 1)
         {
+            int start = (int)(second * 44100);
             double sum = 0;
             for (int i = start * 2; i < (start + 44100) * 2; i++) sum += samples[i] * samples[i];
-            loudest = Math.Max(loudest, 10 * Math.Log10(sum / (2 * 44100)));
+            double rms = 10 * Math.Log10(sum / (2 * 44100));
+            Assert.True(rms > -30, $"the grinding at {second:F1} s is only {rms:F1} dBFS RMS");
         }
-        Assert.True(loudest > -30, $"loudest second {loudest:F1} dBFS RMS");
         Assert.InRange(r.GetProperty("audioSilentSeconds").GetDouble(), 0, clip.Length / 2);
+    }
+
+    [Fact]
+    public void Every_tap_of_the_built_in_player_is_heard_as_one_click_within_50_ms()
+    {
+        var wav = temp.File("taps.wav");
+        var r = Run("--autoplay", "1", "--record-audio", wav);
+        var taps = r.GetProperty("autoplayTapSeconds").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.True(taps.Length >= 4, $"only {taps.Length} taps");
+        // Each tap presses one thing that answers with a click: the menu, the buttons, the popups' close buttons.
+        Assert.Equal(taps.Length, r.GetProperty("soundsPlayed").GetProperty("Click").GetInt32());
+
+        var recording = Tessmoor.Engine.WavDecoder.Decode(File.ReadAllBytes(wav), "taps");
+        var mix = new float[recording.Samples * 2];
+        Assert.True(recording.GetData(mix, 0));
+        var click = ClickAt(recording.Frequency);
+        foreach (double tap in taps)
+        {
+            var (lag, match) = BestMatch(mix, recording.Frequency, click, tap, 0.05);
+            Assert.True(match > 0.6, $"no click after the tap at {tap:F3} s: best likeness {match:F2} at +{lag * 1000:F0} ms");
+        }
+    }
+
+    /// <summary>The game's click as the mixer plays it at <paramref name="rate"/> (linear resampling, mono).</summary>
+    static float[] ClickAt(int rate)
+    {
+        using var world = new Tessmoor.Engine.World(new Tessmoor.Engine.WorldOptions { QuietLog = true, Headless = true, DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-e2e", Guid.NewGuid().ToString("N")) });
+        Korvane.Audio.SoundClips.Register(world.Resources);
+        var clip = world.Resources.Load<Tessmoor.Engine.AudioClip>(Korvane.Audio.SoundClips.PathOf(Hc.Services.SoundsKeys.Click))!;
+        var source = new float[clip.Samples * clip.Channels];
+        Assert.True(clip.GetData(source, 0));
+        double step = (double)clip.Frequency / rate;
+        var resampled = new float[(int)(clip.Samples / step)];
+        for (int i = 0; i < resampled.Length; i++)
+        {
+            double at = i * step;
+            int k = (int)at;
+            float a = source[k * clip.Channels], b = k + 1 < clip.Samples ? source[(k + 1) * clip.Channels] : 0f;
+            resampled[i] = a + (b - a) * (float)(at - k);
+        }
+        return resampled;
+    }
+
+    /// <summary>
+    /// The start within <paramref name="window"/> seconds after <paramref name="at"/> where the recording (both channels
+    /// summed) looks most like <paramref name="click"/>, and how much, as a normalised correlation (1: the click alone).
+    /// </summary>
+    static (double lag, double match) BestMatch(float[] stereo, int rate, float[] click, double at, double window)
+    {
+        int frames = stereo.Length / 2;
+        int start = (int)Math.Round(at * rate);
+        double clickEnergy = 0;
+        foreach (var c in click) clickEnergy += c * c;
+        (double lag, double match) best = (0, 0);
+        for (int lag = 0; lag <= (int)(window * rate); lag++)
+        {
+            int from = start + lag;
+            if (from < 0 || from + click.Length > frames) break;
+            double dot = 0, energy = 0;
+            for (int i = 0; i < click.Length; i++)
+            {
+                double v = stereo[2 * (from + i)] + stereo[2 * (from + i) + 1];
+                dot += v * click[i];
+                energy += v * v;
+            }
+            double match = energy > 0 ? dot / Math.Sqrt(energy * clickEnergy) : 0;
+            if (match > best.match) best = ((double)lag / rate, match);
+        }
+        return best;
     }
 
     [Fact]

@@ -264,18 +264,40 @@ public sealed class RaylibHost : IDisposable
             Raylib.ImageFlipVertical(ref image);
             // Saved opaque, as the window shows it (see Render).
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (Raylib.ExportImage(image, full))
+            // Encoded in memory and written whole beside the target, then renamed over it: a full disk is seen (a
+            // write to a file would report success all the same) and leaves no half a picture under its name.
+            byte[]? png = EncodePng(image);
+            if (png == null)
             {
+                world.Logger.Error($"Screenshot {full} could not be encoded.");
+                return false;
+            }
+            try
+            {
+                AtomicFile.WriteAllBytes(full, png);
                 world.Logger.Info($"Screenshot saved to {full} ({image.Width}x{image.Height}).");
                 return true;
             }
-            world.Logger.Error($"Screenshot {full} could not be exported.");
-            return false;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Logger.Error($"Screenshot {full} could not be saved: {e.Message}");
+                return false;
+            }
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
+        finally { Raylib.MemFree(data); }
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tessmoor.Engine;
 
 /// <summary>
@@ -13,6 +15,10 @@ public sealed class Logger : IDisposable
     readonly object gate = new();
     List<string>? earlyLines = new();
     StreamWriter? file;
+    string? filePath;
+    long failedAt;
+    int missedLines;
+    bool failedBefore;
     readonly Func<int> frame;
 
     public Logger(Func<int> frame) => this.frame = frame;
@@ -29,11 +35,12 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             lock (gate)
             {
-                if (earlyLines != null) foreach (var early in earlyLines) file.WriteLine(early);
+                CloseFile();
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                filePath = path;
+                if (earlyLines != null) foreach (var early in earlyLines) WriteToFile(early);
                 earlyLines = null;
             }
         }
@@ -41,6 +48,54 @@ public sealed class Logger : IDisposable
         {
             Write(LogLevel.Warning, $"Log file {path} cannot be written: {e.Message}");
         }
+    }
+
+    /// <summary>How long a log file that failed is left alone before it is opened again.</summary>
+    static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(1);
+
+    // Under the gate. A failed write (a full disk) closes the file and says so once on stderr; the lines meanwhile go
+    // to stderr and the listeners only, and a later line opens the file again and goes on where it ended.
+    void WriteToFile(string line)
+    {
+        if (file == null)
+        {
+            if (filePath == null || Stopwatch.GetElapsedTime(failedAt) < RetryAfterFailure) { missedLines++; return; }
+            try
+            {
+                var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                file = new StreamWriter(stream) { AutoFlush = true };
+                // On a fresh line, whether or not the failure cut the last one in half.
+                if (stream.Length > 0) file.WriteLine();
+                file.WriteLine($"[info] The log is written again; {missedLines} line(s) went to stderr only meanwhile.");
+                missedLines = 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CloseFile();
+                failedAt = Stopwatch.GetTimestamp();
+                missedLines++;
+                return;
+            }
+        }
+        try { file.WriteLine(line); }
+        catch (IOException e)
+        {
+            CloseFile();
+            failedAt = Stopwatch.GetTimestamp();
+            missedLines++;
+            if (failedBefore) return;
+            failedBefore = true;
+            string message = $"The log file {filePath} cannot be written ({e.Message}); lines go to stderr only until it can be.";
+            Console.Error.WriteLine($"[warning] {message}");
+            Logged?.Invoke(new LogEntry(LogLevel.Warning, message, frame()));
+        }
+    }
+
+    void CloseFile()
+    {
+        try { file?.Dispose(); }
+        catch (IOException) { }
+        file = null;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -58,11 +113,11 @@ public sealed class Logger : IDisposable
         {
             if (level == LogLevel.Error) errors.Add(message);
             if (level != LogLevel.Info || !Quiet) Console.Error.WriteLine(line);
-            if (file != null) file.WriteLine(line);
+            if (file != null || filePath != null) WriteToFile(line);
             else if (earlyLines != null && earlyLines.Count < EarlyLinesKept) earlyLines.Add(line);
             Logged?.Invoke(new LogEntry(level, message, f));
         }
     }
 
-    public void Dispose() { lock (gate) { file?.Dispose(); file = null; } }
+    public void Dispose() { lock (gate) { CloseFile(); filePath = null; } }
 }

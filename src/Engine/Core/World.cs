@@ -207,7 +207,7 @@ public sealed class World : IDisposable
             try { owned[i].Dispose(); }
             catch (Exception e) { Logger.Exception(e, "Closing " + owned[i].GetType().Name); }
         }
-        Prefs.Save();
+        Prefs.SaveAtExit();
     }
 
     public void Dispose()

@@ -25,8 +25,24 @@ public sealed class ScreenInfo
 
     float bottomInset;
 
-    /// <summary><see cref="BottomInset"/> as far as it fits: never more than half the screen.</summary>
-    internal float UsableBottomInset => MathF.Min(bottomInset, Height * 0.5f);
+    /// <summary>
+    /// Interface units (of a canvas's own scale) kept free along the bottom from the start for a strip that will come
+    /// (the ad banner, before it has loaded), so the interface does not jump up when it arrives; 0 keeps nothing.
+    /// </summary>
+    public float ReservedBottomUnits
+    {
+        get => reservedBottomUnits;
+        set => reservedBottomUnits = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    float reservedBottomUnits;
+
+    /// <summary>
+    /// The pixels a canvas of <paramref name="unitsToPixels"/> keeps free along the bottom: the strip's, or the space
+    /// kept for it if more, as far as it fits (never more than half the screen).
+    /// </summary>
+    internal float UsableBottomInset(float unitsToPixels)
+        => MathF.Min(MathF.Max(bottomInset, reservedBottomUnits * unitsToPixels), Height * 0.5f);
 
     public ScreenInfo(int width, int height) => Resize(width, height);
 

@@ -33,13 +33,16 @@ public sealed class HouseAdCard
     Button closeButton = null!;
     Image closeImage = null!;
     TextLabel closeLabel = null!;
+    readonly Sprite? closeSprite;
+    Image? closeIcon;
     TextLabel status = null!;
     Image bar = null!;
     int shownSeconds = -1;
 
     HouseAdCard(HouseAdKind kind, string adIdentifier, float seconds, HouseAdSettings copy, Texture2D? art, string artName,
-        Action<HouseAdCard> clicked, Action<HouseAdCard> closed)
+        Action<HouseAdCard> clicked, Action<HouseAdCard> closed, Sprite? closeSprite)
     {
+        this.closeSprite = closeSprite;
         Kind = kind;
         AdIdentifier = adIdentifier;
         duration = Remaining = seconds;
@@ -75,8 +78,8 @@ public sealed class HouseAdCard
 
     /// <summary>Opens a card with the headline and the pitch of <paramref name="copy"/>.</summary>
     internal static HouseAdCard Open(HouseAdKind kind, string adIdentifier, float seconds, HouseAdSettings copy, Texture2D? art, string artName,
-        Action<HouseAdCard> clicked, Action<HouseAdCard> closed)
-        => new(kind, adIdentifier, seconds, copy, art, artName, clicked, closed);
+        Action<HouseAdCard> clicked, Action<HouseAdCard> closed, Sprite? closeSprite = null)
+        => new(kind, adIdentifier, seconds, copy, art, artName, clicked, closed, closeSprite);
 
     void Build(HouseAdSettings copy, string artName)
     {
@@ -108,6 +111,14 @@ public sealed class HouseAdCard
         closeImage.BottomEdge = 4f;
         closeButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f - 30f, -18f - 30f), new Vector2(60f, 60f));
         closeLabel = closeButton.GetComponentInChildren<TextLabel>()!;
+        if (closeSprite != null)
+        {
+            closeIcon = UiFactory.Image("Close icon", closeButton.Transform, Color.White);
+            closeIcon.Sprite = closeSprite;
+            closeIcon.PreserveAspect = true;
+            closeIcon.RaycastTarget = false;
+            closeIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(30f, 30f));
+        }
         closeButton.OnClick.AddListener(() => { if (CanClose) Close(); });
 
         var stage = UiFactory.Image("Stage", c, StageColor, cornerRadius: 24f);
@@ -178,16 +189,24 @@ public sealed class HouseAdCard
         if (Kind == HouseAdKind.RewardedVideo)
         {
             status.Text = IsCompleted ? "Reward earned! Close to collect it." : "Reward in " + count + " s";
-            closeLabel.Text = "X";
+            ShowCloseMark(null);
             closeImage.Color = IsCompleted ? UiFactory.Accent : CloseReady;
         }
         else
         {
             status.Text = IsCompleted ? "You can close the ad now." : "Close in " + count + " s";
-            closeLabel.Text = IsCompleted ? "X" : count;
+            ShowCloseMark(IsCompleted ? null : count);
             closeImage.Color = IsCompleted ? CloseReady : UiFactory.Unavailable;
         }
         closeImage.BottomEdgeColor = Color.Lerp(closeImage.Color, Color.Black, 0.35f);
+    }
+
+    /// <summary>The countdown's <paramref name="count"/> on the badge, or with none the close mark: the game's icon, else an X.</summary>
+    void ShowCloseMark(string? count)
+    {
+        bool icon = count == null && closeIcon != null;
+        if (closeIcon != null && closeIcon.GameObject.ActiveSelf != icon) closeIcon.GameObject.SetActive(icon);
+        closeLabel.Text = count ?? (icon ? "" : "X");
     }
 
     /// <summary>The card was destroyed from outside (its scene torn down): it counts as closed there and then.</summary>

@@ -31,6 +31,9 @@ public sealed class HouseAdSettings
     /// <summary>The names that go with <see cref="Pictures"/>, shown under the picture.</summary>
     public List<string> PictureNames { get; } = new();
 
+    /// <summary>Resource path of the sprite the card's close badge shows once it may close (the game's close icon); none writes an X.</summary>
+    public string CloseIcon { get; set; } = "";
+
     public HouseAdBehaviour For(HouseAdKind kind) => kind switch
     {
         HouseAdKind.Interstitial => Interstitial,

@@ -154,7 +154,8 @@ public sealed partial class NativeMoPub
         }
         slot.State = LoadState.Showing;
         var (art, name) = NextPicture();
-        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, Settings, art, name, OnCardClicked, OnCardClosed);
+        var closeIcon = Settings.CloseIcon.Length > 0 ? world.Resources.Load<Sprite>(Settings.CloseIcon) : null;
+        Card = HouseAdCard.Open(kind, slot.Unit, behaviour.SafeCountdownSeconds, Settings, art, name, OnCardClicked, OnCardClosed, closeIcon);
         world.Input.IsTakenByOverlay = true;
         Queue(Callbacks.Show, (int)kind, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
@@ -186,15 +187,16 @@ public sealed partial class NativeMoPub
         if (IsBannerShown) return;
         if (banner is not { IsAlive: true })
         {
-            // Positions 0, 2 and 3 are the top ones (Top, TopLeft, TopRight); the strip spans the width either way.
-            bool atTop = Start?.BannerPosition is 0 or 2 or 3;
-            banner = HouseAdBanner.Create(NextPicture().art, Settings.BannerText, atTop, OnBannerClicked);
+            banner = HouseAdBanner.Create(NextPicture().art, Settings.BannerText, IsBannerAtTop, OnBannerClicked);
         }
         banner.SetShown(true);
         KeepClearOfBanner();
         Queue(Callbacks.Show, (int)HouseAdKind.Banner, ResultSuccess, 0, "", slot.Unit);
         ReportImpression(slot);
     }
+
+    // Positions 0, 2 and 3 are the top ones (Top, TopLeft, TopRight); the strip spans the width either way.
+    bool IsBannerAtTop => Start?.BannerPosition is 0 or 2 or 3;
 
     void HideBanner()
     {
@@ -227,7 +229,9 @@ public sealed partial class NativeMoPub
     {
         var paths = Settings.Pictures;
         if (paths.Count == 0) return (null, "");
-        pictureIndex = (pictureIndex + 1) % paths.Count;
+        // A run starts somewhere along the list, and each ad shows the next. The place comes from the run's seed when it
+        // has one, so seeded runs repeat, and never from the game's own generator, whose draws the ads must not shift.
+        pictureIndex = pictureIndex < 0 ? new Random(world.Options.Seed ?? Environment.TickCount).Next(paths.Count) : (pictureIndex + 1) % paths.Count;
         var art = world.Resources.Load<Texture2D>(paths[pictureIndex]);
         string name = pictureIndex < Settings.PictureNames.Count ? Settings.PictureNames[pictureIndex] ?? "" : "";
         return (art, name);
@@ -260,5 +264,6 @@ public sealed partial class NativeMoPub
         banner = null;
         world.Input.IsTakenByOverlay = false;
         world.Screen.BottomInset = 0f;
+        KeepsBannerSpace = false;
     }
 }

@@ -32,6 +32,17 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
     /// <summary>How the house network serves each kind; change it before the start call, or before the next load.</summary>
     public HouseAdSettings Settings { get; } = new();
 
+    /// <summary>
+    /// Whether the interface keeps the bottom banner's strip free from the first frame, for a run in which the game
+    /// will show a banner: its buttons then stand where they will stay instead of rising when the banner arrives.
+    /// A start call that puts the banner at the top, and the end of the mediation, give the strip back.
+    /// </summary>
+    public bool KeepsBannerSpace
+    {
+        get => world.Screen.ReservedBottomUnits > 0f;
+        set => world.Screen.ReservedBottomUnits = value ? HouseAdBanner.Height : 0f;
+    }
+
     public override object? Call(string method, object?[] args)
     {
         switch (method)
@@ -88,6 +99,7 @@ public sealed partial class NativeMoPub : NativeClass, IFrameSystem
     void Begin(MediationStart start, INativeCallback? consentStatus, INativeCallback? consentWindow)
     {
         Start = start;
+        if (IsBannerAtTop) KeepsBannerSpace = false;
         Callbacks.ConsentStatus = consentStatus;
         Callbacks.ConsentWindow = consentWindow;
         for (int i = 0; i < start.Modules.Length; i++)

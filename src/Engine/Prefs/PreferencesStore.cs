@@ -18,6 +18,7 @@ public sealed class PreferencesStore
     bool dirty;
     long lastFailureAt;
     bool lastWriteFailed;
+    bool failureReported;
 
     internal PreferencesStore(World world)
     {
@@ -65,7 +66,13 @@ public sealed class PreferencesStore
     /// <summary>Writes pending changes to disk now.</summary>
     public void Save()
     {
-        if (dirty) Write();
+        if (dirty) Write(atExit: false);
+    }
+
+    /// <summary>The world's last save: a failure now loses the changes, so it is reported even within a spell of failures.</summary>
+    internal void SaveAtExit()
+    {
+        if (dirty) Write(atExit: true);
     }
 
     /// <summary>Called by the world at the end of every frame: writes once when something changed.</summary>
@@ -73,7 +80,7 @@ public sealed class PreferencesStore
     {
         if (!dirty) return;
         if (lastWriteFailed && world.Timers.GetElapsedTime(lastFailureAt).TotalSeconds < RetryAfterFailureSeconds) return;
-        Write();
+        Write(atExit: false);
     }
 
     void Set(string key, PrefValue value)
@@ -85,20 +92,24 @@ public sealed class PreferencesStore
 
     static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A preference key cannot be null.");
 
-    void Write()
+    void Write(bool atExit)
     {
         try
         {
             AtomicFile.WriteAllBytes(FilePath, PrefsFile.Serialize(values));
             dirty = false;
+            if (lastWriteFailed) world.Logger.Info($"Preferences are written to {FilePath} again.");
             lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory and dirty: the next save, or a later frame, tries again.
+            // The values stay in memory and dirty: the next save, or a later frame, tries again. A full disk is
+            // reported once in a run, not at every try (nor again each time other files give a little room back).
+            if (atExit) world.Logger.Error($"Preferences could not be written to {FilePath} at exit ({e.Message}); the changes since the last save are lost.");
+            else if (!failureReported) world.Logger.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            failureReported = true;
             lastWriteFailed = true;
             lastFailureAt = world.Timers.GetTimestamp();
-            world.Logger.Error($"Preferences could not be written to {FilePath}: {e.Message}");
         }
     }
 

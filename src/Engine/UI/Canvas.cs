@@ -87,9 +87,12 @@ public sealed class Canvas : Behaviour
         // A canvas inside another one is laid out by it like any rect.
         if (!IsRootCanvas) return;
         var screen = GameObject.World.Screen;
-        inset = CoversInsets ? 0f : screen.UsableBottomInset;
-        float height = screen.Height - inset;
         var scaler = GetComponent<CanvasScaler>();
+        // The space kept for a strip to come is in interface units at the whole screen's scale, as the strip's own
+        // canvas (which covers the insets) measures it.
+        float unitsToPixels = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, screen.Height) : 1f;
+        inset = CoversInsets ? 0f : screen.UsableBottomInset(unitsToPixels);
+        float height = screen.Height - inset;
         float s = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, (int)MathF.Round(height)) : 1f;
         if (!(s > 1e-6f) || !float.IsFinite(s)) s = 1f;
         scaleFactor = s;

@@ -53,6 +53,18 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
         Apply();
     }
 
+    /// <summary>Eases to an offset within the ends, as a wheel notch does (a page turned by a key or a button).</summary>
+    public void EaseTo(float verticalOffset)
+    {
+        if (dragging || Content == null) return;
+        wheelTarget = Math.Clamp(float.IsFinite(verticalOffset) ? verticalOffset : 0f, 0f, MaxOffset);
+        wheelMoving = true;
+        velocity = 0f;
+    }
+
+    /// <summary>Where the content is heading: the wheel's or a page's place while it eases there, else where it is.</summary>
+    public float TargetOffset => wheelMoving ? wheelTarget : offset;
+
     public void OnPointerDown(PointerEventData eventData)
     {
         // A finger on a gliding list stops it.

@@ -63,14 +63,18 @@ public abstract class CameraMotionBase : Behaviour
             .Join(Transform.DoRotateQuaternion(Quaternion.Identity, cameraData.ToHandleSelectDuration).SetEase(ease))
             .AppendCallback(CreateSharpener);
 
-        if (Transform.EulerAngles.Y > 0f && TryStartOrbit())
+        // The orbit swings the horizontal orientation's side view round to the front. A camera of the vertical
+        // orientation only turns a little to face the blade's centre; swinging it round at the orbit's one unit from
+        // the blade would sweep the blade across the whole screen, so it moves straight in.
+        bool sideView = ServicesHub.InstanceIfExist?.CameraService.GetCameraOrientation() == CameraOrientation.Horizontal;
+        if (sideView && Transform.EulerAngles.Y > 0f && TryStartOrbit())
         {
             move.Pause();
             pendingMove = move;
         }
     }
 
-    /// <summary>A camera turned away from straight ahead first swings round the blade before it moves in.</summary>
+    /// <summary>A camera of the side view turned away from straight ahead first swings round the blade before it moves in.</summary>
     bool TryStartOrbit()
     {
         var level = levelService.ActiveLevel;

@@ -78,6 +78,25 @@ public class ScrollRectTests : UiFixture
         Assert.False(scroll.IsMoving);
     }
 
+    [Theory]
+    [InlineData(180f, 180f)]
+    [InlineData(1000f, 300f)]
+    [InlineData(-50f, 0f)]
+    public void Easing_to_an_offset_heads_there_within_the_ends_as_a_wheel_turn_would(float wanted, float expected)
+    {
+        world.Ui.UpdateLayout();
+        scroll.ScrollTo(120f);
+        scroll.EaseTo(wanted);
+        Assert.Equal(expected, scroll.TargetOffset);
+        Step();
+        Assert.InRange(scroll.VerticalOffset, MathF.Min(120f, expected), MathF.Max(120f, expected));
+        Assert.NotEqual(expected, scroll.VerticalOffset);
+        Step(60);
+        Assert.Equal(expected, scroll.VerticalOffset, 2);
+        Assert.Equal(expected, scroll.TargetOffset, 2);
+        Assert.False(scroll.IsMoving);
+    }
+
     [Fact]
     public void A_wheel_turn_beside_the_area_leaves_it_alone()
     {

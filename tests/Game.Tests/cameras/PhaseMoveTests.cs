@@ -67,8 +67,11 @@ public sealed class PhaseMoveTests : CameraFixture
     }
 
     [Fact]
-    public void A_turned_camera_first_swings_round_the_blade_then_moves_in()
+    public void A_turned_camera_of_the_side_view_first_swings_round_the_blade_then_moves_in()
     {
+        ((Hc.Services.UaServiceImpl)Hub.UaService).SetCameraOrientation(CameraOrientation.Horizontal);
+        Step();
+        var motion = GameCamera.GetComponent<GrinderCenteredCameraMotion>()!;
         CameraTransform.Rotation = Quat.Euler(0f, 20f, 0f);
         manager.SetGameState(GameStateType.Sharpening);
 
@@ -80,7 +83,29 @@ public sealed class PhaseMoveTests : CameraFixture
         StepSeconds(1f + cameraData.ToHandleSelectDuration);
         AssertClose(Framing(2.5f, 2.5f), CameraTransform.Position);
         AssertClose(Quaternion.Identity, CameraTransform.Rotation);
-        Assert.False(Tweens.IsTweening(Motion));
+        Assert.False(EngineObject.Exists(motion) && Tweens.IsTweening(motion));
+    }
+
+    [Fact]
+    public void A_front_view_camera_turned_towards_the_blade_moves_straight_in_without_sweeping_the_blade_past_the_lens()
+    {
+        CameraTransform.Rotation = Quat.Euler(0f, 20f, 0f);
+        var start = CameraTransform.Position;
+        var target = Framing(2.5f, 2.5f);
+        manager.SetGameState(GameStateType.Sharpening);
+
+        float closest = float.MaxValue;
+        for (float t = 0f; t < cameraData.ToHandleSelectDuration; t += Dt)
+        {
+            Step();
+            Assert.True(CameraTransform.Up.Y > 0.9f, $"the camera rolled: up {CameraTransform.Up}");
+            closest = MathF.Min(closest, MathF.Abs(CameraTransform.Position.Z - root.Z));
+        }
+        // Never nearer the blade than where it started or where it ends.
+        Assert.True(closest >= MathF.Min(MathF.Abs(start.Z - root.Z), MathF.Abs(target.Z - root.Z)) - Tolerance, $"came within {closest} of the blade");
+        StepSeconds(0.1f);
+        AssertClose(target, CameraTransform.Position);
+        AssertClose(Quaternion.Identity, CameraTransform.Rotation);
     }
 
     [Fact]

@@ -25,7 +25,6 @@ static class HandleContactSheet
     static readonly Color32 Background = new(28, 30, 38, 255);
     static readonly Color32 Blank = new(120, 126, 138, 255);
     static readonly Color32 Label = new(235, 235, 240, 255);
-    static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 0.5f, -0.8f));
 
     /// <summary>Draws the sheet; <paramref name="fits"/>, when given, gets each weapon's fit in the sheet's order.</summary>
     public static Texture2D Build(List<Fit>? fits = null)
@@ -86,16 +85,11 @@ static class HandleContactSheet
         attachX = 0f;
         int w = (int)(size.X * scale), h = (int)(size.Y * scale);
         (float bottom, float left, float right) row = (float.NaN, float.NaN, float.NaN);
-        for (int y = 0; y < th; y++)
+        if (WeaponPortrait.FindBottomRow(textures.Border, out int bottomRow, out int first, out int last))
         {
-            int first = -1, last = -1;
-            for (int x = 0; x < tw; x++)
-                if (border[y * tw + x].A > 0) { if (first < 0) first = x; last = x; }
-            if (first < 0) continue;
             attachX = ((first + last) * 0.5f / tw - 0.5f) * size.X;
             float left = origin.X - w * 0.5f;
-            row = (origin.Y + (float)y * h / th, left + (float)first * w / tw, left + (last + 1f) * w / tw);
-            break;
+            row = (origin.Y + (float)bottomRow * h / th, left + (float)first * w / tw, left + (last + 1f) * w / tw);
         }
         var target = sheet.Pixels32;
         for (int py = 0; py < h; py++)
@@ -110,40 +104,7 @@ static class HandleContactSheet
         return row;
     }
 
-    /// <summary>
-    /// The handle's parts seen from the front (the camera looks along +z), nearest surface wins, lit from the upper
-    /// left. Answers the height of the handle's top in sheet pixels and the span of the parts that reach it.
-    /// </summary>
+    /// <summary>The handle's parts seen from the front, as the house ads draw them; answers the handle's top and its span.</summary>
     static (float top, float left, float right) DrawHandle(Texture2D sheet, float[] depth, GameObject handle, Vector2 origin, float scale)
-    {
-        (float top, float left, float right) reach = (float.NegativeInfinity, float.NaN, float.NaN);
-        foreach (var renderer in handle.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
-            var color = renderer.SharedMaterial?.Color ?? Color.White;
-            var m = renderer.Transform.LocalToWorldMatrix;
-            var vertices = mesh.Vertices;
-            var normals = mesh.Normals;
-            var triangles = mesh.Triangles;
-            var p = new Vector3[vertices.Length];
-            for (int i = 0; i < vertices.Length; i++)
-            {
-                var v = Vector3.Transform(vertices[i], m);
-                p[i] = new Vector3(origin.X + v.X * scale, origin.Y + v.Y * scale, v.Z);
-                if (p[i].Y > reach.top + 0.5f) reach = (p[i].Y, p[i].X, p[i].X);
-                else if (p[i].Y >= reach.top - 0.5f)
-                    reach = (MathF.Max(reach.top, p[i].Y), MathF.Min(reach.left, p[i].X), MathF.Max(reach.right, p[i].X));
-            }
-            for (int t = 0; t + 2 < triangles.Length; t += 3)
-            {
-                int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-                var n = Vector3.Normalize(Vector3.TransformNormal(normals.Length > 0 ? normals[a] + normals[b] + normals[c] : Vector3.UnitZ, m));
-                if (n.Z > 0.05f) continue;
-                float light = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(n, Light));
-                var shade = new Color32((byte)(255 * MathF.Min(1f, color.R * light)), (byte)(255 * MathF.Min(1f, color.G * light)), (byte)(255 * MathF.Min(1f, color.B * light)), 255);
-                ContactSheet.FillTriangle(sheet, depth, p[a], p[b], p[c], shade);
-            }
-        }
-        return reach;
-    }
+        => WeaponPortrait.DrawHandle(sheet, depth, handle, origin, scale);
 }

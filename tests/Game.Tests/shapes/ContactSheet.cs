@@ -73,29 +73,7 @@ static class ContactSheet
 
     /// <summary>One triangle in sheet pixels (z is depth), nearest surface wins.</summary>
     internal static void FillTriangle(Texture2D sheet, float[] depth, Vector3 a, Vector3 b, Vector3 c, Color32 color)
-    {
-        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        int maxX = Math.Min(sheet.Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int maxY = Math.Min(sheet.Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
-        if (MathF.Abs(area) < 1e-6f) return;
-        var pixels = sheet.Pixels32;
-        for (int y = minY; y <= maxY; y++)
-            for (int x = minX; x <= maxX; x++)
-            {
-                float px = x + 0.5f, py = y + 0.5f;
-                float w0 = ((b.X - px) * (c.Y - py) - (c.X - px) * (b.Y - py)) / area;
-                float w1 = ((c.X - px) * (a.Y - py) - (a.X - px) * (c.Y - py)) / area;
-                float w2 = 1f - w0 - w1;
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                int i = y * sheet.Width + x;
-                if (z >= depth[i]) continue;
-                depth[i] = z;
-                pixels[i] = color;
-            }
-    }
+        => Korvane.Handles.WeaponPortrait.FillTriangle(sheet, depth, a, b, c, color);
 
     /// <summary>Writes the sheet as artifacts/<paramref name="fileName"/> under the repository root and returns its path.</summary>
     internal static string WriteArtifact(Texture2D sheet, string fileName)

@@ -16,4 +16,6 @@ public enum GuiIcon
     Gear = 10,
     /// <summary>A hand pointing up, its fingertip at (−0.1, 0.86) of the icon's −1..1 square: the tutorial's finger.</summary>
     Hand = 11,
+    ArrowUp = 12,
+    ArrowDown = 13,
 }

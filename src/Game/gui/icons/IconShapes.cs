@@ -16,6 +16,8 @@ public static class IconShapes
         GuiIcon.Lock => Lock(p),
         GuiIcon.ArrowLeft => Arrow(new Vector2(-p.X, p.Y)),
         GuiIcon.ArrowRight => Arrow(p),
+        GuiIcon.ArrowUp => Arrow(new Vector2(p.Y, -p.X)),
+        GuiIcon.ArrowDown => Arrow(new Vector2(-p.Y, p.X)),
         GuiIcon.Cross => MathF.Min(IconDistance.Segment(p, new Vector2(-0.5f), new Vector2(0.5f), 0.15f),
             IconDistance.Segment(p, new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f), 0.15f)),
         GuiIcon.Gear => Gear(p),

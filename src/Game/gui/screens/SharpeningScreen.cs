@@ -80,6 +80,7 @@ public sealed class SharpeningScreen : BaseScreen
         toCutPressed = true;
         level.DisposeSharpener();
         handles.ShowHandle();
-        Refresh();
+        // The button goes at the next refresh, not within its own click: hidden now, the rest of the click (its sound)
+        // would not be heard.
     }
 }

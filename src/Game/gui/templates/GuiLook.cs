@@ -18,6 +18,8 @@ public static class GuiLook
 
     public static readonly Color Panel = new(0.03f, 0.05f, 0.12f, 0.45f);
     public static readonly Color Track = new(0.06f, 0.08f, 0.15f, 0.85f);
+    /// <summary>A panel that effects of the scene behind it do not show through.</summary>
+    public static readonly Color Card = new(0.1f, 0.11f, 0.2f, 0.94f);
     public static readonly Color Gold = new(1f, 0.78f, 0.18f);
     public static readonly Color StarOutline = new(0.07f, 0.08f, 0.15f);
     public static readonly Color StarEmpty = new(0.5f, 0.55f, 0.68f);

@@ -92,10 +92,12 @@ public static class ScreenTemplates
         screen.levelLabel.Color = GuiLook.Gold;
         screen.levelLabel.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-32f, 40f));
 
+        // Both under the blank, which the menu's camera frames in the middle: the invitation just above the button.
         var hint = UiFactory.Label("TapToPlay", root.Transform, "Tap to play", UiFactory.TitleSize - 8f);
-        hint.RectTransform.Place(Bottom, new Vector2(0f, 250f), new Vector2(420f, 56f));
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(Bottom, new Vector2(0f, 150f), new Vector2(420f, 52f));
         hint.GameObject.AddComponent<Pulse>();
-        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 120f), WideButton);
+        screen.shapeSelectButton = ActionButton(root.Transform, resources, "ShapeSelectButton", GuiIcon.Sword, "Weapons", UiFactory.Secondary, new Vector2(0f, 64f), WideButton);
         AddSettingsButton(title.Transform.Parent!, resources);
         return root;
     }
@@ -171,7 +173,8 @@ public static class ScreenTemplates
     /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>
     static void AddShapeProgress(Transform parent, ResourceStore resources)
     {
-        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Panel, cornerRadius: 26f);
+        // Nearly opaque: the win's burst of sparks goes off behind it, and showed through a see-through card as a smudge.
+        var card = UiFactory.Image("ShapeProgress", parent, GuiLook.Card, cornerRadius: 26f);
         card.RaycastTarget = false;
         // Under the header, above the blade that the result view frames in the middle.
         card.RectTransform.Place(Top, new Vector2(55f, -210f), new Vector2(390f, 170f));
@@ -211,25 +214,34 @@ public static class ScreenTemplates
         var (root, screen) = Root<ShapeSelectScreen>("Gui_Screens_ShapeSelect");
         UiFactory.Image("Backdrop", root.Transform, new Color(0.08f, 0.1f, 0.16f, 0.85f)).RectTransform.Stretch();
         Header(root.Transform, "Choose a weapon");
-        var icons = new GameObject("Icons", root.Transform);
-        var rect = icons.AddComponent<RectTransform>();
-        rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 1f), Centre, new Vector2(0f, -30f), new Vector2(-40f, -200f));
-        var grid = icons.AddComponent<GridLayoutGroup>();
+        // One list of tiles, three a row, scrolled inside the space between the header and the page turners: four rows
+        // show at once on the reference screen. The viewport is clear but takes the pointer, so a drag between tiles scrolls.
+        var viewport = UiFactory.Panel("Icons", root.Transform);
+        viewport.OffsetMin = new Vector2(20f, 180f);
+        viewport.OffsetMax = new Vector2(-20f, -120f);
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        screen.scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        screen.scroll.WheelStep = 166f;
+        var content = new GameObject("Content", viewport).AddComponent<RectTransform>();
+        content.SetLayout(new Vector2(0f, 1f), Vector2.One, Top, Vector2.Zero, Vector2.Zero);
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(150f, 150f);
         grid.Spacing = new Vector2(16f, 16f);
+        // Room above and below for the gold frame of the chosen tile.
+        grid.Padding = new UiPadding(0f, 0f, 6f, 6f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         grid.ChildAlignment = Alignment.UpperCenter;
-        screen.iconsRoot = icons.Transform;
+        screen.scroll.Content = content;
+        screen.iconsRoot = content;
         screen.backButton = GuiLook.Keys(ActionButton(root.Transform, resources, "BackButton", GuiIcon.ArrowLeft, "Back", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.Escape);
-        // The page turners sit either side of the page count, between the tiles and the back button; the screen shows
-        // them only when there is more than one page.
+        // The page turners sit between the tiles and the back button; the screen shows them only when the list is
+        // longer than the space it has.
         const float pageRowY = 146f;
         var pageButton = new Vector2(56f, 56f);
-        screen.previousPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "PreviousPageButton", GuiIcon.ArrowLeft, new Vector2(-100f, pageRowY), pageButton), UiKey.Left);
-        screen.nextPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "NextPageButton", GuiIcon.ArrowRight, new Vector2(100f, pageRowY), pageButton), UiKey.Right);
-        screen.pageLabel = UiFactory.Label("PageLabel", root.Transform, "1 / 1", UiFactory.LabelSize);
-        screen.pageLabel.RectTransform.Place(Bottom, new Vector2(0f, pageRowY), new Vector2(120f, 40f));
+        screen.previousPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "PreviousPageButton", GuiIcon.ArrowUp, new Vector2(-40f, pageRowY), pageButton), UiKey.Left);
+        screen.nextPageButton = GuiLook.Keys(PageButton(root.Transform, resources, "NextPageButton", GuiIcon.ArrowDown, new Vector2(40f, pageRowY), pageButton), UiKey.Right);
         return root;
     }
 

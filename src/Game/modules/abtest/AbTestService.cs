@@ -101,6 +101,8 @@ public sealed class AbTestService
     static AbTestServiceData LoadServiceData(string path)
     {
         AtomicFile.DeleteLeftovers(path);
+        // Earlier versions wrote through one fixed temporary name.
+        AtomicFile.TryDelete(path + ".tmp");
         if (!File.Exists(path) && !Directory.Exists(path)) return new AbTestServiceData();
         string problem;
         try

@@ -1,33 +1,45 @@
-using Korvane.Level;
+using Korvane.Handles;
 using Korvane.Types;
 using Tessmoor.Engine;
 
 namespace Modules.MoPubPlugin;
 
-/// <summary>The game's own weapons and words on the desktop house ads: each card shows the next one of these weapons.</summary>
+/// <summary>The game's own weapons and words on the desktop house ads: each card shows the next of the game's weapons.</summary>
 public static class HouseAdArt
 {
     public const string Title = "Forge your own blade!";
     public const string Pitch = "Grind it, sharpen it, slice through everything.";
     public const string BannerText = "Tessmoor: forge your own blade";
 
-    static readonly ShapeType[] Weapons =
-    [
-        ShapeType.FrostmourneSword, ShapeType.WarAxe, ShapeType.FlambergeSword, ShapeType.GlaivePole,
-        ShapeType.KhopeshSword, ShapeType.NordAxe, ShapeType.ReaperSword, ShapeType.NaginataPole,
-    ];
+    /// <summary>Width and height of a card's weapon picture, in pixels.</summary>
+    public const int PictureWidth = 200, PictureHeight = 280;
 
-    public static void ApplyTo(HouseAdSettings settings)
+    const string PictureFolder = "Textures/HouseAds/Weapon_";
+
+    public static string GetPicturePath(ShapeType weapon) => PictureFolder + weapon;
+
+    /// <summary>
+    /// Sets the ads' words, the game's close icon for the card's badge, and one picture for each of the game's weapons:
+    /// its outline's blade with its own handle, drawn when an ad first shows it (<see cref="WeaponPortrait"/>), so
+    /// successive ads show different weapons.
+    /// </summary>
+    public static void ApplyTo(HouseAdSettings settings, ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(resources);
         settings.Title = Title;
         settings.Pitch = Pitch;
         settings.BannerText = BannerText;
+        settings.CloseIcon = Korvane.Gui.GuiIcons.GetPath(Korvane.Gui.GuiIcon.Cross);
         settings.Pictures.Clear();
         settings.PictureNames.Clear();
-        foreach (var weapon in Weapons)
+        foreach (var weapon in Enum.GetValues<ShapeType>())
         {
-            settings.Pictures.Add(LevelContent.GetShapeTexturePath(weapon, "bubble"));
+            if (weapon == ShapeType.None) continue;
+            var captured = weapon;
+            string path = GetPicturePath(weapon);
+            resources.Register(path, () => WeaponPortrait.Draw(captured, PictureWidth, PictureHeight, "House ad " + captured));
+            settings.Pictures.Add(path);
             settings.PictureNames.Add(DisplayName(weapon));
         }
     }

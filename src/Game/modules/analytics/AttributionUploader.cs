@@ -69,7 +69,8 @@ public sealed class AttributionUploader : IDisposable
 
     async Task RunAsync(CancellationToken token, CancellationToken hardStop)
     {
-        var client = new EngineHttpClient(null) { RequestTimeoutSeconds = 15 };
+        // The exchange counts real time: at exit no frame moves the game's clock on, and the last batches must still go.
+        var client = new EngineHttpClient(null) { RequestTimeoutSeconds = 15, Timers = TimeProvider.System };
         var failures = 0;
         while (true)
         {
@@ -135,12 +136,8 @@ public sealed class AttributionUploader : IDisposable
         return offset;
     }
 
-    void WriteCursor(long offset)
-    {
-        string temp = cursorPath + ".tmp";
-        File.WriteAllText(temp, offset.ToString(CultureInfo.InvariantCulture));
-        File.Move(temp, cursorPath, overwrite: true);
-    }
+    // A full disk fails the note, not the game: the batch then goes again next time, and the collector drops it by id.
+    void WriteCursor(long offset) => AtomicFile.WriteAllBytes(cursorPath, Encoding.ASCII.GetBytes(offset.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Whole lines from <paramref name="offset"/> on, as {"events":[…]}; a line still being written is left for later.</summary>
     (string body, long taken, int count) ReadBatch(long offset)

@@ -425,4 +425,27 @@ public sealed class AbTestServiceTests : AbTestFixture
         Assert.Equal(formatted, AbTestServiceUtils.FormatProjectName(name));
         Assert.Equal(valid, AbTestServiceUtils.IsValidProjectName(name));
     }
+
+    [SkippableFact]
+    public void On_a_full_disk_the_start_is_ready_without_its_cache_and_writes_it_once_there_is_room()
+    {
+        using var disk = Tessmoor.Testing.TinyDisk.TryMount(Path.GetDirectoryName(CachePath)!);
+        Skip.If(disk == null, "no small file system can be mounted here");
+        disk!.Fill();
+        manifestBody = Manifest("7", 100);
+
+        var record = RunV2();
+
+        Assert.Equal(AbTestServiceStatus.Ready, AbTestService.Instance.Status);
+        Assert.Equal(3, record.minLevelForBannerShowing);
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "could not be written"));
+        Assert.Empty(world.Logger.Errors);
+        Assert.False(File.Exists(CachePath));
+        Assert.Empty(Directory.GetFiles(disk.Folder, "*.tmp"));
+
+        disk.Free();
+        RunV2();
+
+        Assert.Equal("2.0", Cache()["ManifestVersion"]!.GetValue<string>());
+    }
 }

@@ -210,6 +210,35 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
+    public void With_the_banner_s_space_kept_the_interface_stands_still_as_the_banner_arrives_and_goes()
+    {
+        Mediation.KeepsBannerSpace = true;
+        var canvas = Tessmoor.Engine.UI.UiFactory.Canvas("Screens", 0);
+        world.Ui.UpdateLayout();
+        var before = canvas.PixelRect;
+        Assert.True(before.Y > 0f, "no space is kept before the banner comes");
+
+        Start();
+        ZkMoPubManager.ShowBanner();
+        Step(12);
+        ZkMoPubManager.ShowBanner();
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            world.Ui.UpdateLayout();
+            Assert.Equal(before, canvas.PixelRect);
+        }
+        Assert.Equal(Mediation.Banner!.PixelHeight, before.Y, 3);
+        ZkMoPubManager.HideBanner();
+        world.Ui.UpdateLayout();
+        Assert.Equal(before, canvas.PixelRect);
+
+        Mediation.KeepsBannerSpace = false;
+        world.Ui.UpdateLayout();
+        Assert.Equal(0f, canvas.PixelRect.Y);
+    }
+
+    [Fact]
     public void The_banner_is_a_strip_shown_and_hidden_on_request_with_one_impression_per_showing()
     {
         Start();
@@ -290,23 +319,49 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
     }
 
     [Fact]
-    public void The_cards_show_the_games_own_weapons_and_words()
+    public void The_cards_show_the_games_own_weapons_with_their_handles_one_after_another_and_the_games_close_icon()
     {
         Korvane.Level.LevelContent.Register(world.Resources);
-        HouseAdArt.ApplyTo(Mediation.Settings);
+        Korvane.Gui.GuiIcons.Register(world.Resources);
+        HouseAdArt.ApplyTo(Mediation.Settings, world.Resources);
         Start(s => s.Interstitial.CountdownSeconds = 0f);
         Step(12);
 
-        ZkMoPubManager.ShowInterstitial();
-
+        // One picture for each of the game's weapons, named as the weapon.
+        Assert.Equal(Enum.GetValues<Korvane.Types.ShapeType>().Length - 1, Mediation.Settings.Pictures.Count);
         Assert.Equal(Mediation.Settings.Pictures.Count, Mediation.Settings.PictureNames.Count);
-        Assert.Equal("Frostmourne Sword", Mediation.Settings.PictureNames[0]);
-        var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad");
-        Assert.NotNull(Find<Tessmoor.Engine.UI.Image>(root, "Weapon")?.Sprite);
-        Assert.Equal(HouseAdArt.Title, Find<Tessmoor.Engine.UI.TextLabel>(root, "Title")?.Text);
-        Assert.Equal(HouseAdArt.Pitch, Find<Tessmoor.Engine.UI.TextLabel>(root, "Pitch")?.Text);
-        Mediation.Card!.Close();
-        Step(2);
+        Assert.Contains("Frostmourne Sword", Mediation.Settings.PictureNames);
+
+        var shown = new List<(string name, Texture2D picture)>();
+        for (int i = 0; i < 2; i++)
+        {
+            ZkMoPubManager.ShowInterstitial();
+            var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad" && r.GameObject.IsAlive);
+            var picture = Find<Tessmoor.Engine.UI.Image>(root, "Weapon")!.Sprite!.Texture;
+            shown.Add((Find<Tessmoor.Engine.UI.TextLabel>(root, "Weapon name")!.Text, picture));
+            Assert.Equal(HouseAdArt.Title, Find<Tessmoor.Engine.UI.TextLabel>(root, "Title")?.Text);
+            Assert.Equal(HouseAdArt.Pitch, Find<Tessmoor.Engine.UI.TextLabel>(root, "Pitch")?.Text);
+            // Closable at once: the badge shows the popups' close icon, not a letter.
+            var icon = Find<Tessmoor.Engine.UI.Image>(root, "Close icon");
+            Assert.True(icon is { GameObject.ActiveSelf: true }, "no close icon on the badge");
+            Assert.Same(world.Resources.Load<Sprite>(Korvane.Gui.GuiIcons.GetPath(Korvane.Gui.GuiIcon.Cross)), icon!.Sprite);
+            Mediation.Card!.Close();
+            // The next interstitial loads before it can show.
+            for (int frame = 0; frame < 600 && !ZkMoPubManager.IsInterstitialAvailable; frame++) Step();
+        }
+        Assert.NotEqual(shown[0].name, shown[1].name);
+        // The weapon stands upright with its handle: coloured pixels below the blade's steel, and clear corners.
+        foreach (var (name, picture) in shown)
+        {
+            Assert.Equal((HouseAdArt.PictureWidth, HouseAdArt.PictureHeight), (picture.Width, picture.Height));
+            var pixels = picture.Pixels32;
+            Assert.Equal(0, pixels[0].A);
+            int opaqueRows = 0;
+            for (int y = 0; y < picture.Height; y++)
+                for (int x = 0; x < picture.Width; x++)
+                    if (pixels[y * picture.Width + x].A > 0) { opaqueRows++; break; }
+            Assert.True(opaqueRows > picture.Height * 0.8f, $"{name} fills only {opaqueRows} of {picture.Height} rows");
+        }
 
         ZkMoPubManager.ShowBanner();
         Step(2);

@@ -22,6 +22,9 @@ public sealed partial class EngineHttpClient : IHttpClient
     /// <summary>Seconds each engine request may take before it gives up (0: as long as the transport waits).</summary>
     public int RequestTimeoutSeconds { get; set; }
 
+    /// <summary>What the waits for an answer count; none: the current world's (game time under a fixed step).</summary>
+    public TimeProvider? Timers { get; init; }
+
     /// <summary>Answers with a larger body fail as a transport error.</summary>
     public long MaxBodyBytes { get; set; } = 64L * 1024 * 1024;
 
@@ -64,7 +67,7 @@ public sealed partial class EngineHttpClient : IHttpClient
         if (headers != null)
             foreach (var (key, value) in headers) request.SetRequestHeader(key, value);
         // Read on the caller's thread, while the world that asked is the current one.
-        var timers = Time.Timers;
+        var timers = Timers ?? Time.Timers;
         request.Timeout = RequestTimeoutSeconds;
         request.MaxBodyBytes = MaxBodyBytes;
         _ = request.SendAsync();
