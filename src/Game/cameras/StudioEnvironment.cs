@@ -72,7 +72,7 @@ public static class StudioEnvironment
         light += 0.9f * Strip(azimuth, -2.25f, 0.14f * spread, d.Y, -0.35f, 0.75f, 0.12f * spread);
         light += 0.7f * Strip(azimuth, 2.35f, 0.1f * spread, d.Y, -0.2f, 0.85f, 0.12f * spread);
         // The big box behind the viewer that a face turned to the camera shows, with its lower edge low on the blade.
-        light += 0.6f * Strip(azimuth, MathF.PI, 0.75f * spread, d.Y, 0.02f, 0.7f, 0.06f * spread);
+        light += 0.6f * Strip(azimuth, MathF.PI, 0.75f * spread, d.Y, -0.15f, 0.7f, 0.08f * spread);
         // A low strip behind the subject, for the edge seen from the front.
         light += 0.5f * Strip(azimuth, 0f, 0.5f * spread, d.Y, 0.28f, 0.42f, 0.05f * spread);
         rgb += new Vector3(1f, 0.98f, 0.95f) * light * strength;

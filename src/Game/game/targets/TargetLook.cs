@@ -86,8 +86,9 @@ public static class TargetLook
     public static Material Armor(string name)
     {
         var m = new Material("Standard", name) { Color = new Color(0.78f, 0.8f, 0.84f), MainTexture = Korvane.Data.GameResources.Load<Texture2D>(Korvane.Handles.HandleTextures.MetalPath) };
-        m.SetFloat(Material.MetallicProperty, 1f);
-        m.SetFloat(Material.GlossinessProperty, 0.72f);
+        // Worn plates: less of a mirror than a blade, so they stay light wherever they turn.
+        m.SetFloat(Material.MetallicProperty, 0.65f);
+        m.SetFloat(Material.GlossinessProperty, 0.68f);
         return m;
     }
 

@@ -32,6 +32,11 @@ public sealed class UaOverrideComponentsTests : LevelFixture
         Ua.SetColorEnabled(UaColor.MeshSide, true);
         Assert.Equal(Color.Red, face.Color);
         Assert.Equal(Color.Blue, side.Color);
+        // Only the colour is replaced: the brushed picture, the steel's finish and the honed edge stay.
+        Assert.NotNull(face.MainTexture);
+        Assert.Equal(1f, side.GetFloat(Material.MetallicProperty));
+        Assert.True(face.GetFloat(Material.GlossinessProperty) > 0.5f);
+        Assert.True(side.IsKeywordEnabled(Material.HonedKeyword));
 
         Ua.ResetOverrides();
         Assert.Equal(faceBefore, face.Color);
@@ -83,6 +88,10 @@ public sealed class UaOverrideComponentsTests : LevelFixture
         Ua.HandleColorService.SetEnabled(1, true);
 
         Assert.Equal(Color.Yellow, grip!.GetComponent<Renderer>()!.SharedMaterial!.Color);
+        // The wrap's painted picture stays under the new colour.
+        var picture = templateGrip.GetComponent<Renderer>()!.SharedMaterial!.MainTexture;
+        Assert.NotNull(picture);
+        Assert.Same(picture, grip.GetComponent<Renderer>()!.SharedMaterial!.MainTexture);
         Assert.Equal(guardColor, guard!.GetComponent<Renderer>()!.SharedMaterial!.Color);
         Assert.Equal(templateColor, templateGrip!.GetComponent<Renderer>()!.SharedMaterial!.Color);
     }
