@@ -25,7 +25,7 @@ public static class CommandLine
           --input FILE            scripted pointer events and key presses, JSON lines:
                                   {"frame":10,"kind":"down","x":270,"y":480} (kind down|move|up; x, y in
                                   pixels from the bottom-left) or {"frame":40,"kind":"key","key":"space"}
-                                  (key enter|space|escape|1|2|3|f|r|backspace|delete|left|right|home|end)
+                                  (key enter|space|escape|1|2|3|f|r|s|backspace|delete|left|right|home|end)
           --capture FILE          start with the capture-mode overrides of a JSON object, so a video
                                   setup repeats exactly: {"weapon":"BruteSword","cameraOrientation":
                                   "Horizontal","colors":{"meshFace":"#D0D8E0"},"cutTimeScale":0.2}
@@ -43,6 +43,12 @@ public static class CommandLine
           --autoplay-consent A    the built-in player's answer to the consent popups: accept (default) or deny
           --screenshot FILE       save a frame as PNG (window only; works under Xvfb)
           --screenshot-frame N    the frame to save (default: the last frame)
+          --record DIR            record what the window shows into DIR: a PNG a frame, the sound as WAV
+                                  (--record-audio's file, else DIR/audio.wav) and manifest.json; with
+                                  ffmpeg on the PATH, also DIR/run.mp4 (H.264 and AAC); window only
+          --record-fps N          frames a second of the recording (1 to 120, default 30)
+          --export-weapon FILE    when the run ends, save the last weapon it finished (blade, handle, dirt) as
+                                  binary glTF (a .glb name)
           --report FILE           write a JSON summary when the run ends: states, frames, frame-time and
                                   allocation statistics, drawing time (window), sounds and haptics played,
                                   time to the menu, the A/B test, analytics events by name, levels won
@@ -172,6 +178,23 @@ public static class CommandLine
                         else error = $"--screenshot saves PNG only: give a file name ending in .png, not '{shot}'";
                     }
                     break;
+                case "--record":
+                    if (ReadPath(reader, flag, inlineValue, out var recordDir, ref error)) o = o with { RecordDirectory = recordDir };
+                    break;
+                case "--record-fps":
+                    if (reader.Value(flag, inlineValue, out var fpsText, ref error))
+                    {
+                        if (int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps >= 1 && fps <= 120) o = o with { RecordFps = fps };
+                        else error = $"--record-fps takes frames a second from 1 to 120, not '{fpsText}'";
+                    }
+                    break;
+                case "--export-weapon":
+                    if (ReadPath(reader, flag, inlineValue, out var weapon, ref error))
+                    {
+                        if (weapon.EndsWith(".glb", StringComparison.OrdinalIgnoreCase)) o = o with { ExportWeaponFile = weapon };
+                        else error = $"--export-weapon writes binary glTF: give a file name ending in .glb, not '{weapon}'";
+                    }
+                    break;
                 case "--report":
                     if (ReadPath(reader, flag, inlineValue, out var report, ref error)) o = o with { ReportFile = report };
                     break;
@@ -231,6 +254,10 @@ public static class CommandLine
     {
         if (o.Headless && o.ScreenshotFile != null)
             return "--screenshot needs a window: it cannot be used with --headless (run under xvfb-run instead)";
+        if (o.Headless && o.RecordDirectory != null)
+            return "--record records the window: it cannot be used with --headless (run under xvfb-run instead)";
+        if (o.RecordFps != HostOptions.DefaultRecordFps && o.RecordDirectory == null)
+            return "--record-fps needs --record DIR";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null)
             return "--screenshot-frame needs --screenshot FILE";
         if (o.ScreenshotFrame != null && o.Frames != null && o.ScreenshotFrame > o.Frames)

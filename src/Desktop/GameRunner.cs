@@ -40,6 +40,20 @@ public static class GameRunner
             return ExitUsage;
         }
 
+        // A recording of the window takes its sound from the mixer's recording: --record-audio's file, else one beside the frames.
+        RunRecording? video = null;
+        if (options.RecordDirectory != null)
+        {
+            video = RunRecording.TryStart(options.RecordDirectory, options.RecordFps, fixedStep: options.FixedDeltaTime != null, out var recordError);
+            if (video == null)
+            {
+                stderr.WriteLine($"tessmoor: --record {options.RecordDirectory}: {recordError}");
+                return ExitUsage;
+            }
+            if (options.AudioRecordingFile == null) options = options with { AudioRecordingFile = Path.Combine(video.Directory, "audio.wav") };
+            video.AudioFile = options.AudioRecordingFile;
+        }
+
         WavRecorder? audioRecording = null;
         if (options.AudioRecordingFile != null && !TryStartRecording(options.AudioRecordingFile, stderr, out audioRecording)) return ExitUsage;
 
@@ -52,9 +66,10 @@ public static class GameRunner
         {
             world = CreateWorld(options, dataDirectory);
             world.Audio.Recording = audioRecording;
-            session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script, AudioRecording = audioRecording };
+            session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script, AudioRecording = audioRecording, Recording = video };
             if (options.Headless) HeadlessLoop.Run(session);
             else WindowedLoop.Run(session);
+            game.EndRun();
         }
         catch (WindowUnavailableException e) when (world != null)
         {
@@ -97,6 +112,17 @@ public static class GameRunner
                 {
                     errors.Add($"The audio recording {options.AudioRecordingFile} could not be finished: {e.Message}");
                 }
+            }
+            // After the sound file is whole: the video is made of both.
+            if (video != null)
+            {
+                if (world != null)
+                {
+                    int before = world.Logger.Errors.Count;
+                    video.Finish(world.Logger);
+                    errors.AddRange(world.Logger.Errors.Skip(before));
+                }
+                else video.Dispose();
             }
             reportFailed = options.ReportFile != null && !TryWriteReport(options, session, recorder, errors, stderr);
         }
@@ -189,6 +215,7 @@ public static class GameRunner
             Game = session?.Game,
             StartupMs = session?.StartupMs ?? 0,
             AudioRecording = session?.AudioRecording,
+            Recording = session?.Recording,
             Errors = errors,
         };
         try

@@ -30,12 +30,37 @@ public sealed class GameSetup : IGameSetup
     public int LevelsFinished => stats == null ? 0 : stats.LevelsWon + stats.LevelsLost;
 
     readonly UaCaptureSettings? capture;
+    string? exportWeaponFile;
+    byte[]? keptWeapon;
+
+    /// <summary>Writes the last weapon finished for <c>--export-weapon</c>; a run that finished none says so as an error.</summary>
+    public void EndRun()
+    {
+        if (exportWeaponFile == null || world == null) return;
+        if (keptWeapon == null)
+        {
+            world.Logger.Error($"--export-weapon {exportWeaponFile}: no weapon was finished in this run, so nothing was saved.");
+            return;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(exportWeaponFile));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(exportWeaponFile, keptWeapon);
+            world.Logger.Info($"The weapon was saved to {exportWeaponFile}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Logger.Error($"--export-weapon {exportWeaponFile}: {e.Message}");
+        }
+    }
 
     public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;
 
     public void Build(World world, HostOptions options)
     {
         this.world = world;
+        exportWeaponFile = options.ExportWeaponFile;
         sinceBuild.Start();
         GameContent.Install(world);
         Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
@@ -86,6 +111,9 @@ public sealed class GameSetup : IGameSetup
 
     void OnStateChanged(GameManager sender)
     {
+        // The weapon as the result screen shows it; the next level takes it away, so it is kept now.
+        if (sender.GameState == GameStateType.Result && exportWeaponFile != null)
+            keptWeapon = Korvane.Meshes.WeaponExporter.Encode(ServicesHub.Instance.LevelService.ActiveLevel) ?? keptWeapon;
         var name = NameOf(sender.GameState);
         if (menuReachedMs is null && sender.GameState == GameStateType.Menu) menuReachedMs = sinceBuild.Elapsed.TotalMilliseconds;
         if (!statesVisited.Contains(name)) statesVisited.Add(name);
@@ -122,6 +150,10 @@ public sealed class GameSetup : IGameSetup
             writer.WriteNumber("dummyLevelsLost", stats.DummyLevelsLost);
             writer.WriteNumber("cutsMade", stats.CutsMade);
             writer.WriteNumber("piecesCut", stats.PiecesCut);
+            writer.WriteNumber("cutsMissed", stats.CutsMissed);
+            writer.WriteStartArray("targetsLeftStanding");
+            foreach (int n in stats.TargetsLeftStanding) writer.WriteNumberValue(n);
+            writer.WriteEndArray();
             writer.WriteStartArray("workingSetMbAtLevelEnd");
             foreach (double mb in stats.WorkingSetMbAtLevelEnd) writer.WriteNumberValue(Math.Round(mb, 1));
             writer.WriteEndArray();

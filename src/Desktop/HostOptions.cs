@@ -46,6 +46,13 @@ public sealed record HostOptions
     /// <summary>The frame the screenshot shows; null for the last frame of the run.</summary>
     public int? ScreenshotFrame { get; init; }
     public string? ReportFile { get; init; }
+    /// <summary>A folder that gets the window's frames, the sound and a manifest (and, with ffmpeg, a video).</summary>
+    public string? RecordDirectory { get; init; }
+    /// <summary>Frames a second of the recording.</summary>
+    public int RecordFps { get; init; } = DefaultRecordFps;
+    public const int DefaultRecordFps = 30;
+    /// <summary>A .glb file that gets the last weapon finished in the run, written when the run ends.</summary>
+    public string? ExportWeaponFile { get; init; }
     /// <summary>A WAVE file that gets what the mixer sends to the speakers, in any run.</summary>
     public string? AudioRecordingFile { get; init; }
     /// <summary>The window's frame-rate cap: 0 uncapped; null keeps the game's 60.</summary>

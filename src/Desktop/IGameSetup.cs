@@ -31,6 +31,9 @@ public interface IGameSetup
     /// <summary>Every state entered so far, in the order first entered.</summary>
     IReadOnlyList<string> StatesVisited { get; }
 
+    /// <summary>The loop has stopped and the world still stands: the game's last word on the run (files it was asked for).</summary>
+    void EndRun() { }
+
     /// <summary>Adds the game's own fields (level, progress, stars…) to the report object being written.</summary>
     void WriteReportFields(Utf8JsonWriter writer);
 }

@@ -18,6 +18,7 @@ public sealed class RunReport
     public double StartupMs { get; init; }
     /// <summary>The run's recording of what went to the speakers; its figures are null without one.</summary>
     public Tessmoor.Engine.WavRecorder? AudioRecording { get; init; }
+    public RunRecording? Recording { get; init; }
     public required IReadOnlyList<string> Errors { get; init; }
 
     public void WriteTo(string path)
@@ -80,6 +81,8 @@ public sealed class RunReport
 
     void WriteAudio(Utf8JsonWriter w)
     {
+        if (Recording is { } video) video.Write(w);
+        else w.WriteNull("recording");
         if (AudioRecording is not { } recording)
         {
             w.WriteNull("audioPeakDbfs");

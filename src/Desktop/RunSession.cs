@@ -13,6 +13,8 @@ public sealed class RunSession
     public ScriptedPointerSource? Script { get; init; }
     /// <summary>The file the mix is written to (<c>--record-audio</c>), if any.</summary>
     public WavRecorder? AudioRecording { get; init; }
+    /// <summary>The recording of the window for <c>--record</c>; the windowed loop feeds it after every frame.</summary>
+    public RunRecording? Recording { get; init; }
     public double StartupMs { get; private set; }
 
     /// <summary>The loop stopped at the frame limit, not because the game quit or the window closed.</summary>

@@ -18,6 +18,7 @@ public sealed class RunStats : Behaviour
 
     readonly List<double> workingSetMbAtLevelEnd = new();
     readonly List<double> heapMbAtLevelEnd = new();
+    readonly List<int> targetsLeftStanding = new();
     ICutService? cutService;
     int lastCutsRemaining = -1;
 
@@ -32,6 +33,10 @@ public sealed class RunStats : Behaviour
     public int CutsMade { get; private set; }
     /// <summary>Pieces made by cuts and still in the row when its cut phase was decided.</summary>
     public int PiecesCut { get; private set; }
+    /// <summary>Cut requests whose plane missed the piece the blade touched.</summary>
+    public int CutsMissed => ServicesHub.InstanceIfExist?.CutService.CutsMissed ?? 0;
+    /// <summary>For every decided cut phase in turn, the targets of its row that no cut touched.</summary>
+    public IReadOnlyList<int> TargetsLeftStanding => targetsLeftStanding;
     public IReadOnlyList<double> WorkingSetMbAtLevelEnd => workingSetMbAtLevelEnd;
     /// <summary>The managed heap at the end of every level, as the collector last left it (no collection is forced).</summary>
     public IReadOnlyList<double> HeapMbAtLevelEnd => heapMbAtLevelEnd;
@@ -84,6 +89,25 @@ public sealed class RunStats : Behaviour
         if (row == null) return;
         foreach (var piece in row.GameObject.GetComponentsInChildren<Sliceable>())
             if (piece.GameObject.IsAlive && float.IsFinite(piece.LastCutTime)) PiecesCut++;
+        targetsLeftStanding.Add(CountStanding(row.MoveRoot));
+    }
+
+    /// <summary>A target stands while nothing under it was cut; a cut one leaves its pieces where it stood, so each is counted apart.</summary>
+    static int CountStanding(Transform? moveRoot)
+    {
+        if (moveRoot == null) return 0;
+        int standing = 0;
+        for (int i = 0; i < moveRoot.ChildCount; i++)
+        {
+            var target = moveRoot.GetChild(i).GameObject;
+            if (!target.IsAlive) continue;
+            var parts = target.GetComponentsInChildren<Sliceable>();
+            if (parts.Length == 0) continue;
+            bool whole = true;
+            foreach (var part in parts) if (float.IsFinite(part.LastCutTime)) { whole = false; break; }
+            if (whole) standing++;
+        }
+        return standing;
     }
 
     protected override void LateUpdate()

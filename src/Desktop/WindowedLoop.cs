@@ -12,11 +12,11 @@ public static class WindowedLoop
     {
         var world = session.World;
         var options = session.Options;
-        // A screenshot is of the game's own 540x960 screen, whatever size the player last left the window at.
         var settings = new RaylibHostSettings
         {
             FpsCap = options.FpsCap,
-            RememberPlacement = options.ScreenshotFile == null,
+            // A screenshot or a recording is of the game's own first size, whatever size the window was last left at.
+            RememberPlacement = options.ScreenshotFile == null && options.RecordDirectory == null,
             IconFile = Path.Combine(AppContext.BaseDirectory, "tessmoor.png"),
         };
         using var host = new RaylibHost(world, settings);
@@ -29,6 +29,7 @@ public static class WindowedLoop
         session.BuildGame();
 
         Action render = host.Render;
+        Func<byte[], bool> capture = host.CaptureFrame;
         int? limit = options.FrameLimit;
         int frame = 0;
         bool screenshotSaved = false;
@@ -37,9 +38,12 @@ public static class WindowedLoop
             host.BeginFrame();
             if (host.CloseRequested) break;
             if (host.FocusChanged) world.App.NotifyFocus(host.Focused);
-            session.Recorder.Step(world, options.Step ?? host.FrameDelta, session.Game);
+            float dt = options.Step ?? host.FrameDelta;
+            session.Recorder.Step(world, dt, session.Game);
             frame++;
             session.Recorder.Draw(render);
+            // Off the frame's clock: a recording's copying is not the game's drawing time.
+            session.Recording?.AfterFrame(dt, host.Area.Width, host.Area.Height, capture);
             if (options.ScreenshotFile != null && options.ScreenshotFrame == frame)
             {
                 host.SaveScreenshot(options.ScreenshotFile);

@@ -156,14 +156,15 @@ public sealed class CaptureOverlayWindowTests : IDisposable
         mirror.Tap(mirror.CentreOf(mirror.Canvas.buttonDevMenu!));
         Assert.True(mirror.Canvas.IsShown);
 
+        // The weapon and the colours are further down the list. Labels sit at the left of every row, so a drag from
+        // there moves the list and presses nothing.
+        var grip = new Vector2(60f, 480f);
         var orientation = mirror.Control<SwitchWidgetControl>("Ориентация камеры");
+        mirror.ScrollTo(orientation, grip);
         mirror.Tap(mirror.CentreOf(orientation.right!));
         mirror.Tap(mirror.CentreOf(orientation.right!));
         Assert.True(mirror.Page.TryGetUaCameraOrientation(out var chosen) && chosen == CameraOrientation.Horizontal);
 
-        // The weapon and the colours are further down the list. Labels sit at the left of every row, so a drag from
-        // there moves the list and presses nothing.
-        var grip = new Vector2(60f, 480f);
         var weapon = mirror.Control<DropdownWidgetControl>("Оружие");
         mirror.ScrollTo(weapon, grip);
         mirror.Tap(mirror.CentreOf(weapon.button!));

@@ -168,6 +168,10 @@ public class CommandLineTests
     [InlineData("--analytics-endpoint takes an http or https address", "--analytics-endpoint", "ftp://x/")]
     [InlineData("--screenshot-frame needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("is past the last frame", "--frames", "10", "--screenshot", "s.png", "--screenshot-frame", "11")]
+    [InlineData("--record records the window", "--headless", "--record", "out")]
+    [InlineData("--record-fps needs --record DIR", "--record-fps", "60")]
+    [InlineData("--record-fps takes frames a second from 1 to 120", "--record", "out", "--record-fps", "0")]
+    [InlineData("--export-weapon writes binary glTF", "--export-weapon", "blade.obj")]
     public void Bad_arguments_give_one_clear_error(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -29,6 +29,8 @@ public sealed class RaylibHost : IDisposable
     long previousFrameStart;
     bool sized;
     bool disposed;
+    // The offscreen target of a recording's frames, kept while its size stays.
+    RenderTexture2D? captureTarget;
     // The window's place before it went fullscreen: what is remembered for the next run.
     WindowPlacement windowed;
 
@@ -230,6 +232,42 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Saves the last rendered game frame (without bars) as a PNG; a failure is logged as an error.</summary>
+    /// <summary>
+    /// Draws the frame last shown once more, offscreen, and copies its pixels into <paramref name="rgba"/>
+    /// (<see cref="Area"/>'s size, 4 bytes a pixel, rows from the top), for a recording. The offscreen target is kept
+    /// from one call to the next while the size stays.
+    /// </summary>
+    public unsafe bool CaptureFrame(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        int width = Area.Width, height = Area.Height;
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) return false;
+        if (captureTarget is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (captureTarget is { } old) Raylib.UnloadRenderTexture(old);
+            target = Raylib.LoadRenderTexture(width, height);
+            captureTarget = target;
+        }
+        Raylib.BeginTextureMode(target);
+        DrawGame(0, 0, width, height);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Width != width || image.Height != height || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+            // A texture's rows start at the bottom.
+            var source = new ReadOnlySpan<byte>(image.Data, width * height * 4);
+            int stride = width * 4;
+            for (int row = 0; row < height; row++)
+                source.Slice((height - 1 - row) * stride, stride).CopyTo(rgba.AsSpan(row * stride, stride));
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public bool SaveScreenshot(string path)
     {
         string full;
@@ -311,6 +349,7 @@ public sealed class RaylibHost : IDisposable
         uiDrawer.Dispose();
         meshDrawer.Dispose();
         textures.Dispose();
+        if (captureTarget is { } target) Raylib.UnloadRenderTexture(target);
         audioOutput?.Dispose();
         Raylib.CloseWindow();
     }

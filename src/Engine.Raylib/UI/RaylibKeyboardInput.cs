@@ -37,6 +37,7 @@ public sealed class RaylibKeyboardInput : IKeySource
         (KeyboardKey.Kp3, UiKey.Digit3),
         (KeyboardKey.F, UiKey.F),
         (KeyboardKey.R, UiKey.R),
+        (KeyboardKey.S, UiKey.S),
     ];
 
     public void Poll(int frame, UiEventSystem ui)

@@ -16,7 +16,7 @@ public sealed class ScriptedPointerSource : IPointerSource, IKeySource
     static readonly (string name, UiKey key)[] KeyNames =
     [
         ("enter", UiKey.Enter), ("space", UiKey.Space), ("escape", UiKey.Escape),
-        ("1", UiKey.Digit1), ("2", UiKey.Digit2), ("3", UiKey.Digit3), ("f", UiKey.F), ("r", UiKey.R),
+        ("1", UiKey.Digit1), ("2", UiKey.Digit2), ("3", UiKey.Digit3), ("f", UiKey.F), ("r", UiKey.R), ("s", UiKey.S),
         ("backspace", UiKey.Backspace), ("delete", UiKey.Delete), ("left", UiKey.Left), ("right", UiKey.Right),
         ("home", UiKey.Home), ("end", UiKey.End),
     ];

@@ -20,12 +20,29 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int physicsIndex = -1;
     [NonSerialized] internal int id;
     [NonSerialized] internal bool dirty;
+    [NonSerialized] internal Vector3 sweptFromPosition;
+    [NonSerialized] internal Quaternion sweptFromRotation = Quaternion.Identity;
+    [NonSerialized] internal bool hasSweptFrom;
+    bool sweeps;
 
     /// <summary>Reports overlaps instead of pushing.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
         set { if (isTrigger != value) { isTrigger = value; MarkChanged(); } }
+    }
+
+    /// <summary>
+    /// A sweeping trigger reports every collider its volume passed on the way from the pose of its last test to the
+    /// pose of this one, not only those it overlaps at the step, so a fast blade cannot jump over a thin target
+    /// between two steps. The path starts where the trigger stood when it was switched on; call
+    /// <see cref="PhysicsWorld.SweepNow"/> before switching it off so the last stretch counts too. Only for colliders
+    /// moved by code without a rigid body of their own.
+    /// </summary>
+    public bool Sweeps
+    {
+        get => sweeps;
+        set => sweeps = value;
     }
 
     /// <summary>The rigid body this collider moves with, or null when it is fixed in the world.</summary>

@@ -32,6 +32,9 @@ internal sealed class HullShape : RigidBodyShape
 
     public Collider Owner { get; }
 
+    /// <summary>The hull's points in the body's frame.</summary>
+    public ReadOnlySpan<JVector> Points => points.AsSpan(0, count);
+
     public override void SupportMap(in JVector direction, out JVector result)
     {
         int best = 0;

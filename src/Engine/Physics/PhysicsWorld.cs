@@ -118,6 +118,10 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         collider.physicsIndex = colliders.Count;
         collider.id = nextColliderId++;
         colliders.Add(collider);
+        // A sweeping trigger's path starts where it is switched on (a collider moved by code has its body at its transform).
+        collider.sweptFromPosition = collider.Transform.Position;
+        collider.sweptFromRotation = collider.Transform.Rotation;
+        collider.hasSweptFrom = true;
         MarkDirty(collider);
     }
 
@@ -126,6 +130,7 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         if (collider.physicsIndex < 0) return;
         SwapRemove(colliders, collider.physicsIndex, static (c, i) => c.physicsIndex = i);
         collider.physicsIndex = -1;
+        collider.hasSweptFrom = false;
         Detach(collider);
     }
 

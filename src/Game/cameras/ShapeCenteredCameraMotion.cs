@@ -8,7 +8,8 @@ namespace Korvane.Cameras;
 
 /// <summary>
 /// The vertical view: after the other updates of every frame the camera slides sideways in front of the blade after
-/// the grinder (or, while sharpening, the stone) and turns about the vertical axis to keep the blade's centre ahead.
+/// the grinder (or, while sharpening, the stone) and turns about the vertical axis to keep the blade's centre ahead;
+/// it glides to the depth at which the whole blank fits the free band of the phase's picture, whatever its size.
 /// With nothing to follow it leaves the camera where the phase tweens put it.
 /// </summary>
 public sealed class ShapeCenteredCameraMotion : CameraMotionBase
@@ -39,10 +40,12 @@ public sealed class ShapeCenteredCameraMotion : CameraMotionBase
 
         var c = Transform.Position;
         var target = c;
-        target.X = GetTargetX(rect, watched.Position.X, c.Z, cameraData.VerticalEdgeAngle);
-        var smoothed = MathX.SmoothDamp(c, target, ref currentVelocity, cameraData.SmoothTime, Time.DeltaTime);
         viewCamera ??= GameCamera;
-        float y = GetFramingY(rect, smoothed.Z, viewCamera.FieldOfView, cameraData.BladeScreenShift);
+        var band = sharpening ? cameraData.SharpeningBand : cameraData.GrindingBand;
+        target.X = GetTargetX(rect, watched.Position.X, c.Z, cameraData.VerticalEdgeAngle);
+        target.Z = -GetFittedDepth(rect, viewCamera.FieldOfView, viewCamera.Aspect, band);
+        var smoothed = MathX.SmoothDamp(c, target, ref currentVelocity, cameraData.SmoothTime, Time.DeltaTime);
+        float y = GetFramingY(rect, smoothed.Z, viewCamera.FieldOfView, band.CenterShift);
         var position = new Vector3(smoothed.X, y, smoothed.Z);
         Transform.Position = position;
         Transform.Rotation = GetRotation(rect, position);
@@ -59,6 +62,22 @@ public sealed class ShapeCenteredCameraMotion : CameraMotionBase
         float left = rect.Center.X + MathF.Tan(-edgeAngle * DegreesToRadians) * depth;
         float right = rect.Center.X + MathF.Tan(edgeAngle * DegreesToRadians) * depth;
         return MathX.Lerp(left, right, k);
+    }
+
+    /// <summary>Nearer than this the grinder's wheel and sparks would fill the picture, however small the blank.</summary>
+    public const float MinimumDepth = 2f;
+
+    /// <summary>
+    /// How far in front of the blade the camera stands so that the whole blank fits the free band of the picture:
+    /// its height within the band's share, its width within the picture's share, whichever needs more room.
+    /// </summary>
+    public static float GetFittedDepth(Rect rect, float fieldOfView, float aspect, FramingBand band)
+    {
+        float tan = MathF.Tan(fieldOfView * DegreesToRadians * 0.5f);
+        float heightRoom = 2f * tan * MathF.Max(band.Height * band.HeightFill, 0.05f);
+        float widthRoom = 2f * tan * MathF.Max(aspect, 0.05f) * MathF.Max(band.WidthFill, 0.05f);
+        float depth = MathF.Max(rect.Height / heightRoom, rect.Width / widthRoom);
+        return float.IsFinite(depth) ? MathF.Max(depth, MinimumDepth) : MinimumDepth;
     }
 
     /// <summary>

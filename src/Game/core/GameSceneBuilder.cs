@@ -57,6 +57,8 @@ public static class GameSceneBuilder
     }
 
     public const string GameCameraName = "Game_camera";
+    /// <summary>The world camera's vertical field of view, in degrees.</summary>
+    public const float GameCameraFieldOfView = 40f;
     public const string GuiCameraName = "Gui_camera";
     public const string LateGuiCameraName = "LateGui_camera";
 
@@ -70,7 +72,7 @@ public static class GameSceneBuilder
         var gameCameraObject = new GameObject(GameCameraName);
         gameCameraObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.5f, -6f);
         var gameCamera = gameCameraObject.AddComponent<Camera>();
-        gameCamera.FieldOfView = 40f;
+        gameCamera.FieldOfView = GameCameraFieldOfView;
         gameCamera.NearClipPlane = 0.1f;
         gameCamera.FarClipPlane = 100f;
         gameCamera.Depth = 0f;

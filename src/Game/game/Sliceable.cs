@@ -49,19 +49,24 @@ public class Sliceable : Behaviour, ITriggerEnterHandler
         if (sword != null) Cut(sword);
     }
 
-    /// <summary>Asks for the cut of <paramref name="sword"/>'s swing; false when nothing was asked (no slicing component, or it refused).</summary>
+    /// <summary>
+    /// Asks for the cut of <paramref name="sword"/>'s swing; false when nothing was asked: no slicing component, a
+    /// piece this very swing made, a mesh that does not reach into the blade's box, or a refusal of the slicer. A
+    /// plane that misses the piece even so is counted by the cut service.
+    /// </summary>
     public bool Cut(SwordCut sword)
     {
         Resolve();
-        var origin = sword.Origin;
         var blade = sword.BladeDirection;
-        var point = origin + blade * Vector3.Dot(Transform.Position - origin, blade);
         var move = sword.MoveDirection;
         var normal = Vector3.Cross(move, blade);
         var cutSide = move.X > 0f ? CutSide.Right : CutSide.Left;
-        if (!EngineObject.Exists(sliceable)) return false;
-        return sliceable!.TrySlice(point, normal, null, result =>
+        if (!EngineObject.Exists(sliceable) || sword.MadeInThisSwing(sliceable!.LastCutTime)) return false;
+        var target = sliceable.Transform;
+        if (!sword.TryFindPlanePoint(target, sliceable.GetComponent<MeshFilter>()?.Mesh, normal, out var point)) return false;
+        return sliceable.TrySlice(point, normal, null, result =>
         {
+            if (result.Status == SliceStatus.Missed) ServicesHub.InstanceIfExist?.CutService.CountMissedCut();
             if (result.IsSliced) ResultCallback(result, cutSide, point, sword);
         }, sword.SliceId);
     }

@@ -39,6 +39,8 @@ public sealed partial class SwordMovement
     void MainMoving(MovingInfo info)
     {
         Tweens.Kill(this);
+        // A queued swing plays with the blade still on: from here its targets are cut along this stroke.
+        swordCut?.AimSwing(info.StartPoint, info.EndPoint);
         var data = swordMotionData!;
         var root = Transform;
         var swing = Tweens.Sequence().SetTarget(this)
@@ -72,7 +74,7 @@ public sealed partial class SwordMovement
 
     void BladeOn()
     {
-        if (swordCut?.SwordCollider is { } collider) collider.Enabled = true;
+        swordCut?.BladeOn();
         if (EngineObject.Exists(trailCopy)) trailCopy!.SetActive(true);
         SoundsManager.Instance?.Play(SoundsKeys.SwordWhoosh);
     }
@@ -93,7 +95,7 @@ public sealed partial class SwordMovement
             MainMoving(next);
             return;
         }
-        if (swordCut?.SwordCollider is { } collider) collider.Enabled = false;
+        swordCut?.BladeOff();
         if (EngineObject.Exists(trailCopy)) trailCopy!.SetActive(false);
         isInputBlocked = false;
         var data = swordMotionData!;

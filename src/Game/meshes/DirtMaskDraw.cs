@@ -19,6 +19,7 @@ public sealed class DirtMaskDraw : Behaviour
     public static readonly int BrushUvId = Shader.PropertyToID("_BrushUv");
     public static readonly int BrushSizeMetersId = Shader.PropertyToID("_BrushSizeMeters");
     public static readonly int BrushRotationId = Shader.PropertyToID("_BrushRotation");
+    public const string BrushStrengthName = "_BrushStrength";
 
     public Material? maskMaterial;
     public Texture2D? dirtBaseTexture;
@@ -28,6 +29,7 @@ public sealed class DirtMaskDraw : Behaviour
     [NonSerialized] Material? maskMaterialCopy;
     [NonSerialized] RenderTexture? maskTexture;
     [NonSerialized] MeshGenerator? generator;
+    [NonSerialized] DirtMaskStorage? storage;
 
     protected override void Awake() => levelService = ServicesHub.Instance.LevelService;
 
@@ -39,7 +41,7 @@ public sealed class DirtMaskDraw : Behaviour
         if (meshGenerator == null || maskMaterial == null) return false;
         generator = meshGenerator;
         // One mask per blade: a second tool keeps cleaning where the first one left off.
-        var storage = meshGenerator.GetComponent<DirtMaskStorage>() ?? meshGenerator.GameObject.AddComponent<DirtMaskStorage>();
+        storage = meshGenerator.GetComponent<DirtMaskStorage>() ?? meshGenerator.GameObject.AddComponent<DirtMaskStorage>();
         maskTexture = storage.MaskTexture;
 
         var size = meshGenerator.MeshBoundingRect;
@@ -69,8 +71,11 @@ public sealed class DirtMaskDraw : Behaviour
         if (p.X + h < r.X || p.X - h > r.X + r.Width || p.Y + h < r.Y || p.Y - h > r.Y + r.Height) return;
 
         var uv = new Vector2((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        float rotation = rotateRoot != null ? ZDegrees(rotateRoot) : 0f;
         maskMaterialCopy.SetVector(BrushUvId, new Vector4(uv, 0f, 0f));
-        maskMaterialCopy.SetFloat(BrushRotationId, rotateRoot != null ? ZDegrees(rotateRoot) : 0f);
+        maskMaterialCopy.SetFloat(BrushRotationId, rotation);
+        storage!.Record(new DirtStamp(uv, h * 2f, rotation, maskMaterialCopy.GetFloat(BrushMetersScaleId), maskMaterialCopy.GetFloat(BrushAspectId),
+            maskMaterialCopy.HasProperty(BrushStrengthName) ? maskMaterialCopy.GetFloat(BrushStrengthName) : 1f));
 
         // Only the brush's square changes; the passes leave the rest of the mask as it is.
         float hu = h / r.Width, hv = h / r.Height;

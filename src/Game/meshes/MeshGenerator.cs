@@ -264,9 +264,13 @@ public sealed partial class MeshGenerator : Behaviour
         box.Size = worldSize with { Z = MathF.Max(worldSize.Z, MinimumCutThickness) };
         // Over the blank's middle, as a box fitted to the mesh would sit; at the mesh object's origin it would miss half the blade.
         box.Center = new Vector3(worldSize.X * 0.5f, worldSize.Y * 0.5f, worldSize.Z * 0.5f);
+        // A fast swing moves the box further in a frame than a target is wide: it reports all it passed on the way.
+        box.Sweeps = true;
         box.Enabled = false;
         var swordCut = go.AddComponent<Korvane.Game.SwordCut>();
         swordCut.SwordCollider = box;
+        // The cutting plane runs along the blade's middle line, through the middle of the box.
+        swordCut.origin = box.Center;
         return swordCut;
     }
 

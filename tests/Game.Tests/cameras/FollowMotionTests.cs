@@ -26,15 +26,15 @@ public sealed class FollowMotionTests : CameraFixture
     public void The_vertical_camera_settles_at_the_edge_angle_for_a_grinder_at_either_edge_and_straight_ahead_at_the_centre(float across, float side)
     {
         AddGrinder(new Vector3(blade.X + blade.Width * across, 2f, 0f), MeshSide.Right);
-        float z = CameraTransform.Position.Z;
+        var cameraData = DataHub.Instance.Camera;
+        float z = -ShapeCenteredCameraMotion.GetFittedDepth(blade, GameCamera.FieldOfView, GameCamera.Aspect, cameraData.GrindingBand);
 
         StepSeconds(3f);
 
-        var cameraData = DataHub.Instance.Camera;
         float expectedX = blade.Center.X + side * MathF.Tan(cameraData.VerticalEdgeAngle * MathX.Deg2Rad) * -z;
         var position = CameraTransform.Position;
         Assert.Equal(expectedX, position.X, 3);
-        Assert.Equal(ShapeCenteredCameraMotion.GetFramingY(blade, z, GameCamera.FieldOfView, cameraData.BladeScreenShift), position.Y, 4);
+        Assert.Equal(ShapeCenteredCameraMotion.GetFramingY(blade, z, GameCamera.FieldOfView, cameraData.GrindingBand.CenterShift), position.Y, 4);
         Assert.Equal(z, position.Z, 4);
         var towardsCentre = Vector3.Normalize(new Vector3(blade.Center.X - position.X, 0f, -position.Z));
         AssertClose(towardsCentre, CameraTransform.Forward);

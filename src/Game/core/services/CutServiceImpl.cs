@@ -39,6 +39,10 @@ public sealed class CutServiceImpl : ICutService
 
     public HealthInfo? HealthInfo { get; set; }
 
+    public int CutsMissed { get; private set; }
+
+    public void CountMissedCut() => CutsMissed++;
+
     public int CutsRemaining
     {
         get => cutsRemaining;

@@ -11,4 +11,7 @@ public interface ICutService
     HealthInfo? HealthInfo { get; set; }
     void CreateCutController(int cutCount);
     void DestroyCutController();
+    /// <summary>Cut requests whose plane missed the piece the blade touched, since the start; a service that keeps no count reports none.</summary>
+    int CutsMissed => 0;
+    void CountMissedCut() { }
 }

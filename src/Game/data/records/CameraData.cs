@@ -13,8 +13,18 @@ public sealed class CameraData
     [JsonInclude] CameraOrientation defaultCameraOrientation = CameraOrientation.Vertical;
     [JsonInclude, JsonConverter(typeof(Vector3Converter))] Vector3 cutPosition = new(0f, 1f, -6f);
     [JsonInclude] float smoothTime = 0.2f;
-    /// <summary>How far above the picture's centre the vertical view holds the blade's centre, in picture heights.</summary>
-    [JsonInclude] float bladeScreenShift = 0f;
+    /// <summary>
+    /// The free band of the picture between the top panel and the controls at the bottom, as fractions of the
+    /// picture's height from its bottom edge, while grinding and while sharpening: the vertical view fits the
+    /// blank inside it.
+    /// </summary>
+    [JsonInclude] float grindingBandBottom = 0.3f;
+    [JsonInclude] float grindingBandTop = 0.85f;
+    [JsonInclude] float sharpeningBandBottom = 0.27f;
+    [JsonInclude] float sharpeningBandTop = 0.83f;
+    /// <summary>How much of the band's height, and of the picture's width, the blank may take up; the rest is room for the grinder or stone at its edges.</summary>
+    [JsonInclude] float bandHeightFill = 0.92f;
+    [JsonInclude] float bandWidthFill = 0.64f;
     [JsonInclude] float toHandleSelectDuration = 0.8f;
     /// <summary>An ease kind of the tweening library, stored by its enumeration value.</summary>
     [JsonInclude] int toHandleSelectEase = 0;
@@ -28,7 +38,8 @@ public sealed class CameraData
     public CameraOrientation DefaultCameraOrientation => defaultCameraOrientation;
     public Vector3 CutPosition => cutPosition;
     public float SmoothTime => smoothTime;
-    public float BladeScreenShift => bladeScreenShift;
+    public FramingBand GrindingBand => new(grindingBandBottom, grindingBandTop, bandHeightFill, bandWidthFill);
+    public FramingBand SharpeningBand => new(sharpeningBandBottom, sharpeningBandTop, bandHeightFill, bandWidthFill);
     public float ToHandleSelectDuration => toHandleSelectDuration;
     public int ToHandleSelectEase => toHandleSelectEase;
     public float ToCutDuration => toCutDuration;

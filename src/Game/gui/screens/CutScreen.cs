@@ -10,12 +10,19 @@ namespace Korvane.Gui;
 
 /// <summary>
 /// The cut screen: how many cuts are left, rewritten whenever the count changes, over the stroke line that the
-/// player draws across the targets. The line lives in the world for as long as the screen shows.
+/// player draws across the targets. The line lives in the world for as long as the screen shows. The swipe hint
+/// fades away once the first stroke is taken (the count goes down), so it no longer covers the row.
 /// </summary>
 public sealed class CutScreen : BaseScreen
 {
+    public const float HintFadeDuration = 0.35f;
+
     public TextLabel? cutsCountLabel;
+    /// <summary>The group of the swipe hint, faded out after the first stroke.</summary>
+    public CanvasGroup? swipeHint;
     ICutService? cutService;
+    int lastCount = int.MinValue;
+    bool hintGone;
     GameObject? screenLine;
     bool labelWritten;
 
@@ -49,6 +56,7 @@ public sealed class CutScreen : BaseScreen
 
     protected override void OnDestroy()
     {
+        if (swipeHint != null) Tweens.Kill(swipeHint);
         if (EngineObject.Exists(screenLine)) EngineObject.Destroy(screenLine);
         screenLine = null;
     }
@@ -56,5 +64,16 @@ public sealed class CutScreen : BaseScreen
     void WriteLabel(int cutsRemaining)
     {
         if (cutsCountLabel != null) cutsCountLabel.Text = string.Format("Cuts: {0}", cutsRemaining);
+        if (cutsRemaining < lastCount) HideHint();
+        lastCount = cutsRemaining;
+    }
+
+    void HideHint()
+    {
+        if (hintGone || swipeHint == null) return;
+        hintGone = true;
+        var hint = swipeHint;
+        Tweens.To(() => hint.Alpha, a => hint.Alpha = a, 0f, HintFadeDuration).SetEase(Ease.OutQuad).SetTarget(hint)
+            .OnComplete(() => hint.GameObject.SetActive(false));
     }
 }

@@ -6,13 +6,14 @@ using Tessmoor.Engine.UI;
 namespace Korvane.Gui;
 
 /// <summary>
-/// The won level: next level completes it and returns to the menu; retry plays it again. It opens with a
-/// fanfare and keeps a shimmer looping while it is on show.
+/// The won level: next level completes it and returns to the menu; retry plays it again; keep saves the weapon
+/// as it was forged into the data folder. It opens with a fanfare and keeps a shimmer looping while it is on show.
 /// </summary>
 public sealed class ResultScreen : BaseScreen
 {
     public Button? nextLevelButton;
     public Button? retryButton;
+    public Button? keepButton;
 
     [NonSerialized] AudioSourceWrapper? shiningLoop;
 
@@ -27,12 +28,14 @@ public sealed class ResultScreen : BaseScreen
     {
         nextLevelButton?.OnClick.AddListener(OnNextLevel);
         retryButton?.OnClick.AddListener(OnRetry);
+        keepButton?.OnClick.AddListener(OnKeep);
     }
 
     protected override void OnDisable()
     {
         nextLevelButton?.OnClick.RemoveListener(OnNextLevel);
         retryButton?.OnClick.RemoveListener(OnRetry);
+        keepButton?.OnClick.RemoveListener(OnKeep);
     }
 
     protected override void OnDestroy()
@@ -46,6 +49,8 @@ public sealed class ResultScreen : BaseScreen
         ServicesHub.Instance.PlayerDataService.CompleteLevel();
         GameManager.Instance!.SetGameState(GameStateType.Menu);
     }
+
+    static void OnKeep() => KeepWeaponCommand.Run();
 
     void OnRetry() => GameManager.Instance!.SetGameState(GameStateType.Reset);
 }

@@ -152,6 +152,8 @@ public static class ScreenTemplates
         hint.RaycastTarget = false;
         hint.RectTransform.Place(Bottom, new Vector2(0f, 90f), new Vector2(460f, 48f));
         hint.GameObject.AddComponent<Pulse>();
+        screen.swipeHint = hint.GameObject.AddComponent<CanvasGroup>();
+        screen.swipeHint.BlocksRaycasts = false;
         HintTemplates.Add(root.Transform, resources, TutorialHintKind.Cut);
         return root;
     }
@@ -167,7 +169,19 @@ public static class ScreenTemplates
         EmotionalHeadTemplates.AddEntrance(heads.GameObject);
         screen.nextLevelButton = GuiLook.Keys(ActionButton(root.Transform, resources, "NextLevelButton", GuiIcon.ArrowRight, "Next level", UiFactory.Accent, new Vector2(0f, 150f), WideButton), UiKey.Enter, UiKey.Space);
         screen.retryButton = GuiLook.Keys(ActionButton(root.Transform, resources, "RetryButton", GuiIcon.Retry, "Retry", UiFactory.Secondary, new Vector2(0f, 60f), WideButton), UiKey.R);
+        screen.keepButton = GuiLook.Keys(KeepButton(root.Transform, resources), UiKey.S);
         return root;
+    }
+
+    /// <summary>A round button beside the player's weapon, clear of it and of the actions below: keeps the weapon (S).</summary>
+    static Button KeepButton(Transform parent, ResourceStore resources)
+    {
+        var button = GuiLook.CaptureColored(GuiLook.IconButton("KeepButton", parent, resources, GuiIcon.Sword, UiFactory.Secondary, iconSize: 40f));
+        ((RectTransform)button.Transform).Place(Bottom, new Vector2(214f, 330f), new Vector2(72f, 72f));
+        ((Image)button.TargetGraphic!).CornerRadius = 36f;
+        var caption = UiFactory.Label("Caption", button.Transform, "Keep", UiFactory.LabelSize - 2f);
+        caption.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(110f, 28f));
+        return button;
     }
 
     /// <summary>The accuracy card above the result's buttons: three stars that shine as earned, the percentage and its bar.</summary>

@@ -153,6 +153,8 @@ public sealed partial class UaServiceImpl
     public void UnlockAll() => OnUnlockAllClick?.Invoke(this);
     public void WinLevel() => OnWinLevelClick?.Invoke(this);
     public void Restart() => GameManager.Instance?.SetGameState(GameStateType.Reset);
+    /// <summary>Keeps the weapon on show, finished or not, in the data folder's weapons, and says where.</summary>
+    public void KeepWeapon() => Korvane.Gui.KeepWeaponCommand.Run();
 
     void SetSwitch(ref bool field, bool value)
     {

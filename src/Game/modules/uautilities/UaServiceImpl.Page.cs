@@ -86,6 +86,7 @@ public sealed partial class UaServiceImpl
         AddButtonWidget("Перезапустить уровень", "RESTART", Restart);
         AddButtonWidget("Сбросить настройки", "RESET", ResetFromPage);
         AddButtonWidget("Стереть сохранения", "CLEAR", ClearSavedData);
+        AddButtonWidget("Сохранить клинок", "KEEP", KeepWeapon);
 
         AddSeparator("Съёмка");
         AddTumblerWidget("Метки касаний", AreTapMarkersShown, ToggleTapMarkers);

@@ -72,6 +72,22 @@ public sealed class AdPlacementTests : AdvertisingFixture
     }
 
     [Fact]
+    public void The_interstitial_before_the_result_waits_for_the_end_of_the_level()
+    {
+        Offer(MoPubModule.Interstitial, true);
+        Limits.isNeedShowInterstitialBeforeResult = true;
+        foreach (var state in new[] { GameStateType.InGame, GameStateType.Sharpening, GameStateType.Cut })
+        {
+            manager.SetGameState(state);
+            Settle();
+            Assert.Empty(TriedPlacements("interstitial"));
+        }
+        manager.SetGameState(GameStateType.Result);
+        Settle();
+        Assert.Equal([AdPlacements.BeforeResult], TriedPlacements("interstitial"));
+    }
+
+    [Fact]
     public void With_both_result_placements_on_the_delay_refuses_the_second_interstitial_of_a_level()
     {
         Offer(MoPubModule.Interstitial, true);

@@ -72,4 +72,25 @@ public sealed class PlacementTimerTests : AdvertisingFixture
         StepSeconds(90f);
         Assert.InRange(Force.InactivityTimer, 89.9f, 90.1f);
     }
+    [Fact]
+    public void After_the_idle_time_an_interstitial_is_asked_for_as_the_inactivity_placement()
+    {
+        Offer(MoPubModule.Interstitial, true);
+        StepSeconds(59.5f);
+        Assert.Empty(TriedPlacements("interstitial"));
+        StepSeconds(1f);
+        Assert.Equal([AdPlacements.Inactivity], TriedPlacements("interstitial"));
+    }
+
+    [Fact]
+    public void A_player_who_keeps_touching_still_gets_the_forced_interstitial_after_its_period()
+    {
+        Limits.isNeedShowForceInterstitial = true;
+        Offer(MoPubModule.Interstitial, true);
+        pointer.Add(new PointerEvent(world.Clock.FrameCount + 1, PointerEventKind.Down, 270f, 480f));
+        StepSeconds(59.5f);
+        Assert.Empty(TriedPlacements("interstitial"));
+        StepSeconds(1f);
+        Assert.Equal([AdPlacements.Force], TriedPlacements("interstitial"));
+    }
 }
