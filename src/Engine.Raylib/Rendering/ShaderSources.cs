@@ -34,7 +34,7 @@ internal static class ShaderSources
 
     // The lit surface: a key light (normalized Blinn-Phong highlight whose width follows the material's roughness,
     // over Lambert diffuse and the ambient), the camera's surroundings reflected through a Schlick Fresnel term (sharp
-    // or blurred by roughness), and a rim light at the grazing edge. A metal's reflections take its colour and it has
+    // or blurred by roughness; a metal's only: the rest take the ambient for them), and a rim light at the grazing edge. A metal's reflections take its colour and it has
     // little diffuse light of its own. With a base mask, a dirt picture lies over the surface except where the mask's
     // red says it was cleaned; the dirt is dull and rough. A honed surface (a ground edge, a sharpened bevel) grows
     // smoother and brighter with its gleam and, near 1, a glint runs along it. Unlit skips the light. Compiled once per combination of SurfaceFeatures: the software
@@ -72,7 +72,7 @@ internal static class ShaderSources
         uniform sampler2D baseMaskSource;
         uniform vec2 baseMaskScale;
         out vec4 finalColor;
-        #ifdef LIT
+        #ifdef REFLECTIVE
         vec3 surroundings(vec3 r, float rough)
         {
             float u = atan(r.x, r.z) * 0.15915494 + 0.5;
@@ -122,7 +122,13 @@ internal static class ShaderSources
             vec3 fresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow(1.0 - nv, 5.0);
             float highlight = (power + 8.0) * 0.0397887 * pow(nh, power) * nl;
             vec3 diffuse = rgb * (1.0 - metal) * (ambient + lightColor * nl);
-            vec3 specular = fresnel * (lightColor * highlight + surroundings(reflect(-v, n), rough));
+        #ifdef REFLECTIVE
+            vec3 around = surroundings(reflect(-v, n), rough);
+        #else
+            // A dielectric reflects a few percent of its surroundings: their ambient colour does as well.
+            vec3 around = ambient;
+        #endif
+            vec3 specular = fresnel * (lightColor * highlight + around);
             // A sharp reflection of the light behind: strong on smooth surfaces, lost on rough ones.
             vec3 rim = rimColor * pow(1.0 - nv, 3.0) * (1.0 - rough) * (1.0 - rough) * mix(vec3(1.0), rgb, metal);
             rgb = diffuse + specular + rim;
@@ -144,6 +150,7 @@ internal static class ShaderSources
         if ((features & SurfaceFeatures.VertexColor) != 0) defines += "#define VERTEX_COLOR\n";
         if ((features & SurfaceFeatures.BaseMask) != 0) defines += "#define BASE_MASK\n";
         if ((features & SurfaceFeatures.Honed) != 0) defines += "#define HONED\n";
+        if ((features & SurfaceFeatures.Reflective) != 0) defines += "#define REFLECTIVE\n";
         // The version line has to stay first.
         int lineEnd = SurfaceFragment.IndexOf('\n') + 1;
         return SurfaceFragment[..lineEnd] + defines + SurfaceFragment[lineEnd..];

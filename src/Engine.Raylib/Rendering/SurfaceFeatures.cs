@@ -13,5 +13,7 @@ internal enum SurfaceFeatures
     BaseMask = 4,
     /// <summary>A ground or sharpened edge's gleam and glint (lit surfaces only).</summary>
     Honed = 8,
-    All = Lit | VertexColor | BaseMask | Honed,
+    /// <summary>The camera's surroundings reflected (metals, lit surfaces only); the others reflect the ambient.</summary>
+    Reflective = 16,
+    All = Lit | VertexColor | BaseMask | Honed | Reflective,
 }

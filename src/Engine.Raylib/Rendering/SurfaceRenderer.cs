@@ -45,8 +45,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
             for (int i = 0; i < surfaces.Length; i++)
             {
                 var features = (SurfaceFeatures)i;
-                // A honed edge is a way of lighting: an unlit surface never asks for it.
-                if ((features & SurfaceFeatures.Honed) != 0 && (features & SurfaceFeatures.Lit) == 0) continue;
+                // Honed edges and reflections are ways of lighting: an unlit surface never asks for them.
+                if ((features & (SurfaceFeatures.Honed | SurfaceFeatures.Reflective)) != 0 && (features & SurfaceFeatures.Lit) == 0) continue;
                 surfaces[i] = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragmentWith(features), "surface");
             }
             gradient = new SceneShader(ShaderSources.SurfaceVertex, ShaderSources.GradientFragment, "gradient");
@@ -239,6 +239,8 @@ internal sealed unsafe class SurfaceRenderer : IDisposable
         var features = SurfaceFeatures.None;
         if (lit) features |= SurfaceFeatures.Lit;
         if (lit && material.IsKeywordEnabled(Material.HonedKeyword)) features |= SurfaceFeatures.Honed;
+        // The software renderer pays for the map's look-ups on every pixel: only a metal shows enough of it.
+        if (lit && material.GetFloat(Material.MetallicProperty) > 0f) features |= SurfaceFeatures.Reflective;
         if (vertexColors) features |= SurfaceFeatures.VertexColor;
         if (HasBaseMask(material, out _, out _)) features |= SurfaceFeatures.BaseMask;
         return features;

@@ -18,7 +18,7 @@ public sealed class Material : EngineObject
     public const string AdditiveKeyword = "_ADDITIVE";
     /// <summary>Smoothness of a lit surface, 0 (chalk) to 1 (mirror); a material without it is half smooth.</summary>
     public const string GlossinessProperty = "_Glossiness";
-    /// <summary>0 for a dielectric (wood, cloth: white highlights over its colour) to 1 for a metal (tinted reflections, little diffuse light).</summary>
+    /// <summary>0 for a dielectric (wood, cloth: white highlights over its colour) to 1 for a metal (tinted reflections, little diffuse light); anything above 0 reflects the camera's surroundings.</summary>
     public const string MetallicProperty = "_Metallic";
     /// <summary>
     /// A ground or sharpened edge: its "_Gleam" (0 to 1) makes it smoother and brighter and, near 1, sends a glint
