@@ -29,7 +29,7 @@ public class LevelBenchmarks
     [GlobalCleanup]
     public void Cleanup() => bench.Dispose();
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(BuildLevel))]
     public void DisposeLevel()
     {
         bench.Hub.LevelService.DisposeActiveLevel();
@@ -39,4 +39,19 @@ public class LevelBenchmarks
     [Benchmark]
     [InvocationCount(1)]
     public void BuildLevel() => bench.Hub.LevelService.CreateLevel();
+
+    /// <summary>
+    /// The frame the player taps on in play: the outline was rasterized during the result before (see
+    /// NextLevelPreparer), so the build takes the rest.
+    /// </summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public void BuildPreparedLevel() => bench.Hub.LevelService.CreateLevel();
+
+    [IterationSetup(Target = nameof(BuildPreparedLevel))]
+    public void DisposeAndPrepareLevel()
+    {
+        DisposeLevel();
+        ((Hc.Services.LevelServiceImpl)bench.Hub.LevelService).PrepareNextLevel();
+    }
 }

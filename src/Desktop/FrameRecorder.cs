@@ -40,7 +40,7 @@ public sealed class FrameRecorder
     GcCollections lastCounted;
     GcCollections collections, collectionsAfterFirstLevel;
     int firstMenuFrame = -1, firstLevelEndFrame = -1;
-    int hitches;
+    int hitches, drawingHitches;
 
     public int Count { get; private set; }
 
@@ -70,6 +70,12 @@ public sealed class FrameRecorder
 
     /// <summary>Frames after the first menu frame whose logic and drawing took longer than <see cref="HitchMs"/>.</summary>
     public int Hitches { get { Complete(); return hitches; } }
+
+    /// <summary>
+    /// Of the <see cref="Hitches"/>, those whose drawing took longer than their logic: the renderer's (under a
+    /// software renderer, most of them), not the game's.
+    /// </summary>
+    public int DrawingHitches { get { Complete(); return drawingHitches; } }
 
     /// <summary>The most expensive frames after the first menu frame, over the hitch line or not, dearest first.</summary>
     public ReadOnlySpan<FrameCost> Worst { get { Complete(); return worst.AsSpan(0, worstCount); } }
@@ -152,7 +158,11 @@ public sealed class FrameRecorder
         collectionsByState[lastState] += frame.Collections;
         if (firstLevelEndFrame >= 0 && frame.Frame >= firstLevelEndFrame) collectionsAfterFirstLevel += frame.Collections;
         if (firstMenuFrame < 0 || frame.Frame <= firstMenuFrame) return;
-        if (frame.TotalMs > HitchMs) hitches++;
+        if (frame.TotalMs > HitchMs)
+        {
+            hitches++;
+            if (frame.DrawMs > frame.LogicMs) drawingHitches++;
+        }
         KeepIfWorst(frame);
     }
 

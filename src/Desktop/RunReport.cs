@@ -128,6 +128,9 @@ public sealed class RunReport
         w.WriteStartObject("hitches");
         w.WriteNumber("thresholdMs", FrameRecorder.HitchMs);
         w.WriteNumber("count", Recorder.Hitches);
+        // Where the time of those frames went: mostly into drawing, or mostly into the game's logic.
+        w.WriteNumber("drawingBound", Recorder.DrawingHitches);
+        w.WriteNumber("logicBound", Recorder.Hitches - Recorder.DrawingHitches);
         w.WriteStartArray("worst");
         foreach (var frame in Recorder.Worst)
         {

@@ -64,6 +64,16 @@ public class FrameRecorderTests
         }
         // 10 + 7 and 20 are over 16.7 ms; 1 + 15 is not; the frames before and at the first menu do not count.
         Assert.Equal(2, recorder.Hitches);
+        // Frame 3 (10 + 7) and frame 5 (20 + 0) are both over on their logic.
+        Assert.Equal(0, recorder.DrawingHitches);
+        var drawn = new FrameRecorder();
+        foreach (var (logic, draw) in new[] { (30.0, 5.0), (2.0, 20.0), (12.0, 6.0) })
+        {
+            drawn.Record(logic, 0, "Menu");
+            drawn.Note(menuReached: true, firstLevelEnded: false);
+            drawn.RecordDraw(draw);
+        }
+        Assert.Equal((2, 1), (drawn.Hitches, drawn.DrawingHitches));
         var worst = recorder.Worst.ToArray();
         Assert.Equal([5, 3, 6, 8, 9], worst.Select(f => f.Frame));
         Assert.Equal(new FrameCost(5, "Result", 20, 0, 500, gen2), worst[0]);

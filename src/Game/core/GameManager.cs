@@ -185,6 +185,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         TuningOverrides.SetAbTuningProvider(static () => AbTestTuning.Instance);
         GameObject.AddComponent<Korvane.Cameras.CameraMotionSetter>();
         GameObject.AddComponent<AnalyticsGameStateWatcher>();
+        GameObject.AddComponent<Korvane.Level.NextLevelPreparer>();
         GameObject.AddComponent<UaStateSet>();
         GameWarmUp.Run(GameObject.World);
         SetGameState(GameStateType.Menu);

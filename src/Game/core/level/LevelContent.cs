@@ -55,6 +55,19 @@ public static class LevelContent
     }
 
     /// <summary>
+    /// Makes the full-size textures of a shape now (they stay until its level ends), so that the frame that builds
+    /// its level does not also rasterize its outline.
+    /// </summary>
+    public static void PrepareShapeTextures(ResourceStore resources, ShapeType shapeType)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (shapeType == ShapeType.None || !texturesByStore.TryGetValue(resources, out _)) return;
+        resources.Load<Texture2D>(GetShapeTexturePath(shapeType, "border"));
+        resources.Load<Texture2D>(GetShapeTexturePath(shapeType, "back"));
+        resources.Load<Texture2D>(GetShapeTexturePath(shapeType, "inside"));
+    }
+
+    /// <summary>
     /// Lets the full-size textures of a shape go when its level ends: the store forgets them and they wait as spares
     /// (a few of each size), so a run of many levels holds the textures of the level being played and those, and the
     /// next levels paint their outlines into them instead of making new ones.

@@ -25,6 +25,8 @@ public sealed class LevelServiceImpl : ILevelService
 
     readonly IPlayerDataService playerDataService;
     LevelController? activeLevel;
+    // The shape whose textures were made ahead of its level, if that level is not built yet.
+    ShapeType prepared;
 
     public LevelServiceImpl(IPlayerDataService playerDataService)
         => this.playerDataService = playerDataService ?? throw new ArgumentNullException(nameof(playerDataService));
@@ -42,6 +44,9 @@ public sealed class LevelServiceImpl : ILevelService
         activeLevel = level.AddComponent<LevelController>();
         level.AddComponent<Korvane.Handles.HandlesController>();
         var shapeType = playerDataService.SelectedShapeType;
+        // Textures made ahead for another shape (the player chose again meanwhile) are not wanted any more.
+        if (prepared != ShapeType.None && prepared != shapeType) LevelContent.ReleaseShapeTextures(World.Current.Resources, prepared);
+        prepared = ShapeType.None;
         Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
         AddLight(level.Transform);
 
@@ -105,8 +110,21 @@ public sealed class LevelServiceImpl : ILevelService
         {
             var shapeType = activeLevel!.ShapeType;
             EngineObject.Destroy(activeLevel.GameObject);
-            LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
+            // A level played again keeps the textures made ahead for it (or still its own).
+            if (shapeType != prepared) LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
         }
         activeLevel = null;
+    }
+
+    /// <summary>
+    /// Makes the textures of the shape the next level will have, while the result of this one is on screen, so that
+    /// the frame that builds the next level (the one the player taps on) does not rasterize its outline as well.
+    /// </summary>
+    public void PrepareNextLevel()
+    {
+        var shapeType = playerDataService.SelectedShapeType;
+        if (shapeType == ShapeType.None || shapeType == prepared) return;
+        LevelContent.PrepareShapeTextures(World.Current.Resources, shapeType);
+        prepared = shapeType;
     }
 }

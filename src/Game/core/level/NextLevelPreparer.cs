@@ -1,0 +1,30 @@
+using Hc.Services;
+using Korvane.Types;
+using Tessmoor.Engine;
+
+namespace Korvane.Level;
+
+/// <summary>
+/// A little while into a result (won or lost), once its own screen and weapons are up, readies the next level's
+/// outline (see <see cref="LevelServiceImpl.PrepareNextLevel"/>), so that the level's build is spread over the
+/// transition instead of landing whole on the frame the player taps on. Lives on the game manager's object.
+/// </summary>
+public sealed class NextLevelPreparer : Behaviour
+{
+    /// <summary>Frames into the result before the next outline is made: the result's own first frames are its busiest.</summary>
+    public const int FramesIntoResult = 20;
+
+    int framesInResult;
+
+    protected override void Update()
+    {
+        var state = GameManager.InstanceIfExist?.GameState;
+        if (state is not (GameStateType.Result or GameStateType.Fail))
+        {
+            framesInResult = 0;
+            return;
+        }
+        if (++framesInResult != FramesIntoResult) return;
+        if (ServicesHub.InstanceIfExist?.LevelService is LevelServiceImpl levels) levels.PrepareNextLevel();
+    }
+}
