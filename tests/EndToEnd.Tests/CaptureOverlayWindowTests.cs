@@ -206,7 +206,7 @@ public sealed class CaptureOverlayWindowTests : IDisposable
         var data = temp.File(reset ? "data-reset" : "data");
         Directory.CreateDirectory(data);
         // A player who answered the consent popups on an earlier start: the menu comes at once.
-        string shown = Modules.Privacy.ZkPrivacyManager.PopupsShownKey, consent = Modules.Privacy.ZkPrivacyManager.ConsentKey;
+        string shown = global::Modules.Privacy.ZkPrivacyManager.PopupsShownKey, consent = global::Modules.Privacy.ZkPrivacyManager.ConsentKey;
         // A player who has also been shown how to grind: no tutorial hand lies over the blade.
         string grindShown = Korvane.Gui.TutorialHints.GetPrefsKey(Korvane.Gui.TutorialHintKind.Grind);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"" + shown + "\":1,\"" + consent + "\":1,\"" + grindShown + "\":1},\"floats\":{},\"strings\":{}}");

@@ -3,7 +3,7 @@ using Korvane.Animations;
 using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Animations;
 

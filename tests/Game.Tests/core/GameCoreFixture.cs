@@ -36,8 +36,8 @@ public abstract class GameCoreFixture : GameWorldFixture
     protected GameManager StartGame()
     {
         // A player who answered the consent popups on an earlier start: start-up goes straight on.
-        prefs.SetInt(Modules.Privacy.ZkPrivacyManager.PopupsShownKey, 1);
-        prefs.SetInt(Modules.Privacy.ZkPrivacyManager.ConsentKey, 1);
+        prefs.SetInt(global::Modules.Privacy.ZkPrivacyManager.PopupsShownKey, 1);
+        prefs.SetInt(global::Modules.Privacy.ZkPrivacyManager.ConsentKey, 1);
         manager = GameSceneBuilder.Build();
         for (int i = 0; i < 10 && !manager.IsStarted; i++)
         {

@@ -4,9 +4,9 @@ using Korvane.Data;
 using Korvane.Game;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
-namespace Tessmoor.Game.Tests.Cutting;
+namespace Tessmoor.Game.Tests.Game;
 
 /// <summary>
 /// A level taken straight into the cut phase, the camera held at the cut position, with the stroke line of the

@@ -5,7 +5,7 @@ using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Shapes;
 
-namespace Tessmoor.Game.Tests.Handles;
+namespace Tessmoor.Game.Tests.Game;
 
 /// <summary>
 /// Every weapon with its handle on one image: the blade's outline over its blank, and the handle's parts drawn

@@ -1,7 +1,7 @@
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Shapes;
 
-namespace Tessmoor.Game.Tests.Handles;
+namespace Tessmoor.Game.Tests.Game;
 
 public sealed class HandleContactSheetTests : GameWorldFixture
 {

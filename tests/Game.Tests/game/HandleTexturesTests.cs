@@ -3,9 +3,9 @@ using Korvane.Handles;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
-namespace Tessmoor.Game.Tests.Handles;
+namespace Tessmoor.Game.Tests.Game;
 
 public sealed class HandleTexturesTests : LevelFixture
 {

@@ -6,9 +6,9 @@ using Korvane.Level;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
-namespace Tessmoor.Game.Tests.Handles;
+namespace Tessmoor.Game.Tests.Game;
 
 /// <summary>The first level in the sharpening state, its stone gone, ready for the handle.</summary>
 public sealed class HandlesControllerTests : LevelFixture

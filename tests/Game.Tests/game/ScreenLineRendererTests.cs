@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Game;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Cutting;
+namespace Tessmoor.Game.Tests.Game;
 
 public sealed class ScreenLineRendererTests : CutFixture
 {

@@ -5,7 +5,7 @@ using Korvane.Game;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Cutting;
+namespace Tessmoor.Game.Tests.Game;
 
 /// <summary>
 /// Real swings through every kind of row at the frame rates a player's machine runs, checked against the blade's

@@ -4,7 +4,7 @@ using Korvane.Game;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Cutting;
+namespace Tessmoor.Game.Tests.Game;
 
 public sealed class SwordMovementTests : CutFixture
 {

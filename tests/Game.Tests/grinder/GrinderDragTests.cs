@@ -4,7 +4,7 @@ using Korvane.Cameras;
 using Korvane.Grinder;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Grinder;
 

@@ -3,7 +3,7 @@ using Hc.Services;
 using Korvane.Grinder;
 using Korvane.Shapes;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Grinder;
 

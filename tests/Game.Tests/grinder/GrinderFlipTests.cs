@@ -3,7 +3,7 @@ using Korvane.Data;
 using Korvane.Grinder;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Grinder;
 

@@ -3,7 +3,7 @@ using Korvane.Grinder;
 using Korvane.Meshes;
 using Korvane.Shapes;
 using Korvane.Types;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Grinder;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Level;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Grinder;
 

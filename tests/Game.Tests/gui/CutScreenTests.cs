@@ -3,7 +3,7 @@ using Korvane.Gui;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Cutting;
+using Tessmoor.Game.Tests.Game;
 
 namespace Tessmoor.Game.Tests.Gui;
 

@@ -5,7 +5,7 @@ using Korvane.Level;
 using Korvane.Path;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Gui;
 

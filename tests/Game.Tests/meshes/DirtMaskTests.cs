@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Meshes;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Meshes;
 

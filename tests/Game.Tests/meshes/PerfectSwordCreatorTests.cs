@@ -4,7 +4,7 @@ using Korvane.Meshes;
 using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Meshes;
 

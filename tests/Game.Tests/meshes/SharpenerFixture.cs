@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Meshes;
 using Korvane.Sharpeners;
 using Korvane.Types;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Meshes;
 

@@ -4,7 +4,7 @@ using Korvane.Gui;
 using Korvane.Meshes;
 using SharpGLTF.Schema2;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
 namespace Tessmoor.Game.Tests.Meshes;
 

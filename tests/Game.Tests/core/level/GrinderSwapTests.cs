@@ -5,7 +5,7 @@ using Korvane.Meshes;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 public sealed class GrinderSwapTests : LevelFixture
 {

@@ -7,7 +7,7 @@ using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 /// <summary>
 /// The first scene started up to the menu, with the level of the selected shape built from the game's own

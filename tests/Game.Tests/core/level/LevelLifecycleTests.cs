@@ -7,7 +7,7 @@ using Korvane.Shapes;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 public sealed class LevelLifecycleTests : LevelFixture
 {

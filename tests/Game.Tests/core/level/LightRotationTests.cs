@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Level;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 /// <summary>The level light turning with the grinder, and staying on the face the camera sees after a flip.</summary>
 public sealed class LightRotationTests

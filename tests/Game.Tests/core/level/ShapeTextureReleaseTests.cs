@@ -3,7 +3,7 @@ using Korvane.Level;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 public sealed class ShapeTextureReleaseTests : LevelFixture
 {

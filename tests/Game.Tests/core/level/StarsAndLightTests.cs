@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Level;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Level;
+namespace Tessmoor.Game.Tests.Core.Level;
 
 public sealed class StarsAndLightTests : LevelFixture
 {

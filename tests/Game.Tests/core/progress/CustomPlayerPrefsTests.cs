@@ -2,7 +2,7 @@ using System.Globalization;
 using Modules;
 using Tessmoor.Game.Tests.Data;
 
-namespace Tessmoor.Game.Tests.Progress;
+namespace Tessmoor.Game.Tests.Core.Progress;
 
 public class CustomPlayerPrefsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Modules;
 
-namespace Tessmoor.Game.Tests.Progress;
+namespace Tessmoor.Game.Tests.Core.Progress;
 
 /// <summary>A preference store in memory that counts its flushes, so tests see what reached the disk.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore

@@ -3,7 +3,7 @@ using Korvane.Data;
 using Korvane.Types;
 using Tessmoor.Game.Tests.Data;
 
-namespace Tessmoor.Game.Tests.Progress;
+namespace Tessmoor.Game.Tests.Core.Progress;
 
 public class PlayerDataServiceTests : IDisposable
 {

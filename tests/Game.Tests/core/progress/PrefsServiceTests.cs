@@ -1,7 +1,7 @@
 using Hc.Services;
 using Tessmoor.Game.Tests.Data;
 
-namespace Tessmoor.Game.Tests.Progress;
+namespace Tessmoor.Game.Tests.Core.Progress;
 
 public class PrefsServiceTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Hc.Services;
 using Microsoft.AspNetCore.Http;
 using Modules;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 /// <summary>One event the client sent to analytics.</summary>
 public sealed record SentEvent(string Name, Dictionary<string, string> Parameters);

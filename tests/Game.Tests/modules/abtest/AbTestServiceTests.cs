@@ -3,7 +3,7 @@ using AbTest;
 using Hc.Services;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 public sealed class AbTestServiceTests : AbTestFixture
 {

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Modules;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 public sealed class AbTestStartUpTests : GameCoreFixture, IAsyncLifetime
 {

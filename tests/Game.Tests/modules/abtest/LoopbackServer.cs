@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 /// <summary>What the server was asked: method, path with query, headers and body.</summary>
 public sealed record SeenRequest(string Method, string PathAndQuery, Dictionary<string, string> Headers, string Body);

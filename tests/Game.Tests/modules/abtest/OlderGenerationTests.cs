@@ -3,7 +3,7 @@ using Hc.Services;
 using V0 = global::AbTest.ApiClient.V0;
 using V1 = global::AbTest.ApiClient.V1;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 public sealed class OlderGenerationTests : AbTestFixture
 {

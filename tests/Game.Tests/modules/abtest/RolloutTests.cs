@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using AbTest.ApiClient.V2;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 /// <summary>Which share of new players a running test takes in: exactly its percent, 0 taking nobody and 100 everybody.</summary>
 public sealed class RolloutTests : IDisposable

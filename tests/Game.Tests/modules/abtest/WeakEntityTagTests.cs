@@ -1,6 +1,6 @@
 using AbTest;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest;
 
 /// <summary>A web server that compresses its JSON marks the entity tag weak; the client must hand it back unchanged.</summary>
 public sealed class WeakEntityTagTests : AbTestFixture

@@ -4,7 +4,7 @@ using Korvane.Types;
 using Modules;
 using Modules.MoPubPlugin;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>Each placement asks for its ad at its moment, only while its tested switch is on.</summary>
 public sealed class AdPlacementTests : AdvertisingFixture

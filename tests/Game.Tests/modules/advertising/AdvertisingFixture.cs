@@ -3,10 +3,10 @@ using Hc.Services;
 using Korvane.Path;
 using Modules.MoPubPlugin;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.Analytics;
+using Tessmoor.Game.Tests.Modules.Analytics;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>
 /// The game started as a player who answered the consent popups earlier starts it, online, with the A/B record in

@@ -3,7 +3,7 @@ using Modules.MoPubPlugin;
 using Tessmoor.Engine;
 using Modules.CommonAdvertisingAnalyticsPlugin.Advertising;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>The manager's show and hide flows, its pacing by the A/B limits and the banner's place beside full-screen ads.</summary>
 public sealed class AdvertisingManagerTests : AdvertisingFixture
@@ -28,7 +28,7 @@ public sealed class AdvertisingManagerTests : AdvertisingFixture
         {
             case Missing.Network:
                 Offer(module, true);
-                Modules.Networking.ReachabilityHandler.Instance.Report(Modules.Networking.NetworkStatus.NotReachable);
+                global::Modules.Networking.ReachabilityHandler.Instance.Report(global::Modules.Networking.NetworkStatus.NotReachable);
                 break;
             case Missing.Load:
                 behaviour.LoadFails = true;

@@ -1,7 +1,7 @@
 using Modules.MoPubPlugin;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>The desktop mediation's house ads, seen through the wrapper as the advertising manager sees them.</summary>
 public sealed class HouseAdNetworkTests : GameWorldFixture

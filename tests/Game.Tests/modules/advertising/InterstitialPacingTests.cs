@@ -2,7 +2,7 @@ using Hc.Services;
 using Modules.MoPubPlugin;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>The interstitial pacing with the default limits (30 s between full-screen ads, from level 0).</summary>
 public sealed class InterstitialPacingTests : GameCoreFixture

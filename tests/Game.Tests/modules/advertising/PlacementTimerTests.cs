@@ -2,7 +2,7 @@ using Hc.Services;
 using Modules.MoPubPlugin;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 /// <summary>The two timed placements: idle time since the last touch, and a period that touches do not reset.</summary>
 public sealed class PlacementTimerTests : AdvertisingFixture

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Modules.MoPubPlugin;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 public sealed class ZkMoPubManagerTests : GameWorldFixture
 {
@@ -228,7 +228,7 @@ public sealed class ZkMoPubManagerTests : GameWorldFixture
         Mediation.Callbacks.ConsentStatus!.OnCallback([1, 1, ""]);
         ZkMoPubManager.OnMoPubAdClick += (_, _) => { };
 
-        Modules.ClassLevelState.ResetAll();
+        global::Modules.ClassLevelState.ResetAll();
 
         Assert.False(ZkMoPubManager.IsConsentSpecified);
         Assert.Equal(MoPubConsentStatus.StatusUnknown, ZkMoPubManager.CurrentConsentStatus);

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Modules.MoPubPlugin;
 
-namespace Tessmoor.Game.Tests.Advertising;
+namespace Tessmoor.Game.Tests.Modules.Advertising;
 
 public sealed class ZkMoPubSettingsTests : GameWorldFixture
 {

@@ -3,7 +3,7 @@ using Modules.CommonAdvertisingAnalyticsPlugin.Advertising;
 using Modules.MoPubPlugin;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.Analytics;
+namespace Tessmoor.Game.Tests.Modules.Analytics;
 
 public sealed class AnalyticsGameStateWatcherTests : GameCoreFixture
 {
@@ -69,7 +69,7 @@ public sealed class AnalyticsGameStateWatcherTests : GameCoreFixture
         var events = AnalyticsLog.Read(world);
         Assert.Single(events, e => e.Name == "gdpr_popup_show");
         var status = Assert.Single(events, e => e.Name == "gdpr_status");
-        Assert.True(Modules.CustomPlayerPrefs.GetBool("was_user_consent_send"));
+        Assert.True(global::Modules.CustomPlayerPrefs.GetBool("was_user_consent_send"));
         Assert.Equal("Success", status.Value("status"));
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Analytics;
+namespace Tessmoor.Game.Tests.Modules.Analytics;
 
 /// <summary>One event as the analytics file keeps it.</summary>
 public sealed record LoggedEvent(string Name, List<(string key, string value)> Parameters)

@@ -3,9 +3,9 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.AbTest;
+using Tessmoor.Game.Tests.Modules.AbTest;
 
-namespace Tessmoor.Game.Tests.Analytics;
+namespace Tessmoor.Game.Tests.Modules.Analytics;
 
 public sealed class AttributionUploaderTests : GameWorldFixture, IAsyncLifetime
 {

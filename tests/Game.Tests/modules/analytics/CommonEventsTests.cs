@@ -1,7 +1,7 @@
 using Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
 using Modules.MoPubPlugin;
 
-namespace Tessmoor.Game.Tests.Analytics;
+namespace Tessmoor.Game.Tests.Modules.Analytics;
 
 public sealed class CommonEventsTests : GameWorldFixture
 {
@@ -98,7 +98,7 @@ public sealed class CommonEventsTests : GameWorldFixture
         var start = new DateTime(2026, 12, 24, 12, 0, 0);
         localNow = start;
         CommonEvents.SendAdAvailabilityCheck(MoPubModule.Interstitial, true, true);
-        Assert.Equal(start, Modules.CustomPlayerPrefs.GetDateTime("last_send_mopub_interstitial_availability_check", DateTime.MinValue));
+        Assert.Equal(start, global::Modules.CustomPlayerPrefs.GetDateTime("last_send_mopub_interstitial_availability_check", DateTime.MinValue));
 
         localNow = start.AddSeconds(2);
         Assert.False(CommonEvents.SendAdAvailabilityCheck(MoPubModule.Interstitial, true, true));

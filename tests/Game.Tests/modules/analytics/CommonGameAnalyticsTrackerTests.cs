@@ -1,7 +1,7 @@
 using Modules;
 using Modules.CommonAdvertisingAnalyticsPlugin.Analytics;
 
-namespace Tessmoor.Game.Tests.Analytics;
+namespace Tessmoor.Game.Tests.Modules.Analytics;
 
 public sealed class CommonGameAnalyticsTrackerTests : GameWorldFixture
 {

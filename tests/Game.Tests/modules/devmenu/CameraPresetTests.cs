@@ -1,6 +1,6 @@
 using DevMenu;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 public sealed class CameraPresetTests
 {

@@ -4,7 +4,7 @@ using Korvane.Data;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 public sealed class ColorSchemeTests : GameWorldFixture
 {

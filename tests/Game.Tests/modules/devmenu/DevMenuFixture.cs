@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 /// <summary>A stepped world in which the menu's controls are tapped as a person would: down one frame, up the next.</summary>
 public abstract class DevMenuFixture : GameWorldFixture

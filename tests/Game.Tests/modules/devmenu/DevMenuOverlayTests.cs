@@ -3,7 +3,7 @@ using DevMenu;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 /// <summary>The overlay of a small page in a stepped world: how it opens, closes and turns descriptions into controls.</summary>
 public sealed class DevMenuOverlayTests : DevMenuFixture

@@ -3,7 +3,7 @@ using DevMenu;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 /// <summary>The drop-down, the radio buttons and the camera tools as a person uses them in the open menu.</summary>
 public sealed class DevMenuToolControlsTests : DevMenuFixture

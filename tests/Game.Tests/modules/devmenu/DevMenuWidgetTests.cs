@@ -1,7 +1,7 @@
 using DevMenu;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.DevMenuPages;
+namespace Tessmoor.Game.Tests.Modules.DevMenu;
 
 public sealed class DevMenuWidgetTests
 {

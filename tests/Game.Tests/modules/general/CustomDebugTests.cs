@@ -1,7 +1,7 @@
 using Modules;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public abstract class CustomDebugTests : GameWorldFixture
 {

@@ -1,6 +1,6 @@
 using Modules;
 
-namespace Tessmoor.Game.Tests;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public class EventSubscribersTests
 {

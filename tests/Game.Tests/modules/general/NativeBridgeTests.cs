@@ -5,7 +5,7 @@ using Modules.Networking;
 using Modules.Privacy;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public sealed class NativeBridgeTests : GameWorldFixture
 {

@@ -1,7 +1,7 @@
 using Modules;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public sealed class SchedulerTests : GameWorldFixture
 {
@@ -9,7 +9,7 @@ public sealed class SchedulerTests : GameWorldFixture
     int calls;
     void Call() => calls++;
 
-    Scheduler Scheduler => Modules.Scheduler.Instance!;
+    Scheduler Scheduler => global::Modules.Scheduler.Instance!;
 
     [Fact]
     public void A_delay_in_game_time_takes_twice_as_long_at_half_time_scale()

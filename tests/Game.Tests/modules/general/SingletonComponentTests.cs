@@ -2,7 +2,7 @@ using InternalSingleton;
 using Modules;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public sealed class SingletonComponentTests : GameWorldFixture
 {

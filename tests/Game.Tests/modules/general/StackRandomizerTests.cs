@@ -1,6 +1,6 @@
 using Modules;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public sealed class StackRandomizerTests : GameWorldFixture
 {

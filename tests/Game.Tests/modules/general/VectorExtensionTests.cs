@@ -1,7 +1,7 @@
 using System.Numerics;
 using Modules;
 
-namespace Tessmoor.Game.Tests.General;
+namespace Tessmoor.Game.Tests.Modules.General;
 
 public sealed class VectorExtensionTests
 {

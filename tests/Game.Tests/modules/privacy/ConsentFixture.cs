@@ -1,7 +1,7 @@
 using Modules.Privacy;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Privacy;
+namespace Tessmoor.Game.Tests.Modules.Privacy;
 
 /// <summary>
 /// A world in which the consent manager runs as at a first start: the location check answers at once (an unknown

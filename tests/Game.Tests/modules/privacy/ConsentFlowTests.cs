@@ -2,7 +2,7 @@ using Modules;
 using Modules.Privacy;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.Privacy;
+namespace Tessmoor.Game.Tests.Modules.Privacy;
 
 public sealed class ConsentFlowTests : ConsentFixture
 {
@@ -24,7 +24,7 @@ public sealed class ConsentFlowTests : ConsentFixture
 
         Assert.Equal(new[] { PrivacyPluginResponse.AppInitializationAvailable }, completed);
         // The ad mediation hears the answer before anything may start it.
-        Assert.True(Modules.MoPubPlugin.ZkMoPubManager.IsConsentSpecified);
+        Assert.True(global::Modules.MoPubPlugin.ZkMoPubManager.IsConsentSpecified);
         Assert.Equal(accept, world.Native.Mediation.Consent);
         Assert.Null(Dialog);
         Assert.True(CustomPlayerPrefs.GetBool(ZkPrivacyManager.PopupsShownKey));
@@ -81,7 +81,7 @@ public sealed class ConsentFlowTests : ConsentFixture
         Assert.Null(manager.Answer);
     }
 
-    public static TheoryData<Action<Tessmoor.Game.Tests.Progress.MemoryPreferenceStore>> DamagedAnswers => new()
+    public static TheoryData<Action<Tessmoor.Game.Tests.Core.Progress.MemoryPreferenceStore>> DamagedAnswers => new()
     {
         p => p.SetString(ZkPrivacyManager.PopupsShownKey, "yes"),
         p => { p.SetInt(ZkPrivacyManager.PopupsShownKey, 1); p.SetInt(ZkPrivacyManager.ConsentKey, 7); },
@@ -91,7 +91,7 @@ public sealed class ConsentFlowTests : ConsentFixture
 
     [Theory]
     [MemberData(nameof(DamagedAnswers))]
-    public void An_answer_that_cannot_be_read_is_asked_again(Action<Tessmoor.Game.Tests.Progress.MemoryPreferenceStore> damage)
+    public void An_answer_that_cannot_be_read_is_asked_again(Action<Tessmoor.Game.Tests.Core.Progress.MemoryPreferenceStore> damage)
     {
         damage(prefs);
 

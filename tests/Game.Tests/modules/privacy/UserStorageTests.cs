@@ -8,9 +8,9 @@ using Microsoft.AspNetCore.Http;
 using Modules;
 using Modules.Privacy;
 using Tessmoor.Engine;
-using Tessmoor.Game.Tests.AbTest;
+using Tessmoor.Game.Tests.Modules.AbTest;
 
-namespace Tessmoor.Game.Tests.Privacy;
+namespace Tessmoor.Game.Tests.Modules.Privacy;
 
 /// <summary>The user-storage service played by a real Kestrel server on loopback, over https with a certificate made here.</summary>
 public sealed class UserStorageTests : ConsentFixture, IAsyncLifetime

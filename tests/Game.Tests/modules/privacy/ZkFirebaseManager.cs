@@ -1,4 +1,4 @@
-namespace Tessmoor.Game.Tests.Privacy;
+namespace Tessmoor.Game.Tests.Modules.Privacy;
 
 /// <summary>
 /// The optional analytics class as a build that carries it would have it: its start event, its event sink and its

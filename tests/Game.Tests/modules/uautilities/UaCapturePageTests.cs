@@ -6,7 +6,7 @@ using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Core;
 
-namespace Tessmoor.Game.Tests.UaUtilities;
+namespace Tessmoor.Game.Tests.Modules.UaUtilities;
 
 public sealed class UaCapturePageTests : GameCoreFixture
 {

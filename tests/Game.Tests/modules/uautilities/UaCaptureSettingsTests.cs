@@ -4,7 +4,7 @@ using Korvane.Cameras;
 using Korvane.Types;
 using Tessmoor.Engine;
 
-namespace Tessmoor.Game.Tests.UaUtilities;
+namespace Tessmoor.Game.Tests.Modules.UaUtilities;
 
 public sealed class UaCaptureSettingsTests : GameWorldFixture
 {

@@ -6,9 +6,9 @@ using Korvane.Meshes;
 using Korvane.Types;
 using Tessmoor.Engine;
 using Tessmoor.Engine.UI;
-using Tessmoor.Game.Tests.Level;
+using Tessmoor.Game.Tests.Core.Level;
 
-namespace Tessmoor.Game.Tests.UaUtilities;
+namespace Tessmoor.Game.Tests.Modules.UaUtilities;
 
 public sealed class UaOverrideComponentsTests : LevelFixture
 {

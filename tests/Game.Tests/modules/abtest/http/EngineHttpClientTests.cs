@@ -2,7 +2,7 @@ using System.Diagnostics;
 using AbTest.Http;
 using Microsoft.AspNetCore.Http;
 
-namespace Tessmoor.Game.Tests.AbTest;
+namespace Tessmoor.Game.Tests.Modules.AbTest.Http;
 
 public sealed class EngineHttpClientTests : GameWorldFixture, IAsyncLifetime
 {

@@ -3,7 +3,7 @@ using Korvane.Data;
 using Modules;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Data;
-using Tessmoor.Game.Tests.Progress;
+using Tessmoor.Game.Tests.Core.Progress;
 
 namespace Tessmoor.Game.Tests;
 
