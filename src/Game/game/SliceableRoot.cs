@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Cameras;
 using Korvane.Data;
 using Tessmoor.Engine;
 
@@ -44,6 +45,68 @@ public sealed class SliceableRoot : Behaviour
             var local = copy.Transform.LocalPosition;
             copy.Transform.LocalPosition = local with { X = i * d - d * (n - 1) * 0.5f };
         }
+    }
+
+    /// <summary>The row is never drawn smaller or larger than this against its templates, so targets keep their feel.</summary>
+    public const float MinimumFitScale = 0.7f;
+    public const float MaximumFitScale = 1.6f;
+
+    /// <summary>
+    /// Scales the whole row, floor included, about its root (within the fit limits) until, seen from a camera at
+    /// <paramref name="cameraPosition"/>'s depth looking along +z, it takes up the free <paramref name="band"/>'s
+    /// share of the picture's height or its share of the width, whichever is less. Call it with the targets in
+    /// place, before the slide; <see cref="GetViewHeight"/> then says where the camera stands to see it in the band.
+    /// </summary>
+    public void FitToView(Vector3 cameraPosition, float fieldOfView, float aspect, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return;
+        var size = max - min;
+        float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
+        if (!(depth > 0.1f) || !float.IsFinite(depth)) return;
+        float viewHeight = 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        float byHeight = size.Y > 1e-4f ? band.Height * band.HeightFill * viewHeight / size.Y : MaximumFitScale;
+        float byWidth = size.X > 1e-4f ? band.WidthFill * viewHeight * aspect / size.X : MaximumFitScale;
+        float scale = Math.Clamp(MathF.Min(byHeight, byWidth), MinimumFitScale, MaximumFitScale);
+        if (float.IsFinite(scale)) Transform.LocalScale = Transform.LocalScale * scale;
+    }
+
+    /// <summary>
+    /// The height at which a camera at <paramref name="cameraPosition"/>'s depth, looking along +z, sees the row's
+    /// middle at the middle of the free <paramref name="band"/>; the camera's own height when there are no targets.
+    /// </summary>
+    public float GetViewHeight(Vector3 cameraPosition, float fieldOfView, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return cameraPosition.Y;
+        float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
+        if (!(depth > 0.1f) || !float.IsFinite(depth)) return cameraPosition.Y;
+        float shift = band.CenterShift * 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        return (min.Y + max.Y) * 0.5f - shift;
+    }
+
+    /// <summary>The world box round every drawn mesh of the targets.</summary>
+    public bool TryGetRowBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        var row = MoveRoot;
+        if (row == null) return false;
+        bool any = false;
+        foreach (var renderer in row.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var mesh = renderer.Filter?.Mesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            var b = mesh.Bounds;
+            var m = renderer.Transform.LocalToWorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = Vector3.Transform(local, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>Hides the floor under the row as the row slides out.</summary>
