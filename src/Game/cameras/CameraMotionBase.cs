@@ -147,12 +147,8 @@ public abstract class CameraMotionBase : Behaviour
         Tweens.Kill(this);
         var cameraData = DataHub.Instance.Camera;
         var ease = AsEase(cameraData.ToCutEase);
-        var target = cameraData.CutPosition;
-        // At the height from which the row, already built, stands in the middle of the picture's free band.
-        if (ServicesHub.Instance.CutService.SliceableRoot is { } row)
-            target.Y = row.GetViewHeight(target, GameCamera.FieldOfView, cameraData.CutBand);
         Tweens.Sequence().SetTarget(this)
-            .Append(Transform.DoMove(target, cameraData.ToCutDuration).SetEase(ease))
+            .Append(Transform.DoMove(cameraData.CutPosition, cameraData.ToCutDuration).SetEase(ease))
             .Join(Transform.DoRotateQuaternion(Quaternion.Identity, cameraData.ToCutDuration).SetEase(ease));
     }
 

@@ -55,32 +55,43 @@ public sealed class SliceableRoot : Behaviour
     /// Scales the whole row, floor included, about its root (within the fit limits) until, seen from a camera at
     /// <paramref name="cameraPosition"/>'s depth looking along +z, it takes up the free <paramref name="band"/>'s
     /// share of the picture's height or its share of the width, whichever is less. Call it with the targets in
-    /// place, before the slide; <see cref="GetViewHeight"/> then says where the camera stands to see it in the band.
+    /// place, before the slide, then <see cref="CentreInView"/>.
     /// </summary>
     public void FitToView(Vector3 cameraPosition, float fieldOfView, float aspect, FramingBand band)
     {
         if (!TryGetRowBounds(out var min, out var max)) return;
         var size = max - min;
-        float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
-        if (!(depth > 0.1f) || !float.IsFinite(depth)) return;
-        float viewHeight = 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
-        float byHeight = size.Y > 1e-4f ? band.Height * band.HeightFill * viewHeight / size.Y : MaximumFitScale;
-        float byWidth = size.X > 1e-4f ? band.WidthFill * viewHeight * aspect / size.X : MaximumFitScale;
+        // Sized at the depth of the row's near face, which the picture shows largest; scaling about the root brings
+        // that face nearer or further as well: s * size = f * (rootDepth + s * nearOffset), solved for s.
+        float rootDepth = Transform.Position.Z - cameraPosition.Z;
+        float nearOffset = min.Z - Transform.Position.Z;
+        if (!(rootDepth + nearOffset > 0.1f) || !float.IsFinite(rootDepth + nearOffset)) return;
+        float tan2 = 2f * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        float byHeight = ScaleToFill(size.Y, band.Height * band.HeightFill * tan2, rootDepth, nearOffset);
+        float byWidth = ScaleToFill(size.X, band.WidthFill * tan2 * aspect, rootDepth, nearOffset);
         float scale = Math.Clamp(MathF.Min(byHeight, byWidth), MinimumFitScale, MaximumFitScale);
         if (float.IsFinite(scale)) Transform.LocalScale = Transform.LocalScale * scale;
     }
 
-    /// <summary>
-    /// The height at which a camera at <paramref name="cameraPosition"/>'s depth, looking along +z, sees the row's
-    /// middle at the middle of the free <paramref name="band"/>; the camera's own height when there are no targets.
-    /// </summary>
-    public float GetViewHeight(Vector3 cameraPosition, float fieldOfView, FramingBand band)
+    static float ScaleToFill(float size, float share, float rootDepth, float nearOffset)
     {
-        if (!TryGetRowBounds(out var min, out var max)) return cameraPosition.Y;
+        float room = size - share * nearOffset;
+        return size > 1e-4f && room > 1e-6f ? share * rootDepth / room : MaximumFitScale;
+    }
+
+    /// <summary>
+    /// Raises or lowers the whole row, floor included, until a camera at <paramref name="cameraPosition"/>, looking
+    /// along +z, sees the row's middle at the middle of the free <paramref name="band"/>. The camera keeps its
+    /// place, so the weapon resting before it stays where the player saw it. Call it after <see cref="FitToView"/>.
+    /// </summary>
+    public void CentreInView(Vector3 cameraPosition, float fieldOfView, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return;
         float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
-        if (!(depth > 0.1f) || !float.IsFinite(depth)) return cameraPosition.Y;
-        float shift = band.CenterShift * 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
-        return (min.Y + max.Y) * 0.5f - shift;
+        if (!(depth > 0.1f) || !float.IsFinite(depth)) return;
+        float wanted = cameraPosition.Y + band.CenterShift * 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        float shift = wanted - (min.Y + max.Y) * 0.5f;
+        if (float.IsFinite(shift)) Transform.Position += new Vector3(0f, shift, 0f);
     }
 
     /// <summary>The world box round every drawn mesh of the targets.</summary>

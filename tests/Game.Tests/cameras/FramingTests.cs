@@ -100,9 +100,8 @@ public sealed class FramingTests : GameWorldFixture
         row.SetObjects(new SliceableGroup(group, 10));
         var band = cameraData.CutBand;
         row.FitToView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, band);
-        var at = cameraData.CutPosition;
-        at.Y = row.GetViewHeight(at, camera.FieldOfView, band);
-        camera.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        row.CentreInView(cameraData.CutPosition, camera.FieldOfView, band);
+        camera.Transform.SetPositionAndRotation(cameraData.CutPosition, Quaternion.Identity);
 
         Assert.True(row.TryGetRowBounds(out var min, out var max));
         var corners = new List<Vector3>();

@@ -25,16 +25,6 @@ public sealed class PhaseMoveTests : CameraFixture
 
     ShapeCenteredCameraMotion Motion => Motion<ShapeCenteredCameraMotion>()!;
 
-    /// <summary>The cut position, at the height from which the phase's row stands in the middle of the free band.</summary>
-    Vector3 CutView()
-    {
-        var at = cameraData.CutPosition;
-        var row = Hub.CutService.SliceableRoot;
-        Assert.NotNull(row);
-        at.Y = row!.GetViewHeight(at, GameCamera.FieldOfView, cameraData.CutBand);
-        return at;
-    }
-
     [Fact]
     public void The_default_orientation_puts_one_shape_centred_motion_on_the_camera()
     {
@@ -119,16 +109,14 @@ public sealed class PhaseMoveTests : CameraFixture
     }
 
     [Fact]
-    public void Cut_moves_the_camera_to_the_cut_position_at_the_height_that_frames_the_row()
+    public void Cut_moves_the_camera_to_the_cut_position()
     {
         CameraTransform.Rotation = Quat.Euler(0f, 10f, 5f);
         manager.SetGameState(GameStateType.Cut);
-        // Where the row stands as the phase begins: its targets may still settle while the camera moves.
-        var view = CutView();
 
         StepSeconds(cameraData.ToCutDuration);
 
-        AssertClose(view, CameraTransform.Position);
+        AssertClose(cameraData.CutPosition, CameraTransform.Position);
         AssertClose(Quaternion.Identity, CameraTransform.Rotation);
     }
 
@@ -182,11 +170,10 @@ public sealed class PhaseMoveTests : CameraFixture
         manager.SetGameState(GameStateType.Sharpening);
         Step(5);
         manager.SetGameState(GameStateType.Cut);
-        var view = CutView();
 
         StepSeconds(cameraData.ToCutDuration);
 
-        AssertClose(view, CameraTransform.Position);
+        AssertClose(cameraData.CutPosition, CameraTransform.Position);
         Assert.False(Tweens.IsTweening(Motion));
     }
 }
