@@ -29,7 +29,7 @@ public sealed partial class NativeMoPub
     readonly List<(INativeCallback callback, object?[] args)> running = new();
     readonly int[] impressions = new int[3];
     HouseAdBanner? banner;
-    int pictureIndex = -1;
+    int pictureIndex = -1, firstPictureIndex = -1;
 
     /// <summary>The full-window ad on show, or none.</summary>
     public HouseAdCard? Card { get; private set; }
@@ -225,13 +225,31 @@ public sealed partial class NativeMoPub
 
     static string JsonText(string? text) => System.Text.Json.JsonEncodedText.Encode(text ?? "").ToString();
 
+    /// <summary>
+    /// Makes the picture the next ad will show, so that the frame the ad opens on (often the one a level is built on)
+    /// does not draw it. The game calls it at a quiet moment; showing the ad without it draws the picture then.
+    /// </summary>
+    public void PrepareNextPicture()
+    {
+        var paths = Settings.Pictures;
+        if (paths.Count == 0) return;
+        world.Resources.Load<Texture2D>(paths[NextPictureIndex(paths.Count)]);
+    }
+
+    // A run starts somewhere along the list, and each ad shows the next. The place comes from the run's seed when it has
+    // one, so seeded runs repeat, and never from the game's own generator, whose draws the ads must not shift.
+    int NextPictureIndex(int count)
+    {
+        if (pictureIndex >= 0) return (pictureIndex + 1) % count;
+        if (firstPictureIndex < 0) firstPictureIndex = new Random(world.Options.Seed ?? Environment.TickCount).Next(count);
+        return firstPictureIndex % count;
+    }
+
     (Texture2D? art, string name) NextPicture()
     {
         var paths = Settings.Pictures;
         if (paths.Count == 0) return (null, "");
-        // A run starts somewhere along the list, and each ad shows the next. The place comes from the run's seed when it
-        // has one, so seeded runs repeat, and never from the game's own generator, whose draws the ads must not shift.
-        pictureIndex = pictureIndex < 0 ? new Random(world.Options.Seed ?? Environment.TickCount).Next(paths.Count) : (pictureIndex + 1) % paths.Count;
+        pictureIndex = NextPictureIndex(paths.Count);
         var art = world.Resources.Load<Texture2D>(paths[pictureIndex]);
         string name = pictureIndex < Settings.PictureNames.Count ? Settings.PictureNames[pictureIndex] ?? "" : "";
         return (art, name);

@@ -7,7 +7,8 @@ namespace Korvane.Level;
 /// <summary>
 /// A little while into a result (won or lost), once its own screen and weapons are up, readies the next level's
 /// outline (see <see cref="LevelServiceImpl.PrepareNextLevel"/>), so that the level's build is spread over the
-/// transition instead of landing whole on the frame the player taps on. Lives on the game manager's object.
+/// transition instead of landing whole on the frame the player taps on; a frame later, the next house ad's picture.
+/// Lives on the game manager's object.
 /// </summary>
 public sealed class NextLevelPreparer : Behaviour
 {
@@ -24,7 +25,12 @@ public sealed class NextLevelPreparer : Behaviour
             framesInResult = 0;
             return;
         }
-        if (++framesInResult != FramesIntoResult) return;
-        if (ServicesHub.InstanceIfExist?.LevelService is LevelServiceImpl levels) levels.PrepareNextLevel();
+        ++framesInResult;
+        if (framesInResult == FramesIntoResult)
+        {
+            if (ServicesHub.InstanceIfExist?.LevelService is LevelServiceImpl levels) levels.PrepareNextLevel();
+        }
+        // A frame later, on its own: the picture of the ad that may open with the next level.
+        else if (framesInResult == FramesIntoResult + 1) GameObject.World.Native.Mediation.PrepareNextPicture();
     }
 }
