@@ -35,12 +35,15 @@ public sealed class LevelServiceImpl : ILevelService
 
     public LevelController? ActiveLevel => EngineObject.Exists(activeLevel) ? activeLevel : null;
 
+    /// <summary>What the blade's components see of the levels of this service; none before the first level.</summary>
+    internal IBladeLevelContext? BladeContext { get; private set; }
+
     public void CreateLevel()
     {
         if (EngineObject.Exists(activeLevel)) throw new InvalidOperationException("A level is already active.");
         var root = GameManager.Instance?.GameRoot
             ?? throw new InvalidOperationException("A level is built under the game root; there is no game manager with one.");
-        BladeLevel.Context = new LevelBladeContext(this);
+        BladeContext = new LevelBladeContext(this);
 
         var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
