@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Korvane.Meshes;
 using Korvane.Types;
+using Modules;
 using Tessmoor.Engine;
 
 namespace Tessmoor.Bench;
@@ -26,8 +27,13 @@ public class BladeMeshBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { QuietLog = true, DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-bench") });
-        BladeLevel.Context = new RightGrinderLevel();
+        var level = new RightGrinderLevel();
+        world = new World(new WorldOptions
+        {
+            QuietLog = true,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "tessmoor-bench"),
+            Game = new GameWorldOptions { BladeLevel = () => level },
+        });
         blade = BuildBlade();
 
         var go = new GameObject("Grinder");
@@ -46,7 +52,6 @@ public class BladeMeshBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        BladeLevel.Context = null;
         world.Dispose();
     }
 

@@ -52,6 +52,6 @@ public class LevelBenchmarks
     public void DisposeAndPrepareLevel()
     {
         DisposeLevel();
-        ((Hc.Services.LevelServiceImpl)bench.Hub.LevelService).PrepareNextLevel();
+        ((Hc.Services.LevelServiceImpl)bench.Hub.LevelService).PrepareNextLevel(levelWon: false);
     }
 }

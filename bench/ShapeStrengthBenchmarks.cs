@@ -5,6 +5,7 @@ using Korvane.Data;
 using Korvane.Meshes;
 using Korvane.Shapes;
 using Korvane.Types;
+using Modules;
 using Tessmoor.Engine;
 
 namespace Tessmoor.Bench;
@@ -54,17 +55,16 @@ public class ShapeStrengthBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { QuietLog = true });
+        var assets = new Dictionary<string, object>();
+        var loader = new Loader(assets);
+        world = new World(new WorldOptions { QuietLog = true, Game = new GameWorldOptions { Resources = () => loader } });
         var texture = SwordOutline();
         asset = JsonSerializer.Deserialize<ShapeAssetData>("""
             { "width": 0.7, "borderTexture": "Bench/outline", "backTexture": "Bench/outline",
               "outsideStrength": 1, "insideStrength": 4, "borderStrength": 6, "insidePenaltyMultiplier": 2 }
             """)!;
-        GameResources.UseLoader(new Loader(new Dictionary<string, object>
-        {
-            ["Bench/outline"] = texture,
-            ["Data/Grinder/Data_Grinder"] = new GrinderData(),
-        }));
+        assets["Bench/outline"] = texture;
+        assets["Data/Grinder/Data_Grinder"] = new GrinderData();
         var go = new GameObject(Shape.StrengthName);
         go.Transform.Position = new Vector3(-0.35f, 0f, 0f);
         strength = go.AddComponent<ShapeStrength>();
@@ -106,7 +106,6 @@ public class ShapeStrengthBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameResources.UseLoader(null);
         world.Dispose();
     }
 }

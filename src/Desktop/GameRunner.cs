@@ -64,7 +64,7 @@ public static class GameRunner
         RunSession? session = null;
         try
         {
-            world = CreateWorld(options, dataDirectory);
+            world = CreateWorld(options, dataDirectory, game.CreateGameOptions(options));
             world.Audio.Recording = audioRecording;
             session = new RunSession { World = world, Game = game, Options = options, Recorder = recorder, Script = script, AudioRecording = audioRecording, Recording = video };
             if (options.Headless) HeadlessLoop.Run(session);
@@ -139,7 +139,7 @@ public static class GameRunner
         return reportFailed ? ExitErrors : ExitClean;
     }
 
-    static World CreateWorld(HostOptions options, string? dataDirectory)
+    static World CreateWorld(HostOptions options, string? dataDirectory, object? gameOptions)
     {
         var world = new World(new WorldOptions
         {
@@ -153,6 +153,7 @@ public static class GameRunner
             Eea = options.Eea,
             // A fixed step makes a run repeatable only if nothing else counts the wall clock.
             WaitsOnGameTime = options.Step != null,
+            Game = gameOptions,
         });
         world.MainThread.Install();
         // The application services made the folder, or fell back to a temporary one they could write.

@@ -57,14 +57,24 @@ public sealed class GameSetup : IGameSetup
 
     public GameSetup(UaCaptureSettings? capture = null) => this.capture = capture;
 
+    // Said in the world's log once there is one.
+    string? abTestAddressProblem;
+
+    /// <summary>The world's service addresses, as the command line or the environment give them.</summary>
+    public object? CreateGameOptions(HostOptions options)
+    {
+        string? abTest = AbTestAddress(options, out abTestAddressProblem);
+        string? userStorage = options.UserStorage?.AbsoluteUri;
+        return new Modules.GameWorldOptions { AbTestAddress = () => abTest, UserStorageAddress = () => userStorage };
+    }
+
     public void Build(World world, HostOptions options)
     {
         this.world = world;
         exportWeaponFile = options.ExportWeaponFile;
         sinceBuild.Start();
         GameContent.Install(world);
-        Modules.ServiceAddresses.AbTest = AbTestAddress(options, world.Logger);
-        Modules.ServiceAddresses.UserStorage = options.UserStorage?.AbsoluteUri;
+        if (abTestAddressProblem != null) world.Logger.Warning(abTestAddressProblem);
         // The world closes it at shutdown, after the analytics file is complete, so the run's last events go too.
         if (options.AnalyticsEndpoint != null)
             Modules.CommonAdvertisingAnalyticsPlugin.Analytics.AttributionUploader.StartFor(world, options.AnalyticsEndpoint.AbsoluteUri);
@@ -187,14 +197,15 @@ public sealed class GameSetup : IGameSetup
     public const string AbEndpointVariable = "TESSMOOR_AB_ENDPOINT";
 
     /// <summary>The command line's address, else the environment's; an unusable one is named in the log and the test starts offline.</summary>
-    static string? AbTestAddress(HostOptions options, Logger log)
+    static string? AbTestAddress(HostOptions options, out string? problem)
     {
+        problem = null;
         if (options.AbEndpoint != null) return options.AbEndpoint.AbsoluteUri;
         string? text = Environment.GetEnvironmentVariable(AbEndpointVariable);
         if (string.IsNullOrWhiteSpace(text)) return null;
         if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
             return uri.AbsoluteUri;
-        log.Warning($"{AbEndpointVariable} is not an http or https address with a host (\"{(text.Length > 60 ? text[..60] + "…" : text)}\"); the A/B test starts offline.");
+        problem = $"{AbEndpointVariable} is not an http or https address with a host (\"{(text.Length > 60 ? text[..60] + "…" : text)}\"); the A/B test starts offline.";
         return null;
     }
 

@@ -10,6 +10,12 @@ namespace Tessmoor.Desktop;
 /// </summary>
 public interface IGameSetup
 {
+    /// <summary>
+    /// The game's own options of the world the host is about to make for it (<see cref="WorldOptions.Game"/>), from
+    /// the command line; asked once, before <see cref="Build"/>.
+    /// </summary>
+    object? CreateGameOptions(HostOptions options) => null;
+
     /// <summary>Builds the first scene into <paramref name="world"/>; the world is current and its log is open.</summary>
     void Build(World world, HostOptions options);
 

@@ -1,5 +1,7 @@
 using System.Security.Cryptography.X509Certificates;
+using Hc.Services;
 using Korvane.Data;
+using Korvane.Meshes;
 using Modules;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Data;
@@ -24,6 +26,15 @@ public class GameWorldFixture : IDisposable
     protected InternetReachability? reachability;
     /// <summary>The local date and time the world reads, at every ask; null reads its timers.</summary>
     protected DateTime? localNow;
+    /// <summary>Where the game loads its assets; the fixture's resources unless a test puts another loader in place.</summary>
+    protected IResourceLoader loader;
+    /// <summary>The A/B-test service's address the world was given, read at every ask; null runs the test offline.</summary>
+    protected string? abTestAddress;
+    /// <summary>The capture-mode overrides and A/B multipliers the records read; null reads the started game's.</summary>
+    protected IUaService? uaOverrides;
+    protected IAbTuning? abTuning;
+    /// <summary>What the blade's components see of the level; null sees the level service's.</summary>
+    protected IBladeLevelContext? bladeLevel;
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
@@ -31,6 +42,7 @@ public class GameWorldFixture : IDisposable
     /// <param name="trustedCertificates">Certificates the world's https requests believe (a loopback server's own).</param>
     protected GameWorldFixture(bool developmentBuild, IReadOnlyList<X509Certificate2>? trustedCertificates = null)
     {
+        loader = resources;
         world = new World(new WorldOptions
         {
             Seed = 1,
@@ -40,11 +52,18 @@ public class GameWorldFixture : IDisposable
             Reachability = () => reachability,
             LocalNow = () => localNow,
             TrustedCertificates = trustedCertificates ?? [],
+            Game = new GameWorldOptions
+            {
+                AbTestAddress = () => abTestAddress,
+                Resources = () => loader,
+                Preferences = () => prefs,
+                UaOverrides = () => uaOverrides,
+                AbTuning = () => abTuning,
+                BladeLevel = () => bladeLevel,
+            },
         });
         world.Input.AddSource(pointer);
         world.Logger.Logged += logged.Add;
-        CustomPlayerPrefs.UseStore(prefs);
-        GameResources.UseLoader(resources);
     }
 
     protected void Step(int frames = 1)

@@ -40,4 +40,9 @@ public sealed record WorldOptions
     /// exactly one of these is believed (a loopback server's own). Nothing turns the checks off.
     /// </summary>
     public IReadOnlyList<X509Certificate2> TrustedCertificates { get; init; } = [];
+    /// <summary>
+    /// The options of the game that runs in this world (its own record, which the engine keeps for it unread), so
+    /// that what one world was given never reaches the next.
+    /// </summary>
+    public object? Game { get; init; }
 }

@@ -181,8 +181,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
         AnalyticsManager.OnAnalyticsInit -= OnAnalyticsInit;
         StartAdvertising();
         servicesHub = ServicesHub.Instance;
-        TuningOverrides.SetUaServiceProvider(static () => ServicesHub.InstanceIfExist?.UaService);
-        TuningOverrides.SetAbTuningProvider(static () => AbTestTuning.Instance);
         GameObject.AddComponent<Korvane.Cameras.CameraMotionSetter>();
         GameObject.AddComponent<AnalyticsGameStateWatcher>();
         GameObject.AddComponent<Korvane.Level.NextLevelPreparer>();

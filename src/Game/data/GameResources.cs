@@ -4,8 +4,8 @@ using Tessmoor.Engine;
 namespace Korvane.Data;
 
 /// <summary>
-/// The loader that the data hub and the records use for their assets. It is the engine's
-/// <c>Resources.Load</c> unless a test puts a loader of its own in place.
+/// The loader that the data hub and the records use for their assets: the engine's <c>Resources.Load</c>, unless
+/// the world was given a loader of its own (<see cref="GameWorldOptions.Resources"/>).
 /// </summary>
 public static class GameResources
 {
@@ -16,12 +16,7 @@ public static class GameResources
 
     static readonly IResourceLoader engine = new EngineLoader();
 
-    public static IResourceLoader Loader { get; private set; } = engine;
-
-    static GameResources() => ClassLevelState.Register(static () => Loader = engine);
+    public static IResourceLoader Loader => GameWorldOptions.Current.Resources?.Invoke() ?? engine;
 
     public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
-
-    /// <summary>Puts another loader in place (tests); null goes back to the engine's resources.</summary>
-    internal static void UseLoader(IResourceLoader? loader) => Loader = loader ?? engine;
 }

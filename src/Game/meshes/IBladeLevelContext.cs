@@ -5,7 +5,7 @@ namespace Korvane.Meshes;
 
 /// <summary>
 /// What the blade's own components need from the running level, the game states and the screens: the level
-/// wires it to the service hub and the game manager (<see cref="BladeLevel.Context"/>), tests to a fake.
+/// wires it to the service hub and the game manager (<see cref="BladeLevel.Context"/>), a test to a fake.
 /// </summary>
 public interface IBladeLevelContext
 {

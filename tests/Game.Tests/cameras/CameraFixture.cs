@@ -51,7 +51,7 @@ public abstract class CameraFixture : GameCoreFixture
         var grinder = new GameObject("Grinder", Hub.LevelService.ActiveLevel!.Transform).Transform;
         grinder.Position = position;
         grinder.Rotation = Quat.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
-        BladeLevel.Context = new FakeBladeLevel { Grinder = grinder, GrinderSide = side };
+        bladeLevel = new FakeBladeLevel { Grinder = grinder, GrinderSide = side };
         return grinder;
     }
 

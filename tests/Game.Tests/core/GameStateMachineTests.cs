@@ -145,8 +145,7 @@ public sealed class GameStateMachineTests : GameCoreFixture
     [Fact]
     public void A_missing_screen_template_logs_and_shows_nothing_but_the_state_still_changes()
     {
-        var emptyWorldLoader = new Data.TestResources();
-        Korvane.Data.GameResources.UseLoader(emptyWorldLoader);
+        loader = new Data.TestResources();
 
         manager.SetGameState(GameStateType.InGame);
 

@@ -70,12 +70,10 @@ public class DataHubTests : IDisposable
     [Fact]
     public void Without_any_content_every_record_still_answers()
     {
-        var none = new TestResources();
         foreach (var path in new[] { ShapesPath, GrinderPath, "Data/ContentUnlock/Data_ContentUnlock", "Data/Sliceable/Data_Sliceable",
                      "Data/SwordMotion/Data_SwordMotion", "Data/Camera/Data_Camera", "Data/Sounds/Data_Sounds",
                      "Data/RateUs/Data_RateUs", "Data/Sharpener/Data_Sharpener" })
-            none.Without(path);
-        GameResources.UseLoader(none);
+            fx.Loader.Without(path);
         var hub = DataHub.Instance;
         Assert.Equal(42, hub.ContentUnlock.ShapeTypes.Count);
         Assert.Single(hub.ContentUnlock.UnlockArmor);

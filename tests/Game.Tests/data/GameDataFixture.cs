@@ -1,4 +1,6 @@
+using Hc.Services;
 using Korvane.Data;
+using Korvane.Meshes;
 using Modules;
 using Tessmoor.Engine;
 using Tessmoor.Game.Tests.Core.Progress;
@@ -15,13 +17,27 @@ public sealed class GameDataFixture : IDisposable
     public TestResources Loader { get; } = new();
     public MemoryPreferenceStore Prefs { get; } = new();
     public List<LogEntry> Log { get; } = new();
+    /// <summary>The capture-mode overrides and A/B multipliers the records read, asked at every read; null for none.</summary>
+    public IUaService? UaOverrides { get; set; }
+    public IAbTuning? AbTuning { get; set; }
+    /// <summary>What the blade's components see of the level, asked at every read.</summary>
+    public IBladeLevelContext? BladeLevel { get; set; }
 
     public GameDataFixture()
     {
-        World = new World(new WorldOptions { QuietLog = true });
+        World = new World(new WorldOptions
+        {
+            QuietLog = true,
+            Game = new GameWorldOptions
+            {
+                Resources = () => Loader,
+                Preferences = () => Prefs,
+                UaOverrides = () => UaOverrides,
+                AbTuning = () => AbTuning,
+                BladeLevel = () => BladeLevel,
+            },
+        });
         World.Logger.Logged += Log.Add;
-        GameResources.UseLoader(Loader);
-        CustomPlayerPrefs.UseStore(Prefs);
     }
 
     public int Warnings(string containing)

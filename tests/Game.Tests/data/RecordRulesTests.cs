@@ -30,13 +30,13 @@ public class RecordRulesTests : IDisposable
         Assert.Equal((1.5f, 2f, 3f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
 
         var ab = new AbTuning { IsReady = false };
-        TuningOverrides.SetAbTuningProvider(() => ab);
+        fx.AbTuning = ab;
         Assert.Equal(1.5f, shape.OutsideStrength);
         ab.IsReady = true;
         Assert.Equal((3f, 6f, 12f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
 
         var ua = new FakeUaService { OutsideStrength = 0.25f, BorderStrength = 9f };
-        TuningOverrides.SetUaServiceProvider(() => ua);
+        fx.UaOverrides = ua;
         Assert.Equal((0.25f, 6f, 9f), (shape.OutsideStrength, shape.InsideStrength, shape.BorderStrength));
     }
 
@@ -44,10 +44,10 @@ public class RecordRulesTests : IDisposable
     public void Grinder_overrides()
     {
         var grinder = Parse<GrinderData>("""{ "maxYSpeedForUntilBorderPush": 2, "grinderRotationSmoothTime": 0.1 }""");
-        TuningOverrides.SetAbTuningProvider(() => new AbTuning());
+        fx.AbTuning = new AbTuning();
         Assert.Equal(10f, grinder.MaxYSpeedForUntilBorderPush);
         Assert.Equal(0.1f, grinder.GrinderRotationSmoothTime);
-        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { MaxYSpeed = 1f, SmoothTime = 0.02f });
+        fx.UaOverrides = new FakeUaService { MaxYSpeed = 1f, SmoothTime = 0.02f };
         Assert.Equal(1f, grinder.MaxYSpeedForUntilBorderPush);
         Assert.Equal(0.02f, grinder.GrinderRotationSmoothTime);
     }
@@ -89,7 +89,7 @@ public class RecordRulesTests : IDisposable
         var camera = Parse<CameraData>("""{ "horizontalCenterDepthDeltaSword": 2, "horizontalSideDepthDeltaSword": 3, "defaultCameraOrientation": "Horizontal", "cutPosition": [1, 2, 3] }""");
         Assert.Equal(CameraOrientation.Horizontal, camera.DefaultCameraOrientation);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), camera.CutPosition);
-        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { CameraOffset = 0.5f });
+        fx.UaOverrides = new FakeUaService { CameraOffset = 0.5f };
         Assert.Equal((2.5f, 3.5f), (camera.HorizontalCenterDepthDeltaSword, camera.HorizontalSideDepthDeltaSword));
     }
 
@@ -98,7 +98,7 @@ public class RecordRulesTests : IDisposable
     {
         var shapes = Parse<ShapesData>("""{ "alertColor": "#00FF00", "alertDuration": 0.5 }""");
         Assert.Equal(Color.Green, shapes.AlertColor);
-        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { AlertColor = Color.Blue, AlertDuration = 2f });
+        fx.UaOverrides = new FakeUaService { AlertColor = Color.Blue, AlertDuration = 2f };
         Assert.Equal((Color.Blue, 2f), (shapes.AlertColor, shapes.AlertDuration));
     }
 
@@ -108,7 +108,7 @@ public class RecordRulesTests : IDisposable
         fx.Loader.WithAsset("Textures/T_border", new Texture2D(100, 400));
         var shape = Parse<ShapeAssetData>("""{ "width": 0.5, "thickness": 0.1, "borderTexture": "Textures/T_border" }""");
         Assert.Equal(new System.Numerics.Vector3(0.5f, 2f, 0.1f), shape.WorldSize);
-        TuningOverrides.SetUaServiceProvider(() => new FakeUaService { Thickness = 0.3f });
+        fx.UaOverrides = new FakeUaService { Thickness = 0.3f };
         Assert.Equal(0.3f, shape.WorldSize.Z);
 
         var untextured = Parse<ShapeAssetData>("""{ "width": 0.5, "borderTexture": "Textures/none" }""");

@@ -22,7 +22,7 @@ public abstract class GuiFixture : GameCoreFixture
     protected GuiFixture()
     {
         ScreenTemplates.Register(world.Resources);
-        GameResources.UseLoader(new WorldFallbackLoader(resources, world.Resources));
+        loader = new WorldFallbackLoader(resources, world.Resources);
     }
 
     /// <summary>Thresholds 0.5, 0.8, 0.95 for the shape of the first level and star marks at 0.3, 0.6, 0.9 on the bar.</summary>

@@ -14,7 +14,7 @@ public sealed class BladeFixture : IDisposable
     public FakeBladeLevel Level { get; } = new();
     public World World => Data.World;
 
-    public BladeFixture() => BladeLevel.Context = Level;
+    public BladeFixture() => Data.BladeLevel = Level;
 
     /// <summary>A blank of <paramref name="size"/> whose root (the middle of its bottom edge) is at <paramref name="position"/>.</summary>
     /// <param name="moreShapesData">Further members of the shapes record, written as JSON members with a leading comma.</param>

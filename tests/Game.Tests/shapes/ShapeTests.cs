@@ -188,7 +188,7 @@ public class ShapeTests : IDisposable
     [Fact]
     public void Hidden_border_by_the_ab_record_leaves_only_the_inside_picture()
     {
-        TuningOverrides.SetAbTuningProvider(() => new AbTuning { IsShapeBorderVisible = false });
+        fx.Data.AbTuning = new AbTuning { IsShapeBorderVisible = false };
         var shape = Make();
         foreach (var overlay in new[] { shape.FrontShapeGo!, shape.BackShapeGo! })
         {

@@ -31,6 +31,13 @@ public static class LevelContent
 
     static readonly ConditionalWeakTable<ResourceStore, ShapeTextures> texturesByStore = new();
 
+    /// <summary>The shape textures of <paramref name="resources"/>, with their spares; null while the level content is not registered there.</summary>
+    public static ShapeTextureAssets? GetShapeTextureAssets(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        return texturesByStore.TryGetValue(resources, out var textures) ? textures.Assets : null;
+    }
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);

@@ -28,7 +28,7 @@ public sealed class NextLevelPreparer : Behaviour
         ++framesInResult;
         if (framesInResult == FramesIntoResult)
         {
-            if (ServicesHub.InstanceIfExist?.LevelService is LevelServiceImpl levels) levels.PrepareNextLevel();
+            if (ServicesHub.InstanceIfExist?.LevelService is LevelServiceImpl levels) levels.PrepareNextLevel(state == GameStateType.Result);
         }
         // A frame later, on its own: the picture of the ad that may open with the next level.
         else if (framesInResult == FramesIntoResult + 1) GameObject.World.Native.Mediation.PrepareNextPicture();

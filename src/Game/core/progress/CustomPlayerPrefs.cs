@@ -9,22 +9,16 @@ namespace Modules;
 /// </summary>
 public static class CustomPlayerPrefs
 {
-    static IPreferenceStore store = EnginePreferenceStore.Instance;
-
-    public static IPreferenceStore Store => store;
-
-    static CustomPlayerPrefs() => ClassLevelState.Register(static () => store = EnginePreferenceStore.Instance);
-
-    /// <summary>Puts another store underneath (tests); null goes back to the engine's preferences.</summary>
-    public static void UseStore(IPreferenceStore? preferenceStore) => store = preferenceStore ?? EnginePreferenceStore.Instance;
+    /// <summary>The store underneath: the one the world was given (<see cref="GameWorldOptions.Preferences"/>), else the world's preferences.</summary>
+    public static IPreferenceStore Store => GameWorldOptions.Current.Preferences?.Invoke() ?? EnginePreferenceStore.Instance;
 
     public static void SetBool(string key, bool value, bool isSaveImmediately = false)
         => SetInt(key, value ? 1 : 0, isSaveImmediately);
 
     public static void SetInt(string key, int value, bool isSaveImmediately = false)
     {
-        store.SetInt(CheckKey(key), value);
-        if (isSaveImmediately) store.Save();
+        Store.SetInt(CheckKey(key), value);
+        if (isSaveImmediately) Store.Save();
     }
 
     /// <summary>Stored as <see cref="DateTime.ToBinary"/>: local times are kept as universal ticks with their kind.</summary>
@@ -34,21 +28,21 @@ public static class CustomPlayerPrefs
     /// <summary>A null value is stored as the empty string.</summary>
     public static void SetString(string key, string value, bool isSaveImmediately = false)
     {
-        store.SetString(CheckKey(key), value ?? "");
-        if (isSaveImmediately) store.Save();
+        Store.SetString(CheckKey(key), value ?? "");
+        if (isSaveImmediately) Store.Save();
     }
 
     public static bool GetBool(string key) => GetBool(key, false);
 
     /// <summary>True only for a stored 1; any other stored integer reads as false.</summary>
-    public static bool GetBool(string key, bool defaultValue) => store.GetInt(CheckKey(key), defaultValue ? 1 : 0) == 1;
+    public static bool GetBool(string key, bool defaultValue) => Store.GetInt(CheckKey(key), defaultValue ? 1 : 0) == 1;
 
-    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(CheckKey(key), defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(CheckKey(key), defaultValue);
 
     /// <summary>A missing, empty or unreadable value reads as <paramref name="defaultValue"/>.</summary>
     public static DateTime GetDateTime(string key, DateTime defaultValue)
     {
-        var text = store.GetString(CheckKey(key), "");
+        var text = Store.GetString(CheckKey(key), "");
         if (string.IsNullOrEmpty(text)
             || !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long packed))
             return defaultValue;
@@ -57,20 +51,20 @@ public static class CustomPlayerPrefs
     }
 
     /// <summary>The stored string, or <paramref name="defaultValue"/> (a null default reads back as the empty string).</summary>
-    public static string GetString(string key, string? defaultValue = "") => store.GetString(CheckKey(key), defaultValue ?? "") ?? "";
+    public static string GetString(string key, string? defaultValue = "") => Store.GetString(CheckKey(key), defaultValue ?? "") ?? "";
 
-    public static bool HasKey(string key) => store.HasKey(CheckKey(key));
+    public static bool HasKey(string key) => Store.HasKey(CheckKey(key));
 
     public static void DeleteKey(string key)
     {
-        store.DeleteKey(CheckKey(key));
-        store.Save();
+        Store.DeleteKey(CheckKey(key));
+        Store.Save();
     }
 
     public static void DeleteAll()
     {
-        store.DeleteAll();
-        store.Save();
+        Store.DeleteAll();
+        Store.Save();
     }
 
     static string CheckKey(string key) => key ?? throw new ArgumentNullException(nameof(key), "A preference key cannot be null.");

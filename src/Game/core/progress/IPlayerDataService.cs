@@ -11,6 +11,8 @@ public interface IPlayerDataService
     void CompleteLevel();
     /// <summary>The shape of the level being played.</summary>
     ShapeType SelectedShapeType { get; set; }
+    /// <summary>The shape <see cref="SelectedShapeType"/> reads once <see cref="CompleteLevel"/> has run, changing nothing.</summary>
+    ShapeType ShapeTypeAfterCompletingLevel { get; }
     /// <summary>A new list of the shapes unlocked so far, in unlock order.</summary>
     IReadOnlyList<ShapeType> UnlockedShapeTypes { get; }
     /// <summary>The armour the training dummy keeps on at the current level.</summary>

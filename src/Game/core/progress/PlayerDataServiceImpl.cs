@@ -52,6 +52,20 @@ public sealed class PlayerDataServiceImpl : IPlayerDataService
         }
     }
 
+    public ShapeType ShapeTypeAfterCompletingLevel
+    {
+        get
+        {
+            if (uaService != null && uaService.TryGetUaShapeType(out var captured)) return captured;
+            int level = CurrentLevel;
+            if (level < int.MaxValue) level++;
+            var unlocked = Unlocked(level);
+            if (unlocked.Count > 0) return unlocked[level % unlocked.Count];
+            // Nothing to select: the stored choice stays, and without one the next level has no shape either.
+            return TryParseShape(prefsService.GetString(SelectedShapeTypeKey, null), out var stored) ? stored : ShapeType.None;
+        }
+    }
+
     public IReadOnlyList<ShapeType> UnlockedShapeTypes => Unlocked(CurrentLevel);
 
     public IReadOnlyList<ArmorType> UnlockedArmorTypes

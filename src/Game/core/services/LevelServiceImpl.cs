@@ -27,26 +27,35 @@ public sealed class LevelServiceImpl : ILevelService
     LevelController? activeLevel;
     // The shape whose textures were made ahead of its level, if that level is not built yet.
     ShapeType prepared;
+    // The shape of the level whose result is up, kept as well while the player may still play it again.
+    ShapeType kept;
 
     public LevelServiceImpl(IPlayerDataService playerDataService)
         => this.playerDataService = playerDataService ?? throw new ArgumentNullException(nameof(playerDataService));
 
     public LevelController? ActiveLevel => EngineObject.Exists(activeLevel) ? activeLevel : null;
 
+    /// <summary>What the blade's components see of the levels of this service; none before the first level.</summary>
+    internal IBladeLevelContext? BladeContext { get; private set; }
+
     public void CreateLevel()
     {
         if (EngineObject.Exists(activeLevel)) throw new InvalidOperationException("A level is already active.");
         var root = GameManager.Instance?.GameRoot
             ?? throw new InvalidOperationException("A level is built under the game root; there is no game manager with one.");
-        BladeLevel.Context = new LevelBladeContext(this);
+        BladeContext = new LevelBladeContext(this);
 
         var level = new GameObject(LevelName, root);
         activeLevel = level.AddComponent<LevelController>();
         level.AddComponent<Korvane.Handles.HandlesController>();
         var shapeType = playerDataService.SelectedShapeType;
-        // Textures made ahead for another shape (the player chose again meanwhile) are not wanted any more.
-        if (prepared != ShapeType.None && prepared != shapeType) LevelContent.ReleaseShapeTextures(World.Current.Resources, prepared);
+        // Textures made ahead for another shape (the player chose again meanwhile, or played the level again) are not
+        // wanted any more, nor those of the level kept for playing again once another one is built.
+        var resources = World.Current.Resources;
+        if (prepared != ShapeType.None && prepared != shapeType) LevelContent.ReleaseShapeTextures(resources, prepared);
+        if (kept != ShapeType.None && kept != shapeType && kept != prepared) LevelContent.ReleaseShapeTextures(resources, kept);
         prepared = ShapeType.None;
+        kept = ShapeType.None;
         Korvane.Cameras.LevelBackground.ApplyShapeGradient(shapeType);
         AddLight(level.Transform);
 
@@ -111,19 +120,25 @@ public sealed class LevelServiceImpl : ILevelService
             var shapeType = activeLevel!.ShapeType;
             EngineObject.Destroy(activeLevel.GameObject);
             // A level played again keeps the textures made ahead for it (or still its own).
-            if (shapeType != prepared) LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
+            if (shapeType != prepared && shapeType != kept) LevelContent.ReleaseShapeTextures(World.Current.Resources, shapeType);
         }
         activeLevel = null;
     }
 
     /// <summary>
     /// Makes the textures of the shape the next level will have, while the result of this one is on screen, so that
-    /// the frame that builds the next level (the one the player taps on) does not rasterize its outline as well.
+    /// the frame that builds the next level (the one the player taps on) does not rasterize its outline as well. After
+    /// a won level that is the shape completing it selects (the tap that goes on completes it); the level's own
+    /// textures stay as well, for playing it again. After a lost one the same level comes again.
     /// </summary>
-    public void PrepareNextLevel()
+    public void PrepareNextLevel(bool levelWon)
     {
-        var shapeType = playerDataService.SelectedShapeType;
+        var current = EngineObject.Exists(activeLevel) ? activeLevel!.ShapeType : ShapeType.None;
+        var shapeType = levelWon ? playerDataService.ShapeTypeAfterCompletingLevel : playerDataService.SelectedShapeType;
+        if (current != ShapeType.None) kept = current;
         if (shapeType == ShapeType.None || shapeType == prepared) return;
+        // Made ahead for another shape before (the selection changed since): not wanted any more.
+        if (prepared != ShapeType.None && prepared != current) LevelContent.ReleaseShapeTextures(World.Current.Resources, prepared);
         LevelContent.PrepareShapeTextures(World.Current.Resources, shapeType);
         prepared = shapeType;
     }

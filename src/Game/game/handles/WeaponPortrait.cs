@@ -15,13 +15,25 @@ public static class WeaponPortrait
     static readonly Color32 Steel = new(214, 222, 232, 255);
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 0.5f, -0.8f));
 
-    /// <summary>The weapon of <paramref name="shape"/> fitted into a <paramref name="width"/>×<paramref name="height"/> picture, a few pixels clear of its edges.</summary>
-    public static Texture2D Draw(ShapeType shape, int width, int height, string name)
+    // The depth of every pixel of the picture being drawn, and a handle part's corners in pixels: kept from one
+    // picture to the next (pictures are drawn on the main thread, one at a time).
+    static float[] depthBuffer = Array.Empty<float>();
+    static Vector3[] cornerBuffer = Array.Empty<Vector3>();
+
+    /// <summary>
+    /// The weapon of <paramref name="shape"/> fitted into a <paramref name="width"/>×<paramref name="height"/> picture,
+    /// a few pixels clear of its edges. With the <paramref name="resources"/> of a world whose level content is
+    /// registered, the handle is drawn from its template and the outline is rasterized into the levels' spare
+    /// textures (handed back after), so a picture costs little more than its own pixels.
+    /// </summary>
+    public static Texture2D Draw(ShapeType shape, int width, int height, string name, ResourceStore? resources = null)
     {
         var handleType = (HandleType)(int)shape;
         var size = HandleTemplates.GetWorldSize(handleType);
         float below = HandleTemplates.GetLength(handleType);
-        var handle = HandleTemplates.Build(handleType);
+        var template = resources?.Load<GameObject>(Korvane.Path.Paths.Handles.GetPrefabPath(handleType));
+        var handle = template ?? HandleTemplates.Build(handleType);
+        var shapeTextures = resources != null ? Korvane.Level.LevelContent.GetShapeTextureAssets(resources) : null;
         var picture = new Texture2D(width, height, name) { FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
         try
         {
@@ -31,22 +43,31 @@ public static class WeaponPortrait
             // The middle of the blank's bottom edge, where the handle meets the blade; the whole weapon centred upright.
             float top = (height + (size.Y + below) * scale) * 0.5f;
             var origin = new Vector2(width * 0.5f, top - size.Y * scale);
-            var textures = new OutlineRasterizer().Rasterize(ShapeOutlines.Get(shape));
+            var textures = shapeTextures?.RasterizeSpare(shape) ?? new OutlineRasterizer().Rasterize(ShapeOutlines.Get(shape));
             try
             {
                 float attachX = DrawBlade(picture, textures, origin, size, scale);
-                var depth = new float[width * height];
-                Array.Fill(depth, float.PositiveInfinity);
+                int n = width * height;
+                if (depthBuffer.Length < n) depthBuffer = new float[n];
+                var depth = depthBuffer;
+                Array.Fill(depth, float.PositiveInfinity, 0, n);
                 DrawHandle(picture, depth, handle, origin + new Vector2(attachX * scale, 0f), scale);
             }
             finally
             {
-                EngineObject.DestroyImmediate(textures.Border);
-                EngineObject.DestroyImmediate(textures.Back);
-                EngineObject.DestroyImmediate(textures.Inside);
+                if (shapeTextures != null) shapeTextures.GiveBack(textures);
+                else
+                {
+                    EngineObject.DestroyImmediate(textures.Border);
+                    EngineObject.DestroyImmediate(textures.Back);
+                    EngineObject.DestroyImmediate(textures.Inside);
+                }
             }
         }
-        finally { EngineObject.DestroyImmediate(handle); }
+        finally
+        {
+            if (template == null) EngineObject.DestroyImmediate(handle);
+        }
         picture.Apply();
         return picture;
     }
@@ -54,14 +75,19 @@ public static class WeaponPortrait
     static float HandleWidth(GameObject handle)
     {
         float half = 0f;
+        var toRoot = RootFrame(handle);
         foreach (var filter in handle.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
             if (filter.Mesh == null) continue;
-            var m = filter.Transform.LocalToWorldMatrix;
+            var m = filter.Transform.LocalToWorldMatrix * toRoot;
             foreach (var v in filter.Mesh.Vertices) half = MathF.Max(half, MathF.Abs(Vector3.Transform(v, m).X));
         }
         return half * 2f;
     }
+
+    /// <summary>From the world to the handle's own frame, in which the picture is drawn wherever the handle stands.</summary>
+    static Matrix4x4 RootFrame(GameObject handle)
+        => Matrix4x4.Invert(handle.Transform.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>The blade: steel wherever the outline or its inside reaches, the outline's ink over it. Answers the world x of the outline's bottom middle.</summary>
     static float DrawBlade(Texture2D picture, ShapeTextureSet textures, Vector2 origin, Vector3 size, float scale)
@@ -114,16 +140,18 @@ public static class WeaponPortrait
         ArgumentNullException.ThrowIfNull(picture);
         ArgumentNullException.ThrowIfNull(handle);
         (float top, float left, float right) reach = (float.NegativeInfinity, float.NaN, float.NaN);
+        var toRoot = RootFrame(handle);
         foreach (var renderer in handle.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
             if (mesh == null) continue;
             var color = renderer.SharedMaterial?.Color ?? Color.White;
-            var m = renderer.Transform.LocalToWorldMatrix;
+            var m = renderer.Transform.LocalToWorldMatrix * toRoot;
             var vertices = mesh.Vertices;
             var normals = mesh.Normals;
             var triangles = mesh.Triangles;
-            var p = new Vector3[vertices.Length];
+            if (cornerBuffer.Length < vertices.Length) cornerBuffer = new Vector3[vertices.Length];
+            var p = cornerBuffer;
             for (int i = 0; i < vertices.Length; i++)
             {
                 var v = Vector3.Transform(vertices[i], m);

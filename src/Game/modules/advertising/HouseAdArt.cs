@@ -38,7 +38,7 @@ public static class HouseAdArt
             if (weapon == ShapeType.None) continue;
             var captured = weapon;
             string path = GetPicturePath(weapon);
-            resources.Register(path, () => WeaponPortrait.Draw(captured, PictureWidth, PictureHeight, "House ad " + captured));
+            resources.Register(path, () => WeaponPortrait.Draw(captured, PictureWidth, PictureHeight, "House ad " + captured, resources));
             settings.Pictures.Add(path);
             settings.PictureNames.Add(DisplayName(weapon));
         }

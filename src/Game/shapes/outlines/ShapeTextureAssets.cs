@@ -78,14 +78,24 @@ public sealed class ShapeTextureAssets
     public Texture2D CreatePicture(ShapeType shapeType, int factor, string name)
     {
         // Rasterized into spare textures, which go back to the spares once the picture is made.
-        var set = rasterizer.Rasterize(ShapeOutlines.Get(shapeType), Spares);
+        var set = RasterizeSpare(shapeType);
         try { return Downscale(set.Border, Math.Max(1, factor), name); }
-        finally
-        {
-            Spares.Give(set.Border);
-            Spares.Give(set.Back);
-            Spares.Give(set.Inside);
-        }
+        finally { GiveBack(set); }
+    }
+
+    /// <summary>
+    /// The shape's textures rasterized into spare ones, apart from the level's own set: for a picture made from
+    /// them, after which they go back with <see cref="GiveBack"/>.
+    /// </summary>
+    public ShapeTextureSet RasterizeSpare(ShapeType shapeType) => rasterizer.Rasterize(ShapeOutlines.Get(shapeType), Spares);
+
+    /// <summary>Textures of <see cref="RasterizeSpare"/> back to the spares; nothing may hold on to them after.</summary>
+    public void GiveBack(ShapeTextureSet set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        Spares.Give(set.Border);
+        Spares.Give(set.Back);
+        Spares.Give(set.Inside);
     }
 
     /// <summary>Each pixel the average of a square of source pixels, colour weighted by alpha so the rim keeps its ink.</summary>

@@ -73,6 +73,30 @@ public class PlayerDataServiceTests : IDisposable
         Assert.Equal(ShapeType.FoxSword, player.SelectedShapeType);
     }
 
+    // The next level's outline is made while the result is up, before the tap that completes the level: the shape
+    // foretold must be the one completing the level then selects, and foretelling it must change nothing.
+    [Theory]
+    [InlineData(0, null, false)]
+    [InlineData(3, null, false)]
+    [InlineData(4, null, false)]
+    [InlineData(9, null, false)]
+    [InlineData(2, "NordAxe", false)]
+    [InlineData(2, "Excalibur", false)]
+    [InlineData(0, null, true)]
+    [InlineData(1, "PiqueAxe", true)]
+    public void The_shape_after_completing_the_level_is_the_one_completing_it_selects(int completions, string? stored, bool emptyOrder)
+    {
+        if (emptyOrder) fx.Loader.With(UnlockPath, """{ "shapeTypes": [], "unlockArmor": [] }""");
+        else UseFiveShapes();
+        for (int i = 0; i < completions; i++) player.CompleteLevel();
+        if (stored != null) fx.Prefs.SetString("selected_shape_type", stored);
+        var before = (fx.Prefs.Raw("current_level"), fx.Prefs.Raw("selected_shape_type"));
+        var foretold = player.ShapeTypeAfterCompletingLevel;
+        Assert.Equal(before, (fx.Prefs.Raw("current_level"), fx.Prefs.Raw("selected_shape_type")));
+        player.CompleteLevel();
+        Assert.Equal(player.SelectedShapeType, foretold);
+    }
+
     [Fact]
     public void Completing_a_hundred_levels_unlocks_everything()
     {

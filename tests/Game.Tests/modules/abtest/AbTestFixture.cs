@@ -83,7 +83,6 @@ public abstract class AbTestFixture : GameWorldFixture, IAsyncLifetime
     protected void Run(IAbTestServiceSettings settings)
     {
         ClassLevelState.ResetAll();
-        CustomPlayerPrefs.UseStore(prefs);
         bool done = false;
         var previous = SynchronizationContext.Current;
         world.MainThread.Install();

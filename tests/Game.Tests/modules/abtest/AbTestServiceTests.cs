@@ -166,6 +166,19 @@ public sealed class AbTestServiceTests : AbTestFixture
     }
 
     [Fact]
+    public void Without_a_time_limit_a_slow_service_is_waited_for()
+    {
+        manifestBody = Manifest("7", 100);
+        delayMilliseconds = 300;
+
+        var record = RunV2(timeout: 0);
+
+        Assert.Equal(0, CountLogged(LogLevel.Warning, "due to timeout"));
+        Assert.Equal("only", AbTestService.Instance.Summary.Group);
+        Assert.Equal(3, record.minLevelForBannerShowing);
+    }
+
+    [Fact]
     public void A_slow_first_start_gives_the_default_manifest_and_is_ready()
     {
         delayMilliseconds = 5000;

@@ -23,7 +23,7 @@ public sealed class AbTestStartUpTests : GameCoreFixture, IAsyncLifetime
     [Fact]
     public void Start_up_reaches_the_menu_while_a_slow_service_is_still_asked_and_the_record_comes_later()
     {
-        ServiceAddresses.AbTest = server.BaseUrl;
+        abTestAddress = server.BaseUrl;
 
         StartGame();
 

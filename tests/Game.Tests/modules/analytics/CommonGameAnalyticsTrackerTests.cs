@@ -26,7 +26,6 @@ public sealed class CommonGameAnalyticsTrackerTests : GameWorldFixture
     void Start(DateTime now)
     {
         ClassLevelState.ResetAll();
-        CustomPlayerPrefs.UseStore(prefs);
         localNow = now;
         CommonGameAnalyticsTracker.Initialize();
     }
