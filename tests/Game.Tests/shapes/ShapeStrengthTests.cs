@@ -243,15 +243,18 @@ public class ShapeStrengthTests : IDisposable
         Assert.Equal(0, strength.InsideAndBorderPixelsPushed);
     }
 
-    [Fact]
-    public void Free_removal_to_the_far_edge_is_a_contact()
+    [Theory]
+    [InlineData(MeshSide.Left)]
+    [InlineData(MeshSide.Right)]
+    public void Free_removal_to_the_far_edge_is_a_contact_at_the_last_column(MeshSide side)
     {
         // With no outline at all, every height lies within the breakable part.
         fx.SetBreakRatios(0f, 0f);
         var strength = fx.Strength(fx.Asset(TestTextures.Spans(10, 10)));
-        strength.TryPushUntilBorder(Tool(MeshSide.Right, 4, 4, leftLimitX: 20f));
-        Assert.Equal(-1, strength.GetContour(MeshSide.Right, 4));
-        Assert.Equal(new Vector3(0f, 4f, 0f), strength.SidesContactPosition);
+        strength.TryPushUntilBorder(Tool(side, 4, 4, leftLimitX: 20f));
+        Assert.Equal(side == MeshSide.Left ? 10 : -1, strength.GetContour(side, 4));
+        Assert.Equal(new Vector3(Col(side, 9), 4f, 0f), strength.SidesContactPosition);
+        Assert.Equal(10, strength.OutsidePixelsPushed);
     }
 
     [Fact]
