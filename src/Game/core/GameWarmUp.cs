@@ -15,11 +15,16 @@ public static class GameWarmUp
         "Prefabs/Sliceable/", "Prefabs/Grinder/", "Prefabs/Sharpener/", "Prefabs/VFX/", "Prefabs/Gui/Screens/Gui_Screens_",
     ];
 
+    /// <summary>Outline textures made ready of each size the outlines come in: one level's border, back, inside and overlay.</summary>
+    public const int SpareOutlineTexturesPerSize = 4;
+
     public static void Run(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         foreach (var folder in TemplateFolders) world.Resources.PreloadTemplates(folder);
         world.Physics.WarmUp();
+        // A level's outline textures, and those of the next level made while the result is up, are painted into these.
+        Korvane.Level.LevelContent.GetShapeTextureAssets(world.Resources)?.WarmUp(SpareOutlineTexturesPerSize);
         MeshSlicer.WarmUp();
         // The first level's badge: its picture is rasterized on its first load. (Handles are left to the level that
         // fits one: the 42 together would cost more start-up than the first frame of each of them in play.)
