@@ -26,11 +26,14 @@ public sealed partial class Autoplayer
     int strokesDrawn;
     int strokeFrame = -1;
     Vector2 strokeFrom, strokeTo;
+    /// <summary>Where the row stood on the screen before the first stroke; the later strokes aim there too.</summary>
+    Rect? rowAim;
 
     void EndCutting()
     {
         strokesDrawn = 0;
         strokeFrame = -1;
+        rowAim = null;
     }
 
     void Cut(ref PointerState pointer)
@@ -53,11 +56,12 @@ public sealed partial class Autoplayer
 
     /// <summary>
     /// Across the row's middle band at three heights, slanting a little one way and the other; a careless player
-    /// draws one of them clear above the row.
+    /// draws one of them clear above the row. The band is the row as it stood before the first stroke: the pieces
+    /// that fall and roll after a cut would drag it down to the floor, below a dummy's parts that still stand.
     /// </summary>
     void PlanStroke(Camera camera, int index)
     {
-        var rect = RowScreenRect(camera);
+        var rect = rowAim ??= RowScreenRect(camera);
         float overhang = world.Screen.Width * StrokeOverhang;
         float y = rect.Y + rect.Height * strokeHeights[index % strokeHeights.Length];
         if (style != AutoplayStyle.Good && index == CarelessMissedStroke) y = rect.YMax + Math.Max(rect.Height * 0.6f, world.Screen.Height * 0.08f);

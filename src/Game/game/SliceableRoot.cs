@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Cameras;
 using Korvane.Data;
 using Tessmoor.Engine;
 
@@ -44,6 +45,79 @@ public sealed class SliceableRoot : Behaviour
             var local = copy.Transform.LocalPosition;
             copy.Transform.LocalPosition = local with { X = i * d - d * (n - 1) * 0.5f };
         }
+    }
+
+    /// <summary>The row is never drawn smaller or larger than this against its templates, so targets keep their feel.</summary>
+    public const float MinimumFitScale = 0.7f;
+    public const float MaximumFitScale = 1.6f;
+
+    /// <summary>
+    /// Scales the whole row, floor included, about its root (within the fit limits) until, seen from a camera at
+    /// <paramref name="cameraPosition"/>'s depth looking along +z, it takes up the free <paramref name="band"/>'s
+    /// share of the picture's height or its share of the width, whichever is less. Call it with the targets in
+    /// place, before the slide, then <see cref="CentreInView"/>.
+    /// </summary>
+    public void FitToView(Vector3 cameraPosition, float fieldOfView, float aspect, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return;
+        var size = max - min;
+        // Sized at the depth of the row's near face, which the picture shows largest; scaling about the root brings
+        // that face nearer or further as well: s * size = f * (rootDepth + s * nearOffset), solved for s.
+        float rootDepth = Transform.Position.Z - cameraPosition.Z;
+        float nearOffset = min.Z - Transform.Position.Z;
+        if (!(rootDepth + nearOffset > 0.1f) || !float.IsFinite(rootDepth + nearOffset)) return;
+        float tan2 = 2f * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        float byHeight = ScaleToFill(size.Y, band.Height * band.HeightFill * tan2, rootDepth, nearOffset);
+        float byWidth = ScaleToFill(size.X, band.WidthFill * tan2 * aspect, rootDepth, nearOffset);
+        float scale = Math.Clamp(MathF.Min(byHeight, byWidth), MinimumFitScale, MaximumFitScale);
+        if (float.IsFinite(scale)) Transform.LocalScale = Transform.LocalScale * scale;
+    }
+
+    static float ScaleToFill(float size, float share, float rootDepth, float nearOffset)
+    {
+        float room = size - share * nearOffset;
+        return size > 1e-4f && room > 1e-6f ? share * rootDepth / room : MaximumFitScale;
+    }
+
+    /// <summary>
+    /// Raises or lowers the whole row, floor included, until a camera at <paramref name="cameraPosition"/>, looking
+    /// along +z, sees the row's middle at the middle of the free <paramref name="band"/>. The camera keeps its
+    /// place, so the weapon resting before it stays where the player saw it. Call it after <see cref="FitToView"/>.
+    /// </summary>
+    public void CentreInView(Vector3 cameraPosition, float fieldOfView, FramingBand band)
+    {
+        if (!TryGetRowBounds(out var min, out var max)) return;
+        float depth = (min.Z + max.Z) * 0.5f - cameraPosition.Z;
+        if (!(depth > 0.1f) || !float.IsFinite(depth)) return;
+        float wanted = cameraPosition.Y + band.CenterShift * 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
+        float shift = wanted - (min.Y + max.Y) * 0.5f;
+        if (float.IsFinite(shift)) Transform.Position += new Vector3(0f, shift, 0f);
+    }
+
+    /// <summary>The world box round every drawn mesh of the targets.</summary>
+    public bool TryGetRowBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        var row = MoveRoot;
+        if (row == null) return false;
+        bool any = false;
+        foreach (var renderer in row.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var mesh = renderer.Filter?.Mesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            var b = mesh.Bounds;
+            var m = renderer.Transform.LocalToWorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = Vector3.Transform(local, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>Hides the floor under the row as the row slides out.</summary>

@@ -8,8 +8,8 @@ using Tessmoor.Engine;
 namespace Tessmoor.Game.Tests.Cameras;
 
 /// <summary>
-/// Every blank seen through the camera of its phase in the 540×960 picture: inside the free band between the top
-/// panel and the controls at the bottom, and as large as the band allows.
+/// Every blank and every row of targets seen through the camera of its phase in the 540×960 picture: inside the free
+/// band between the top panel and the controls at the bottom, and as large as the band allows.
 /// </summary>
 public sealed class FramingTests : GameWorldFixture
 {
@@ -18,6 +18,7 @@ public sealed class FramingTests : GameWorldFixture
 
     public FramingTests()
     {
+        SliceableTemplates.Register(world.Resources);
         world.Screen.Resize(540, 960);
         camera = new GameObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = Korvane.Level.GameSceneBuilder.GameCameraFieldOfView;
@@ -33,6 +34,13 @@ public sealed class FramingTests : GameWorldFixture
             data.Add(shape, false);
             data.Add(shape, true);
         }
+        return data;
+    }
+
+    public static TheoryData<SliceableGroupType> Groups()
+    {
+        var data = new TheoryData<SliceableGroupType>();
+        foreach (var group in Enum.GetValues<SliceableGroupType>()) if (group != SliceableGroupType.None) data.Add(group);
         return data;
     }
 
@@ -81,5 +89,33 @@ public sealed class FramingTests : GameWorldFixture
             Assert.True(MathF.Max(tall, wide) >= 0.9f || -z <= ShapeCenteredCameraMotion.MinimumDepth + 1e-3f,
                 $"{shape} is small: {tall:0.##} of the band's height share, {wide:0.##} of the width share");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Every_row_of_targets_stands_in_the_free_band_of_the_cut_as_large_as_it_may(SliceableGroupType group)
+    {
+        var template = world.Resources.Load<GameObject>(Korvane.Path.Paths.Sliceable.SliceableRoot)!;
+        var row = EngineObject.Instantiate(template).GetComponent<SliceableRoot>()!;
+        row.SetObjects(new SliceableGroup(group, 10));
+        var band = cameraData.CutBand;
+        row.FitToView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, band);
+        row.CentreInView(cameraData.CutPosition, camera.FieldOfView, band);
+        camera.Transform.SetPositionAndRotation(cameraData.CutPosition, Quaternion.Identity);
+
+        Assert.True(row.TryGetRowBounds(out var min, out var max));
+        var corners = new List<Vector3>();
+        for (int i = 0; i < 8; i++) corners.Add(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
+        var seen = Project(corners);
+        AssertInside(band, seen, $"the row of {group}");
+        float tall = (seen.yMax - seen.yMin) / (band.Height * band.HeightFill);
+        float wide = (seen.xMax - seen.xMin) / band.WidthFill;
+        float scale = row.Transform.LocalScale.Y;
+        Assert.True(MathF.Max(tall, wide) >= 0.85f || scale >= SliceableRoot.MaximumFitScale - 1e-4f,
+            $"the row of {group} is small: {tall:0.##} of the band's height share, {wide:0.##} of the width share, at scale {scale:0.##}");
+        // The floor goes with the row: the targets still stand on it.
+        var floor = row.floorRoot!.GetComponent<MeshRenderer>()!;
+        var floorTop = Vector3.Transform(new Vector3(0f, floor.Filter!.Mesh!.Bounds.Max.Y, 0f), floor.Transform.LocalToWorldMatrix).Y;
+        Assert.InRange(min.Y - floorTop, -0.05f, 0.3f);
     }
 }

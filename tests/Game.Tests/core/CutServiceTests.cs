@@ -70,6 +70,29 @@ public sealed class CutServiceTests : GameCoreFixture
         Assert.Null(Hub.CutService.SliceableRoot);
     }
 
+    [Theory]
+    [InlineData(0)] // the dummy
+    [InlineData(1)] // two logs
+    [InlineData(3)] // barrels
+    public void The_row_stands_in_the_middle_of_the_free_band_the_cut_camera_looks_at(int levelsDone)
+    {
+        world.Screen.Resize(540, 960);
+        for (int i = 0; i < levelsDone; i++) Hub.PlayerDataService.CompleteLevel();
+        EnterCut();
+        var cameraData = Korvane.Data.DataHub.Instance.Camera;
+        Advance(MathF.Max(cameraData.ToCutDuration, 1f));
+
+        // Where the camera's move to the cut ends.
+        var camera = manager.GameCamera!;
+        camera.Transform.SetPositionAndRotation(cameraData.CutPosition, System.Numerics.Quaternion.Identity);
+        Assert.True(CutRowFraming.TryGetScreenRect(camera, out var rect));
+        var band = cameraData.CutBand;
+        Assert.Equal((band.Bottom + band.Top) * 0.5f, (rect.Y + rect.YMax) * 0.5f / 960f, 0.03f);
+        Assert.InRange(rect.Y / 960f, band.Bottom - 0.01f, band.Top);
+        Assert.InRange(rect.YMax / 960f, band.Bottom, band.Top + 0.01f);
+        Assert.True(rect.X >= 0f && rect.XMax <= 540f, $"the row spans {rect.X:0} to {rect.XMax:0} of 540 pixels");
+    }
+
     [Fact]
     public void A_row_of_logs_is_centred_with_the_groups_spacing()
     {

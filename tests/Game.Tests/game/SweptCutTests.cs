@@ -85,8 +85,11 @@ public sealed class SweptCutTests : CutFixture
             foreach (var v in vertices[i]) { if (i == 0 && v == vertices[i][0]) rowBounds = new Bounds(v, Vector3.Zero); else rowBounds.Encapsulate(new Bounds(v, Vector3.Zero)); }
         }
 
-        // Across the whole screen at the height of the row's middle, as fast as a player flicks.
-        float y = GameCamera.WorldToViewportPoint(rowBounds.Center).Y;
+        // Across the whole screen at the height of the row's middle, as fast as a player flicks: through the vertex
+        // nearest that middle, since the thin box is known to have passed a target only once it took in a vertex.
+        var middle = rowBounds.Center;
+        var through = vertices.SelectMany(v => v).MinBy(v => MathF.Abs(v.Y - middle.Y) + 0.1f * MathF.Abs(v.X - middle.X));
+        float y = GameCamera.WorldToViewportPoint(through).Y;
         var from = new Vector2(0.05f, y);
         var to = new Vector2(0.95f, y);
         float half = blade.MeshBoundingRect.Height * 0.5f;

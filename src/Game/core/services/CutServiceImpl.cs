@@ -72,7 +72,18 @@ public sealed class CutServiceImpl : ICutService
         if (sliceableRoot == null) return;
         var data = sliceableData ?? DataHub.Instance.Sliceable;
         if (data != null) sliceableRoot.SetObjects(data.GetSliceableGroup(playerDataService.CurrentLevel));
+        FitRow(sliceableRoot);
         SlideIn(sliceableRoot.MoveRoot);
+    }
+
+    /// <summary>The row is sized for, and stands in the middle of, the free band of the picture the camera is on its way to.</summary>
+    static void FitRow(SliceableRoot row)
+    {
+        var camera = GameManager.Instance?.GameCamera;
+        if (camera == null) return;
+        var cameraData = DataHub.Instance.Camera;
+        row.FitToView(cameraData.CutPosition, camera.FieldOfView, camera.Aspect, cameraData.CutBand);
+        row.CentreInView(cameraData.CutPosition, camera.FieldOfView, cameraData.CutBand);
     }
 
     static SliceableRoot? CreateRoot()

@@ -22,6 +22,12 @@ public sealed class CameraData
     [JsonInclude] float grindingBandTop = 0.85f;
     [JsonInclude] float sharpeningBandBottom = 0.27f;
     [JsonInclude] float sharpeningBandTop = 0.83f;
+    /// <summary>The free band in the cut phase, between the counter at the top and the banner and hint at the bottom; the row stands in it.</summary>
+    [JsonInclude] float cutBandBottom = 0.2f;
+    [JsonInclude] float cutBandTop = 0.86f;
+    /// <summary>How much of the cut band's height and of the picture's width a row of targets takes up at most, so the swing has room round it.</summary>
+    [JsonInclude] float rowHeightFill = 0.55f;
+    [JsonInclude] float rowWidthFill = 0.88f;
     /// <summary>How much of the band's height, and of the picture's width, the blank may take up; the rest is room for the grinder or stone at its edges.</summary>
     [JsonInclude] float bandHeightFill = 0.92f;
     [JsonInclude] float bandWidthFill = 0.64f;
@@ -39,6 +45,7 @@ public sealed class CameraData
     public Vector3 CutPosition => cutPosition;
     public float SmoothTime => smoothTime;
     public FramingBand GrindingBand => new(grindingBandBottom, grindingBandTop, bandHeightFill, bandWidthFill);
+    public FramingBand CutBand => new(cutBandBottom, cutBandTop, rowHeightFill, rowWidthFill);
     public FramingBand SharpeningBand => new(sharpeningBandBottom, sharpeningBandTop, bandHeightFill, bandWidthFill);
     public float ToHandleSelectDuration => toHandleSelectDuration;
     public int ToHandleSelectEase => toHandleSelectEase;
