@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tessmoor.Engine;
 
 namespace Hc.Services;
@@ -21,6 +23,7 @@ public static class GameWarmUp
     public static void Run(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        CompileEagerMethods(typeof(GameWarmUp).Assembly, typeof(World).Assembly);
         foreach (var folder in TemplateFolders) world.Resources.PreloadTemplates(folder);
         world.Physics.WarmUp();
         // A level's outline textures, and those of the next level made while the result is up, are painted into these.
@@ -33,5 +36,36 @@ public static class GameWarmUp
         var data = Korvane.Data.DataHub.Instance.Shapes.GetData(type);
         if (data == null) return;
         _ = data.GuiBubbleSprite;
+    }
+
+    /// <summary>
+    /// Compiles now the methods marked for aggressive optimization. Those are left out of the ahead-of-time image and
+    /// compiled, fully optimised, on their first call: the grinding's own (the drag, the strength map, the mesh's
+    /// deforms) on the first frame the finger touches the blade, for several milliseconds. Generic methods are left to
+    /// their first call.
+    /// </summary>
+    public static int CompileEagerMethods(params Assembly[] assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        const BindingFlags declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        int compiled = 0;
+        foreach (var assembly in assemblies)
+        {
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null)!; }
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(declared))
+                {
+                    if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0) continue;
+                    if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    compiled++;
+                }
+            }
+        }
+        return compiled;
     }
 }
