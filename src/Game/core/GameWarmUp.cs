@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Tessmoor.Engine;
@@ -17,8 +18,12 @@ public static class GameWarmUp
         "Prefabs/Sliceable/", "Prefabs/Grinder/", "Prefabs/Sharpener/", "Prefabs/VFX/", "Prefabs/Gui/Screens/Gui_Screens_",
     ];
 
-    /// <summary>Outline textures made ready of each size the outlines come in: one level's border, back, inside and overlay.</summary>
-    public const int SpareOutlineTexturesPerSize = 4;
+    /// <summary>
+    /// Outline textures made ready of each size the outlines come in, as many as are kept: a level's border, back,
+    /// inside and overlay, as many for the next level's, made while the result is up, and for a moment the three a
+    /// picture of an outline (a badge, a house ad's weapon) borrows.
+    /// </summary>
+    public const int SpareOutlineTexturesPerSize = Korvane.Shapes.SpareTextures.CapacityPerSize;
 
     public static void Run(World world)
     {
@@ -36,6 +41,25 @@ public static class GameWarmUp
         var data = Korvane.Data.DataHub.Instance.Shapes.GetData(type);
         if (data == null) return;
         _ = data.GuiBubbleSprite;
+        MakeBladeBuffers(data);
+    }
+
+    /// <summary>
+    /// The buffers of as many blades as are kept between levels, made now by blades built and dropped at once: the
+    /// first levels' blades and the finished weapons their results show take them over instead of making theirs.
+    /// </summary>
+    static void MakeBladeBuffers(Korvane.Data.ShapeAssetData data)
+    {
+        var face = Korvane.Data.GameResources.Load<Material>(data.FaceMaterialPath);
+        var side = Korvane.Data.GameResources.Load<Material>(data.SideMaterialPath);
+        var blades = new GameObject[Korvane.Meshes.BladeBuffers.Kept];
+        for (int i = 0; i < blades.Length; i++)
+        {
+            blades[i] = new GameObject("Warm-up blade");
+            // Any size will do: the buffers are those of the grid, and the next blade lays its vertices out anew.
+            blades[i].AddComponent<Korvane.Meshes.MeshGenerator>().Initialize(Vector3.One, face, side);
+        }
+        foreach (var blade in blades) EngineObject.DestroyImmediate(blade);
     }
 
     /// <summary>

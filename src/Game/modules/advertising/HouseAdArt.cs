@@ -18,6 +18,25 @@ public static class HouseAdArt
 
     public static string GetPicturePath(ShapeType weapon) => PictureFolder + weapon;
 
+    /// <summary>The weapon whose picture is at <paramref name="path"/>; false for any other path.</summary>
+    public static bool TryGetWeapon(string? path, out ShapeType weapon)
+    {
+        weapon = ShapeType.None;
+        if (path == null || !path.StartsWith(PictureFolder, StringComparison.Ordinal)) return false;
+        return Enum.TryParse(path.AsSpan(PictureFolder.Length), false, out weapon) && weapon != ShapeType.None && Enum.IsDefined(weapon);
+    }
+
+    /// <summary>
+    /// Builds the template of the handle the picture at <paramref name="path"/> shows, so that drawing the picture
+    /// (on a later frame) costs its pixels and little more. Any other path is left alone.
+    /// </summary>
+    public static void PrepareHandleFor(string? path, ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!TryGetWeapon(path, out var weapon)) return;
+        resources.Load<GameObject>(Korvane.Path.Paths.Handles.GetPrefabPath((HandleType)(int)weapon));
+    }
+
     /// <summary>
     /// Sets the ads' words, the game's close icon for the card's badge, and one picture for each of the game's weapons:
     /// its outline's blade with its own handle, drawn when an ad first shows it (<see cref="WeaponPortrait"/>), so
