@@ -234,6 +234,10 @@ public sealed partial class NativeMoPub
         if (NextPicturePath is { } path) world.Resources.Load<Texture2D>(path);
     }
 
+    /// <summary>Whether an open card or the banner shows <paramref name="picture"/>: such a picture must not be painted over.</summary>
+    public bool IsPictureShown(Texture2D? picture)
+        => picture != null && (ReferenceEquals(Card?.Art, picture) || (banner is { IsAlive: true } && ReferenceEquals(banner.Art, picture)));
+
     /// <summary>The resource path of the picture the next ad will show (see <see cref="PrepareNextPicture"/>); null when there are none.</summary>
     public string? NextPicturePath
     {
