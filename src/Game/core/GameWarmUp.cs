@@ -31,6 +31,8 @@ public static class GameWarmUp
         CompileEagerMethods(typeof(GameWarmUp).Assembly, typeof(World).Assembly);
         foreach (var folder in TemplateFolders) world.Resources.PreloadTemplates(folder);
         world.Physics.WarmUp();
+        // The sounds made so far on their worker, and the won level's two, whose first play is in the result's first frame.
+        Korvane.Audio.SoundClips.LoadMade(world.Resources, SoundsKeys.PopupCompleted, SoundsKeys.ShiningLoop);
         // A level's outline textures, and those of the next level made while the result is up, are painted into these.
         Korvane.Level.LevelContent.GetShapeTextureAssets(world.Resources)?.WarmUp(SpareOutlineTexturesPerSize);
         MeshSlicer.WarmUp();
