@@ -31,8 +31,9 @@ public static class GameWarmUp
         CompileEagerMethods(typeof(GameWarmUp).Assembly, typeof(World).Assembly);
         foreach (var folder in TemplateFolders) world.Resources.PreloadTemplates(folder);
         world.Physics.WarmUp();
-        // The sounds made so far on their worker, and the won level's two, whose first play is in the result's first frame.
-        Korvane.Audio.SoundClips.LoadMade(world.Resources, SoundsKeys.PopupCompleted, SoundsKeys.ShiningLoop);
+        // Every sound as a clip (those their worker has not made yet are made now), so that no first play in a frame
+        // of play copies its samples: the won level's fanfare and shimmer, for one, start in the result's first frame.
+        Korvane.Audio.SoundClips.LoadMade(world.Resources, [.. Korvane.Audio.SoundClips.Keys]);
         // A level's outline textures, and those of the next level made while the result is up, are painted into these.
         Korvane.Level.LevelContent.GetShapeTextureAssets(world.Resources)?.WarmUp(SpareOutlineTexturesPerSize);
         MeshSlicer.WarmUp();
