@@ -85,7 +85,7 @@ public sealed class GameSetup : IGameSetup
         if (capture != null) capture.ApplyTo((UaServiceImpl)ServicesHub.Instance.UaService);
         manager = GameSceneBuilder.Build();
         // The desktop mediation's house ads show the game's own weapons.
-        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings, world.Resources);
+        Modules.MoPubPlugin.HouseAdArt.ApplyTo(world.Native.Mediation.Settings, world.Resources, world.Native.Mediation.IsPictureShown);
         ApplyHouseAdMode(world.Native.Mediation.Settings, options.HouseAds);
         // Served house ads always bring the banner: the screens keep its strip free from their first frame.
         world.Native.Mediation.KeepsBannerSpace = options.HouseAds == HouseAdMode.Served;

@@ -35,6 +35,8 @@ public class GameWorldFixture : IDisposable
     protected IAbTuning? abTuning;
     /// <summary>What the blade's components see of the level; null sees the level service's.</summary>
     protected IBladeLevelContext? bladeLevel;
+    /// <summary>The real seconds since start the game reads; the world's clock while null.</summary>
+    protected float? realTime;
 
     public GameWorldFixture() : this(developmentBuild: true) { }
 
@@ -60,6 +62,7 @@ public class GameWorldFixture : IDisposable
                 UaOverrides = () => uaOverrides,
                 AbTuning = () => abTuning,
                 BladeLevel = () => bladeLevel,
+                RealTime = () => realTime,
             },
         });
         world.Input.AddSource(pointer);

@@ -21,6 +21,9 @@ public sealed class HouseAdBanner
     float shown;
     readonly Sprite? picture;
 
+    /// <summary>The picture the banner shows, if any.</summary>
+    public Texture2D? Art => picture?.Texture;
+
     HouseAdBanner(Texture2D? artwork, string text, bool atTop, Action clicked)
     {
         if (artwork != null) picture = Sprite.FromTexture(artwork, "House banner picture");

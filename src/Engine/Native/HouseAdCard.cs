@@ -58,6 +58,9 @@ public sealed class HouseAdCard
 
     public HouseAdKind Kind { get; }
     public string AdIdentifier { get; }
+
+    /// <summary>The picture the card shows, if any.</summary>
+    public Texture2D? Art => picture?.Texture;
     public bool IsOpen => root.IsAlive;
 
     /// <summary>Seconds left of the countdown (interstitial) or of the video (rewarded).</summary>

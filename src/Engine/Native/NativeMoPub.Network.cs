@@ -231,9 +231,21 @@ public sealed partial class NativeMoPub
     /// </summary>
     public void PrepareNextPicture()
     {
-        var paths = Settings.Pictures;
-        if (paths.Count == 0) return;
-        world.Resources.Load<Texture2D>(paths[NextPictureIndex(paths.Count)]);
+        if (NextPicturePath is { } path) world.Resources.Load<Texture2D>(path);
+    }
+
+    /// <summary>Whether an open card or the banner shows <paramref name="picture"/>: such a picture must not be painted over.</summary>
+    public bool IsPictureShown(Texture2D? picture)
+        => picture != null && (ReferenceEquals(Card?.Art, picture) || (banner is { IsAlive: true } && ReferenceEquals(banner.Art, picture)));
+
+    /// <summary>The resource path of the picture the next ad will show (see <see cref="PrepareNextPicture"/>); null when there are none.</summary>
+    public string? NextPicturePath
+    {
+        get
+        {
+            var paths = Settings.Pictures;
+            return paths.Count == 0 ? null : paths[NextPictureIndex(paths.Count)];
+        }
     }
 
     // A run starts somewhere along the list, and each ad shows the next. The place comes from the run's seed when it has

@@ -8,12 +8,12 @@ namespace Korvane.Meshes;
 /// A finished blade's mesh and the arrays behind it, kept when its level (or its showcase copy) goes so that the
 /// next blade of the same grid takes them over instead of making them again: every blade of a run has the same
 /// cells, so the triangles, the drawing buffers and the GPU's copy of the mesh carry over as they are and only
-/// the vertices are laid out afresh. A couple are kept, since a level's blade goes at the end of the frame that
-/// builds the next one.
+/// the vertices are laid out afresh. Three are kept: a level's blade and the finished weapon its result shows beside
+/// it go at the end of the frame that builds the next level's blade.
 /// </summary>
 internal sealed class BladeBuffers
 {
-    public const int Kept = 2;
+    public const int Kept = 3;
 
     static readonly List<BladeBuffers> spares = new(Kept + 1);
 

@@ -18,10 +18,25 @@ public sealed class DirtMaskStorage : Behaviour
     [NonSerialized] RenderTexture? maskTexture;
     [NonSerialized] List<DirtStamp>? stamps;
 
-    public IReadOnlyList<DirtStamp> Stamps => stamps ??= new(ExpectedStamps);
+    // The stamp lists of blades gone, emptied, for the next blades: a list is large (room for a long sharpening), and a
+    // level's blade goes at the end of the frame that builds the next one.
+    const int SpareLists = 2;
+    static readonly List<List<DirtStamp>> spareLists = new(SpareLists);
+
+    static DirtMaskStorage() => Modules.ClassLevelState.Register(static () => spareLists.Clear());
+
+    public IReadOnlyList<DirtStamp> Stamps => stamps ??= TakeList();
 
     /// <summary>Keeps one pass of a brush, as the brush's material gave it to the mask.</summary>
-    public void Record(in DirtStamp stamp) => (stamps ??= new(ExpectedStamps)).Add(stamp);
+    public void Record(in DirtStamp stamp) => (stamps ??= TakeList()).Add(stamp);
+
+    static List<DirtStamp> TakeList()
+    {
+        if (spareLists.Count == 0) return new(ExpectedStamps);
+        var list = spareLists[^1];
+        spareLists.RemoveAt(spareLists.Count - 1);
+        return list;
+    }
 
     /// <summary>
     /// How clean each pixel of a <paramref name="width"/> × <paramref name="height"/> picture over the blade's rectangle
@@ -78,5 +93,11 @@ public sealed class DirtMaskStorage : Behaviour
     {
         if (maskTexture != null) EngineObject.Destroy(maskTexture);
         maskTexture = null;
+        if (stamps != null && spareLists.Count < SpareLists && !spareLists.Contains(stamps))
+        {
+            stamps.Clear();
+            spareLists.Add(stamps);
+        }
+        stamps = null;
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class ShapeStrength : Component
         bottomSwordBreakRatio = grinder.BottomSwordBreakRatio;
         topSwordBreakRatio = grinder.TopSwordBreakRatio;
 
-        pixelStrengths = new float[pixelsWidth * pixelsHeight];
+        pixelStrengths = TakeStrengths(pixelsWidth * pixelsHeight);
         Array.Fill(pixelStrengths, shapeAssetData.OutsideStrength);
         outsidePixelsCount = pixelsWidth * pixelsHeight;
         outsidePixelsPushed = 0;
@@ -104,6 +104,45 @@ public sealed partial class ShapeStrength : Component
             float penalty = insideCount > 0 ? insidePenaltyMultiplier * insideAndBorderPixelsPushed / insideCount : 0f;
             return MathX.Clamp01(MathX.Clamp01(outside - penalty) / 0.99f);
         }
+    }
+
+    // The strength maps of levels gone, a couple of each size, for the next levels' maps: a map is large (a float
+    // for every pixel of the outline), and a level's map goes at the end of the frame that builds the next one.
+    const int SpareMapsPerSize = 2;
+    static readonly List<float[]> spareStrengths = new();
+
+    static ShapeStrength() => Modules.ClassLevelState.Register(static () => spareStrengths.Clear());
+
+    static float[] TakeStrengths(int length)
+    {
+        for (int i = spareStrengths.Count - 1; i >= 0; i--)
+        {
+            if (spareStrengths[i].Length != length) continue;
+            var map = spareStrengths[i];
+            spareStrengths.RemoveAt(i);
+            return map;
+        }
+        return new float[length];
+    }
+
+    static void GiveStrengths(float[] map)
+    {
+        if (map.Length == 0 || spareStrengths.Contains(map)) return;
+        int sameSize = 0, oldest = -1;
+        for (int i = spareStrengths.Count - 1; i >= 0; i--)
+        {
+            if (spareStrengths[i].Length != map.Length) continue;
+            sameSize++;
+            oldest = i;
+        }
+        if (sameSize >= SpareMapsPerSize) spareStrengths.RemoveAt(oldest);
+        spareStrengths.Add(map);
+    }
+
+    protected override void OnDestroy()
+    {
+        GiveStrengths(pixelStrengths);
+        pixelStrengths = Array.Empty<float>();
     }
 
     /// <summary>Remaining strength of pixel (<paramref name="x"/>, <paramref name="y"/>); 0 or less means removed.</summary>

@@ -36,4 +36,25 @@ public sealed class WeaponPortraitTests : GameWorldFixture
         Assert.Equal(levelVersion, levelBack.Version);
         Assert.Empty(world.Logger.Errors);
     }
+
+    // A handle is sized for its weapon (its template, a house ad's picture) whether or not that weapon's level is being
+    // played: the size must be the weapon's blank, found without rasterizing the weapon's outline pictures.
+    [Theory]
+    [InlineData(ShapeType.GibdinnSword)]
+    [InlineData(ShapeType.GiantAxe)]
+    [InlineData(ShapeType.BardichePole)]
+    public void A_handle_is_sized_for_its_weapon_without_making_the_weapons_pictures(ShapeType shape)
+    {
+        LevelContent.Register(world.Resources);
+        var spares = LevelContent.GetShapeTextureAssets(world.Resources)!.Spares;
+        // Pictures of the weapon would be painted into these.
+        var outline = Korvane.Shapes.ShapeOutlines.Get(shape);
+        spares.Stock(outline.Width, outline.Height, 4);
+        int before = spares.Count;
+
+        var size = HandleTemplates.GetWorldSize((HandleType)(int)shape);
+
+        Assert.Equal(before, spares.Count);
+        Assert.Equal(Korvane.Data.DataHub.Instance.Shapes.GetData(shape)!.WorldSize, size);
+    }
 }

@@ -93,4 +93,23 @@ public sealed class DirtMaskTests : LevelFixture
         Assert.Same(mask, Face.GetTexture(DirtMaskDraw.BaseMaskMap));
         Assert.Single(Level.MeshGenerator!.GameObject.GetComponents<DirtMaskStorage>());
     }
+
+    // A blade's stamps are kept in a list a gone blade may have used: the next blade must start clean, with none of
+    // the last blade's passes in its picture.
+    [Fact]
+    public void A_new_blade_keeps_none_of_the_stamps_of_the_blade_before()
+    {
+        var first = new GameObject("First blade").AddComponent<DirtMaskStorage>();
+        first.Record(new DirtStamp(new Vector2(0.5f, 0.5f), 0.2f, 0f, 1f, 1f, 1f));
+        first.Record(new DirtStamp(new Vector2(0.4f, 0.6f), 0.2f, 0f, 1f, 1f, 1f));
+        Assert.Equal(2, first.Stamps.Count);
+        EngineObject.Destroy(first.GameObject);
+        Step();
+
+        var next = new GameObject("Next blade").AddComponent<DirtMaskStorage>();
+        Assert.Empty(next.Stamps);
+        Assert.All(next.PaintCleanMask(8, 8), c => Assert.Equal(0f, c));
+        next.Record(new DirtStamp(new Vector2(0.5f, 0.5f), 0.2f, 0f, 1f, 1f, 1f));
+        Assert.Single(next.Stamps);
+    }
 }

@@ -60,23 +60,45 @@ public class ShapeTextureAssetsTests
     }
 
     [Fact]
-    public void Spares_come_back_only_at_their_own_size_and_the_oldest_beyond_the_few_kept_is_destroyed()
+    public void Spares_come_back_only_at_their_own_size_and_the_oldest_of_a_size_beyond_the_few_kept_is_destroyed()
     {
         var spares = new SpareTextures();
         var made = new List<Texture2D>();
-        for (int i = 0; i < SpareTextures.Capacity + 1; i++)
+        for (int i = 0; i < SpareTextures.CapacityPerSize + 1; i++)
         {
-            var texture = new Texture2D(8, 4 + i % 2, "t" + i);
+            var texture = new Texture2D(8, 4, "t" + i);
             made.Add(texture);
             spares.Give(texture);
         }
-        Assert.Equal(SpareTextures.Capacity, spares.Count);
+        var other = new Texture2D(8, 5, "other");
+        spares.Give(other);
+        // The size given one too many loses its oldest; the other size keeps its own.
+        Assert.Equal(SpareTextures.CapacityPerSize + 1, spares.Count);
         Assert.False(made[0].IsAlive);
+        Assert.True(made[1].IsAlive && other.IsAlive);
         var taken = spares.Take(8, 5, "again");
-        Assert.Equal(5, taken.Height);
-        Assert.Contains(taken, made);
+        Assert.Same(other, taken);
         Assert.Equal("again", taken.Name);
+        Assert.Contains(spares.Take(8, 4, "four"), made);
         Assert.DoesNotContain(spares.Take(16, 16, "new"), made);
+    }
+
+    [Fact]
+    public void Stocking_spares_makes_them_up_to_the_count_and_never_beyond_what_is_kept()
+    {
+        var spares = new SpareTextures();
+        var given = new Texture2D(8, 4, "given");
+        spares.Give(given);
+        spares.Stock(8, 4, 3);
+        Assert.Equal(3, spares.Count);
+        spares.Stock(8, 4, 2);
+        Assert.Equal(3, spares.Count);
+        spares.Stock(6, 6, SpareTextures.CapacityPerSize + 5);
+        Assert.Equal(3 + SpareTextures.CapacityPerSize, spares.Count);
+        var taken = new HashSet<Texture2D>();
+        for (int i = 0; i < 3; i++) taken.Add(spares.Take(8, 4, "t"));
+        Assert.Contains(given, taken);
+        Assert.All(taken, t => Assert.Equal((8, 4), (t.Width, t.Height)));
     }
 
     static (ShapeType, ShapeType) TwoShapesOfOneSize()

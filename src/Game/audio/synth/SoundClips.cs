@@ -62,6 +62,24 @@ public static partial class SoundClips
 
     static float[] Samples(string key) => made[key].Value;
 
+    /// <summary>
+    /// Loads into <paramref name="resources"/> the clips whose samples are made already, and those of
+    /// <paramref name="wanted"/> whether made or not (waiting for them), so that their first play in a frame of play
+    /// copies nothing. Answers how many clips were loaded.
+    /// </summary>
+    public static int LoadMade(ResourceStore resources, params string[] wanted)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(wanted);
+        int loaded = 0;
+        foreach (var (key, samples) in made)
+        {
+            if (!samples.IsValueCreated && Array.IndexOf(wanted, key) < 0) continue;
+            if (resources.Load<AudioClip>(PathOf(key)) != null) loaded++;
+        }
+        return loaded;
+    }
+
     static Dictionary<string, Lazy<float[]>> BuildMade()
     {
         var result = new Dictionary<string, Lazy<float[]>>(StringComparer.Ordinal);

@@ -70,6 +70,17 @@ public sealed class ShapeAssetData
         }
     }
 
+    /// <summary>
+    /// <see cref="WorldSize"/> for a border picture of <paramref name="pixelsWide"/>×<paramref name="pixelsHigh"/>, for
+    /// a caller that knows the picture's size without loading it.
+    /// </summary>
+    public Vector3 WorldSizeForPicture(int pixelsWide, int pixelsHigh)
+    {
+        if (pixelsWide <= 0 || pixelsHigh <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsWide), "A picture has a positive size.");
+        float z = TuningOverrides.UaService is { } ua && ua.TryGetUaMeshThickness(out float t) ? t : thickness;
+        return new Vector3(width, width / pixelsWide * pixelsHigh, z);
+    }
+
     /// <summary>The capture-mode value when set, else the record's value times the A/B multiplier when ready.</summary>
     public float OutsideStrength
     {

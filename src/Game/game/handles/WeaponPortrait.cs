@@ -26,7 +26,11 @@ public static class WeaponPortrait
     /// registered, the handle is drawn from its template and the outline is rasterized into the levels' spare
     /// textures (handed back after), so a picture costs little more than its own pixels.
     /// </summary>
-    public static Texture2D Draw(ShapeType shape, int width, int height, string name, ResourceStore? resources = null)
+    /// <remarks>
+    /// A picture of that size given as <paramref name="into"/> is cleared and painted over (and renamed) instead of a
+    /// new one being made; nothing else may be showing it.
+    /// </remarks>
+    public static Texture2D Draw(ShapeType shape, int width, int height, string name, ResourceStore? resources = null, Texture2D? into = null)
     {
         var handleType = (HandleType)(int)shape;
         var size = HandleTemplates.GetWorldSize(handleType);
@@ -34,7 +38,16 @@ public static class WeaponPortrait
         var template = resources?.Load<GameObject>(Korvane.Path.Paths.Handles.GetPrefabPath(handleType));
         var handle = template ?? HandleTemplates.Build(handleType);
         var shapeTextures = resources != null ? Korvane.Level.LevelContent.GetShapeTextureAssets(resources) : null;
-        var picture = new Texture2D(width, height, name) { FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
+        Texture2D picture;
+        if (into is { IsAlive: true } && into.Width == width && into.Height == height)
+        {
+            picture = into;
+            picture.Name = name;
+            Array.Clear(picture.Pixels32);
+        }
+        else picture = new Texture2D(width, height, name);
+        picture.FilterMode = FilterMode.Bilinear;
+        picture.WrapMode = TextureWrapMode.Clamp;
         try
         {
             const float margin = 4f;

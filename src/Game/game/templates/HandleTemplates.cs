@@ -42,8 +42,15 @@ public static class HandleTemplates
     /// <summary>The blank of the shape of the same name; a shape without a record gets a plain sword's size.</summary>
     public static Vector3 GetWorldSize(HandleType type)
     {
-        var data = DataHub.Instance.Shapes.GetData((ShapeType)(int)type);
-        return data?.WorldSize ?? new Vector3(0.7f, 2.8f, 0.1f);
+        var shape = (ShapeType)(int)type;
+        var data = DataHub.Instance.Shapes.GetData(shape);
+        if (data == null) return new Vector3(0.7f, 2.8f, 0.1f);
+        // A border picture rasterized from the shape's outline has the outline's size: sizing a handle (its template,
+        // a house ad's picture) then does not rasterize its weapon's pictures as well.
+        if (data.BorderTexturePath == Korvane.Level.LevelContent.GetShapeTexturePath(shape, "border")
+            && Korvane.Shapes.ShapeOutlines.TryGet(shape, out var outline))
+            return data.WorldSizeForPicture(outline.Width, outline.Height);
+        return data.WorldSize;
     }
 
     public static GameObject Build(HandleType type)

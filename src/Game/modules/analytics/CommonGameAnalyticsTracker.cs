@@ -24,11 +24,10 @@ public static class CommonGameAnalyticsTracker
         if (initialized) ZkApplicationStateRegister.OnApplicationEnteredBackground -= OnApplicationEnteredBackground;
         sessionStartTimeInSeconds = 0f;
         initialized = false;
-        RealTime = static () => Time.RealtimeSinceStartup;
     });
 
-    /// <summary>Seconds of real time since the application started.</summary>
-    internal static Func<float> RealTime { get; set; } = static () => Time.RealtimeSinceStartup;
+    /// <summary>Seconds of real time since the application started, as the world tells it.</summary>
+    static float RealTime() => GameWorldOptions.Current.RealTime?.Invoke() ?? Time.RealtimeSinceStartup;
 
     public static float SessionStartTimeInSeconds => sessionStartTimeInSeconds;
 

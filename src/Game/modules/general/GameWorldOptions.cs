@@ -36,6 +36,9 @@ public sealed record GameWorldOptions
     /// <summary>What the blade's components see of the level; the level service's view otherwise.</summary>
     public Func<IBladeLevelContext?>? BladeLevel { get; init; }
 
+    /// <summary>Seconds of real time since the application started, as the session events measure it; the world's clock otherwise.</summary>
+    public Func<float?>? RealTime { get; init; }
+
     /// <summary>The options of the current world; empty ones without a world or when it was given none of the game's.</summary>
     public static GameWorldOptions Current
         => World.HasCurrent && World.Current.Options.Game is GameWorldOptions options ? options : none;

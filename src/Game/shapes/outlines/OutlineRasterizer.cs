@@ -59,9 +59,13 @@ public sealed partial class OutlineRasterizer
         return new ShapeTextureSet(border, back, inside);
     }
 
-    void EnsureBuffers(int w, int h)
+    /// <summary>Grows the working buffers now to take outlines of up to <paramref name="pixels"/> pixels in up to <paramref name="rows"/> rows.</summary>
+    public void Reserve(int pixels, int rows) => EnsureCapacity(pixels, rows);
+
+    void EnsureBuffers(int w, int h) => EnsureCapacity(w * h, h);
+
+    void EnsureCapacity(int n, int h)
     {
-        int n = w * h;
         if (body.Length < n)
         {
             body = new byte[n];

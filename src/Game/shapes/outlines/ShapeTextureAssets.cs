@@ -59,6 +59,26 @@ public sealed class ShapeTextureAssets
         return set;
     }
 
+    /// <summary>
+    /// Before play: <paramref name="sparesPerSize"/> spare textures of every size the outlines come in, and the
+    /// rasterizer's buffers at the largest, so that the first levels, their outline overlays and the pictures made
+    /// from outlines paint into textures that are already there.
+    /// </summary>
+    public void WarmUp(int sparesPerSize)
+    {
+        long pixels = 0;
+        int rows = 0;
+        var sizes = new HashSet<(int width, int height)>();
+        foreach (var shapeType in Enum.GetValues<ShapeType>())
+        {
+            if (shapeType == ShapeType.None || !ShapeOutlines.TryGet(shapeType, out var outline)) continue;
+            pixels = Math.Max(pixels, (long)outline.Width * outline.Height);
+            rows = Math.Max(rows, outline.Height);
+            if (sizes.Add((outline.Width, outline.Height))) Spares.Stock(outline.Width, outline.Height, sparesPerSize);
+        }
+        rasterizer.Reserve((int)pixels, rows);
+    }
+
     /// <summary>Forgets the shape's textures and keeps them as spares; the next <see cref="Get"/> rasterizes it again.</summary>
     public void Release(ShapeType shapeType)
     {

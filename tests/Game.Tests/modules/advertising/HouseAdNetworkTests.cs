@@ -369,6 +369,46 @@ public sealed class HouseAdNetworkTests : GameWorldFixture
         Assert.Equal(HouseAdArt.BannerText, Find<Tessmoor.Engine.UI.TextLabel>(banner, "Text")?.Text);
     }
 
+    // A long run of ads keeps a few pictures and paints each new one into the oldest nothing shows: the banner's
+    // picture and the open card's must stay what they show, every card must show its own weapon, and a weapon an ad
+    // comes back to is drawn again rather than shown as whatever was painted over it.
+    [Fact]
+    public void A_run_of_ads_paints_new_pictures_over_old_ones_but_never_over_one_on_show()
+    {
+        Korvane.Level.LevelContent.Register(world.Resources);
+        Korvane.Gui.GuiIcons.Register(world.Resources);
+        HouseAdArt.ApplyTo(Mediation.Settings, world.Resources, Mediation.IsPictureShown);
+        Start(s => s.Interstitial.CountdownSeconds = 0f);
+        Step(12);
+        ZkMoPubManager.ShowBanner();
+        Step(2);
+        var bannerRoot = world.Scene.Roots.First(r => r.GameObject.Name == "House banner");
+        var bannerPicture = Find<Tessmoor.Engine.UI.Image>(bannerRoot, "Weapon")!.Sprite!.Texture;
+        var bannerName = bannerPicture.Name;
+        var bannerPixels = (Color32[])bannerPicture.Pixels32.Clone();
+
+        var pictures = new HashSet<Texture2D>();
+        int ads = Mediation.Settings.Pictures.Count + 3;
+        for (int i = 0; i < ads; i++)
+        {
+            // Drawn ahead at a quiet moment, as the game does during a result.
+            Mediation.PrepareNextPicture();
+            ZkMoPubManager.ShowInterstitial();
+            var root = world.Scene.Roots.First(r => r.GameObject.Name == "House ad" && r.GameObject.IsAlive);
+            var picture = Find<Tessmoor.Engine.UI.Image>(root, "Weapon")!.Sprite!.Texture;
+            string weapon = Find<Tessmoor.Engine.UI.TextLabel>(root, "Weapon name")!.Text.Replace(" ", "");
+            Assert.Equal("House ad " + weapon, picture.Name);
+            Assert.True(Mediation.IsPictureShown(picture));
+            pictures.Add(picture);
+            Mediation.Card!.Close();
+            for (int frame = 0; frame < 600 && !ZkMoPubManager.IsInterstitialAvailable; frame++) Step();
+        }
+        Assert.True(pictures.Count <= HouseAdArt.PicturesKept + 1, $"{pictures.Count} pictures for {ads} ads");
+        Assert.Equal(bannerName, bannerPicture.Name);
+        Assert.Equal(bannerPixels, bannerPicture.Pixels32);
+        Assert.Empty(world.Logger.Errors);
+    }
+
     static T? Find<T>(Transform root, string name) where T : Component
     {
         if (root.GameObject.Name == name && root.GameObject.GetComponent<T>() is { } here) return here;

@@ -54,20 +54,18 @@ public sealed class CommonGameAnalyticsTrackerTests : GameWorldFixture
     [Fact]
     public void Going_to_the_background_ends_the_session_in_whole_seconds_and_coming_back_starts_a_new_one()
     {
-        float now = 0f;
-        CommonGameAnalyticsTracker.RealTime = () => now;
+        realTime = 0f;
         ZkApplicationStateRegister.Initialize();
         Start(Evening);
-        CommonGameAnalyticsTracker.RealTime = () => now;
         ZkApplicationStateRegister.Initialize();
         string first = CommonEvents.SessionId;
 
-        now = 12.9f;
+        realTime = 12.9f;
         ZkActivity.NotifyVisibleStateChanged(false);
         localNow = Evening.AddMinutes(1);
-        now = 20f;
+        realTime = 20f;
         ZkActivity.NotifyVisibleStateChanged(true);
-        now = 23.5f;
+        realTime = 23.5f;
         ZkActivity.NotifyVisibleStateChanged(false);
 
         var events = AnalyticsLog.Read(world);
